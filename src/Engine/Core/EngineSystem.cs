@@ -1,0 +1,33 @@
+namespace Engine.Core;
+
+/// <summary>
+/// A subsystem the runtime drives at fixed points of the frame (physics, tweens, audio).
+/// Override only the phases the system needs.
+/// </summary>
+public abstract class EngineSystem
+{
+    /// <summary>After the behaviours' physics-step calls, once per physics step.</summary>
+    protected internal virtual void FixedStep(float fixedDeltaTime)
+    {
+    }
+
+    /// <summary>After routines resume, before late updates (tweens advance here).</summary>
+    protected internal virtual void AfterRoutines(float deltaTime)
+    {
+    }
+
+    /// <summary>After late updates, before scene loads complete (audio mixes here).</summary>
+    protected internal virtual void AfterLateUpdate(float unscaledDeltaTime)
+    {
+    }
+
+    /// <summary>A scene object and its components were just destroyed.</summary>
+    protected internal virtual void ObjectDestroyed(GameObject gameObject)
+    {
+    }
+
+    /// <summary>The run ends; release what the system holds.</summary>
+    protected internal virtual void Shutdown()
+    {
+    }
+}

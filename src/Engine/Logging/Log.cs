@@ -1,0 +1,75 @@
+namespace Engine.Logging;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
+
+/// <summary>Receives log lines (the console, a file, a test's capture).</summary>
+public interface ILogSink
+{
+    void Write(LogLevel level, string message);
+}
+
+/// <summary>
+/// The engine log. Lines go to every attached sink; colour tags written by the game stay as literal text.
+/// Counts errors so that a run report can say how many there were.
+/// </summary>
+public static class Log
+{
+    private static readonly List<ILogSink> Sinks = [];
+    private static readonly Lock Gate = new();
+    private static int _errorCount;
+    private static int _warningCount;
+
+    public static int ErrorCount => Volatile.Read(ref _errorCount);
+
+    public static int WarningCount => Volatile.Read(ref _warningCount);
+
+    public static void AddSink(ILogSink sink)
+    {
+        lock (Gate)
+        {
+            Sinks.Add(sink);
+        }
+    }
+
+    public static void RemoveSink(ILogSink sink)
+    {
+        lock (Gate)
+        {
+            Sinks.Remove(sink);
+        }
+    }
+
+    public static void Info(string message) => Write(LogLevel.Info, message);
+
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    public static void Exception(Exception error, string context) =>
+        Write(LogLevel.Error, $"{context}: {error.GetType().Name}: {error.Message}\n{error.StackTrace}");
+
+    public static void Write(LogLevel level, string message)
+    {
+        if (level == LogLevel.Error)
+        {
+            Interlocked.Increment(ref _errorCount);
+        }
+        else if (level == LogLevel.Warning)
+        {
+            Interlocked.Increment(ref _warningCount);
+        }
+
+        lock (Gate)
+        {
+            foreach (var sink in Sinks)
+            {
+                sink.Write(level, message);
+            }
+        }
+    }
+}

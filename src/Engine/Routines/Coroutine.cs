@@ -1,0 +1,179 @@
+using System.Collections;
+using Engine.Core;
+using Engine.Logging;
+
+namespace Engine.Routines;
+
+/// <summary>
+/// A running routine: a step function owned by a behaviour. The handle stays valid after the routine ends.
+/// Yielding another routine (an enumerator) runs it to its end inside this one; yielding a handle waits for it.
+/// </summary>
+public sealed class Coroutine
+{
+    private IEnumerator[] _stack = new IEnumerator[2];
+    private int _depth;
+
+    internal Coroutine(Behaviour owner, IEnumerator routine)
+    {
+        Owner = owner;
+        _stack[0] = routine;
+        _depth = 1;
+    }
+
+    public Behaviour Owner { get; }
+
+    public bool IsDone { get; private set; }
+
+    internal WaitKind Wait { get; private set; }
+
+    internal double ResumeAt { get; private set; }
+
+    internal int SteppedFrame { get; private set; }
+
+    internal int SteppedFixedStep { get; private set; }
+
+    private Coroutine? _awaited;
+    private Func<bool>? _condition;
+
+    /// <summary>Ends the routine where it stands; stopping an ended routine does nothing.</summary>
+    public void Stop()
+    {
+        if (IsDone)
+        {
+            return;
+        }
+
+        IsDone = true;
+        Array.Clear(_stack);
+        _depth = 0;
+        Owner.ForgetRoutine(this);
+    }
+
+    internal bool IsReady(int frame, double scaledTime, double realTime) => Wait switch
+    {
+        WaitKind.Frame => frame > SteppedFrame,
+        WaitKind.ScaledTime => frame > SteppedFrame && scaledTime >= ResumeAt,
+        WaitKind.RealTime => frame > SteppedFrame && realTime >= ResumeAt,
+        WaitKind.Routine => frame > SteppedFrame && _awaited!.IsDone,
+        WaitKind.Condition => frame > SteppedFrame && _condition!(),
+        _ => false,
+    };
+
+    /// <summary>Runs steps until the routine waits or ends.</summary>
+    internal void Step(int frame, int fixedStep, double scaledTime, double realTime)
+    {
+        SteppedFrame = frame;
+        SteppedFixedStep = fixedStep;
+        while (!IsDone)
+        {
+            var top = _stack[_depth - 1];
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch (Exception error)
+            {
+                Log.Exception(error, $"Routine of {Owner.GetType().Name} on '{SafeName()}' failed");
+                Stop();
+                return;
+            }
+
+            if (IsDone)
+            {
+                return;
+            }
+
+            if (!moved)
+            {
+                _stack[--_depth] = null!;
+                if (_depth == 0)
+                {
+                    Stop();
+                    return;
+                }
+
+                continue;
+            }
+
+            if (Schedule(top.Current, scaledTime, realTime))
+            {
+                return;
+            }
+        }
+    }
+
+    /// <summary>Sets the wait for a yielded value; false when the routine should step again at once.</summary>
+    private bool Schedule(object? yielded, double scaledTime, double realTime)
+    {
+        _awaited = null;
+        _condition = null;
+        switch (yielded)
+        {
+            case null:
+                Wait = WaitKind.Frame;
+                return true;
+            case WaitForFixedUpdate:
+                Wait = WaitKind.FixedStep;
+                return true;
+            case WaitForSeconds seconds:
+                SetTimedWait(WaitKind.ScaledTime, scaledTime, seconds.Seconds);
+                return true;
+            case WaitForSecondsRealtime seconds:
+                SetTimedWait(WaitKind.RealTime, realTime, seconds.Seconds);
+                return true;
+            case WaitUntil until:
+                if (until.Condition())
+                {
+                    return false;
+                }
+
+                Wait = WaitKind.Condition;
+                _condition = until.Condition;
+                return true;
+            case IEnumerator nested:
+                Push(nested);
+                return false;
+            case Coroutine other:
+                if (other.IsDone || ReferenceEquals(other, this))
+                {
+                    return false;
+                }
+
+                Wait = WaitKind.Routine;
+                _awaited = other;
+                return true;
+            default:
+                Wait = WaitKind.Frame;
+                return true;
+        }
+    }
+
+    private void SetTimedWait(WaitKind kind, double now, float seconds)
+    {
+        Wait = seconds <= 0f ? WaitKind.Frame : kind;
+        ResumeAt = now + seconds;
+    }
+
+    private void Push(IEnumerator nested)
+    {
+        if (_depth == _stack.Length)
+        {
+            Array.Resize(ref _stack, _stack.Length * 2);
+        }
+
+        _stack[_depth++] = nested;
+    }
+
+    private string SafeName() => Owner.IsDestroyed ? "(destroyed)" : Owner.GameObject.Name;
+}
+
+internal enum WaitKind
+{
+    Frame,
+    FixedStep,
+    ScaledTime,
+    RealTime,
+    Routine,
+    Condition,
+}

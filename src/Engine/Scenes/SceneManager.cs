@@ -1,0 +1,201 @@
+using Engine.Core;
+using Engine.Logging;
+
+namespace Engine.Scenes;
+
+/// <summary>
+/// One persistent scene plus scenes loaded beside it by name. Loads and unloads complete on a later frame than
+/// their call, in the frame's scene phase: the new scene is built, its objects run creation and enable steps,
+/// then <see cref="SceneLoaded"/> fires, and the first-frame steps come on the next frame.
+/// </summary>
+public sealed class SceneManager
+{
+    private readonly List<Scene> _loaded = [];
+    private readonly List<PendingOperation> _pending = [];
+    private readonly List<PendingOperation> _running = [];
+    private readonly Func<int> _frameCount;
+    private Scene? _building;
+
+    internal SceneManager(string persistentSceneName, Func<int> frameCount)
+    {
+        _frameCount = frameCount;
+        Persistent = new Scene(persistentSceneName, isPersistent: true);
+        _loaded.Add(Persistent);
+        Persistent.GoLive();
+    }
+
+    /// <summary>The scene that lives for the whole run; objects made outside any build join it.</summary>
+    public Scene Persistent { get; }
+
+    public Scene ActiveScene => Persistent;
+
+    public IReadOnlyList<Scene> LoadedScenes => _loaded;
+
+    /// <summary>Where the scene content of <see cref="LoadSceneAsync"/> comes from.</summary>
+    public ISceneSource? Source { get; set; }
+
+    public event Action<Scene, SceneLoadMode>? SceneLoaded;
+
+    public event Action<Scene>? SceneUnloaded;
+
+    internal Scene SceneForNewObjects => _building ?? Persistent;
+
+    public Scene? GetSceneByName(string name)
+    {
+        foreach (var scene in _loaded)
+        {
+            if (scene.Name == name && !scene.IsUnloading)
+            {
+                return scene;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// Builds content into the persistent scene with callbacks held back, then starts it, so that every
+    /// object's creation step runs before any of them starts.
+    /// </summary>
+    public void BuildPersistent(Action<Scene> build)
+    {
+        Persistent.SuspendForBuild();
+        _building = Persistent;
+        try
+        {
+            build(Persistent);
+        }
+        finally
+        {
+            _building = null;
+            Persistent.GoLive();
+        }
+    }
+
+    public SceneOperation LoadSceneAsync(string sceneName, SceneLoadMode mode = SceneLoadMode.Additive)
+    {
+        var operation = new SceneOperation(sceneName);
+        _pending.Add(new PendingOperation(operation, null, mode, _frameCount()));
+        return operation;
+    }
+
+    public SceneOperation UnloadSceneAsync(Scene scene)
+    {
+        var operation = new SceneOperation(scene.Name) { Scene = scene };
+        if (scene.IsPersistent)
+        {
+            throw new InvalidOperationException("The persistent scene cannot be unloaded.");
+        }
+
+        scene.IsUnloading = true;
+        _pending.Add(new PendingOperation(operation, scene, SceneLoadMode.Additive, _frameCount()));
+        return operation;
+    }
+
+    /// <summary>Completes the operations requested on earlier frames, in request order.</summary>
+    internal void CompletePending()
+    {
+        var frame = _frameCount();
+        _running.Clear();
+        for (var i = 0; i < _pending.Count; i++)
+        {
+            if (_pending[i].RequestFrame < frame)
+            {
+                _running.Add(_pending[i]);
+            }
+        }
+
+        if (_running.Count == 0)
+        {
+            return;
+        }
+
+        _pending.RemoveAll(p => p.RequestFrame < frame);
+        foreach (var pending in _running)
+        {
+            if (pending.Unload is not null)
+            {
+                CompleteUnload(pending);
+            }
+            else
+            {
+                CompleteLoad(pending);
+            }
+        }
+
+        _running.Clear();
+    }
+
+    internal void UnloadAllForShutdown()
+    {
+        for (var i = _loaded.Count - 1; i >= 0; i--)
+        {
+            _loaded[i].DestroyAll();
+        }
+
+        _loaded.Clear();
+    }
+
+    private void CompleteUnload(PendingOperation pending)
+    {
+        var scene = pending.Unload!;
+        scene.DestroyAll();
+        _loaded.Remove(scene);
+        SceneUnloaded?.Invoke(scene);
+        pending.Operation.Finish(null);
+    }
+
+    private void CompleteLoad(PendingOperation pending)
+    {
+        var name = pending.Operation.SceneName;
+        if (Source is null || !Source.Contains(name))
+        {
+            Fail(pending.Operation, $"No scene named '{name}' can be loaded.");
+            return;
+        }
+
+        if (pending.Mode == SceneLoadMode.Single)
+        {
+            for (var i = _loaded.Count - 1; i >= 0; i--)
+            {
+                if (!_loaded[i].IsPersistent)
+                {
+                    var old = _loaded[i];
+                    old.DestroyAll();
+                    _loaded.RemoveAt(i);
+                    SceneUnloaded?.Invoke(old);
+                }
+            }
+        }
+
+        var scene = new Scene(name, isPersistent: false);
+        _loaded.Add(scene);
+        _building = scene;
+        try
+        {
+            Source.Build(name, scene);
+        }
+        catch (Exception error)
+        {
+            _building = null;
+            scene.DestroyAll();
+            _loaded.Remove(scene);
+            Fail(pending.Operation, $"Scene '{name}' could not be built: {error.Message}");
+            return;
+        }
+
+        _building = null;
+        pending.Operation.Scene = scene;
+        scene.GoLive();
+        SceneLoaded?.Invoke(scene, pending.Mode);
+        pending.Operation.Finish(null);
+    }
+
+    private static void Fail(SceneOperation operation, string message)
+    {
+        Log.Error(message);
+        operation.Finish(message);
+    }
+
+    private readonly record struct PendingOperation(SceneOperation Operation, Scene? Unload, SceneLoadMode Mode, int RequestFrame);
+}
