@@ -71,6 +71,9 @@ public sealed class Runtime : IDisposable
     public T GetSystem<T>() where T : EngineSystem =>
         TryGetSystem<T>() ?? throw new InvalidOperationException($"The runtime has no {typeof(T).Name}.");
 
+    /// <summary>The subsystem of type <typeparamref name="T"/>, made and added on first use.</summary>
+    public T GetOrAddSystem<T>() where T : EngineSystem, new() => TryGetSystem<T>() ?? AddSystem(new T());
+
     public T? TryGetSystem<T>() where T : EngineSystem
     {
         for (var i = 0; i < _systems.Count; i++)
