@@ -3,12 +3,12 @@ namespace Engine.Audio;
 /// <summary>
 /// The position being heard, smooth enough to run a game by. Outputs report what they have consumed in uneven steps
 /// (a device takes a buffer at a time), so the clock runs on elapsed time and is only pulled gently toward the
-/// position the output implies; it jumps ahead when it falls too far behind, and it never runs backwards: when it is
-/// ahead it slows, down to a halt, until the output catches up.
+/// position the output implies. Past <see cref="SnapSeconds"/> of error it corrects at once, but never by running
+/// backwards: too far behind it jumps ahead, too far ahead it stands still until the output catches up.
 /// </summary>
 public sealed class PlaybackClock
 {
-    /// <summary>An error larger than this (behind the output) is corrected at once instead of gently.</summary>
+    /// <summary>An error larger than this is corrected at once: by a jump when behind, by standing still when ahead.</summary>
     public const double SnapSeconds = 0.03;
 
     /// <summary>Share of the error corrected per second of elapsed time.</summary>
@@ -33,9 +33,16 @@ public sealed class PlaybackClock
     {
         var predicted = Position + elapsedSeconds * framesPerSecond;
         var error = target - predicted;
-        if (error > SnapSeconds * framesPerSecond)
+        var snap = SnapSeconds * framesPerSecond;
+        if (error > snap)
         {
             Position = target;
+            return;
+        }
+
+        if (error < -snap)
+        {
+            // Too far ahead: stand still rather than run back.
             return;
         }
 

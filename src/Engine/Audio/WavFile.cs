@@ -46,7 +46,7 @@ public static class WavFile
         {
             if (encoding == WavEncoding.Pcm16)
             {
-                BinaryPrimitives.WriteInt16LittleEndian(data[(i * 2)..], (short)MathF.Round(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue));
+                BinaryPrimitives.WriteInt16LittleEndian(data[(i * 2)..], ToPcm16(samples[i]));
             }
             else
             {
@@ -56,6 +56,11 @@ public static class WavFile
 
         stream.Write(bytes);
     }
+
+    // The same scale both ways (full scale is 32 768) so a round trip only rounds; +1 lands one step short.
+    private const float Pcm16Scale = 32768f;
+
+    private static short ToPcm16(float sample) => (short)Math.Clamp(MathF.Round(sample * Pcm16Scale), short.MinValue, short.MaxValue);
 
     internal static AudioClip Read(Stream stream, string name, string source)
     {
@@ -173,7 +178,7 @@ public static class WavFile
             {
                 samples[i] = IsFloat
                     ? BinaryPrimitives.ReadSingleLittleEndian(data[(i * 4)..])
-                    : BinaryPrimitives.ReadInt16LittleEndian(data[(i * 2)..]) / 32768f;
+                    : BinaryPrimitives.ReadInt16LittleEndian(data[(i * 2)..]) / Pcm16Scale;
             }
 
             return AudioClip.Adopt(name, frames, Channels, Frequency, samples);

@@ -14,6 +14,20 @@ public static class TestClips
         return AudioClip.Create("constant", frames, channels, frequency, data);
     }
 
+    /// <summary>A stereo clip holding <paramref name="left"/> on the left and <paramref name="right"/> on the right.</summary>
+    public static AudioClip Stereo(float left, float right, double seconds, int frequency = 44100)
+    {
+        var frames = (int)Math.Round(seconds * frequency);
+        var data = new float[frames * 2];
+        for (var i = 0; i < data.Length; i += 2)
+        {
+            data[i] = left;
+            data[i + 1] = right;
+        }
+
+        return AudioClip.Create("stereo", frames, 2, frequency, data);
+    }
+
     /// <summary>Mono, sample i = i × <paramref name="slope"/>.</summary>
     public static AudioClip Ramp(int frames, float slope, int frequency = 44100)
     {
