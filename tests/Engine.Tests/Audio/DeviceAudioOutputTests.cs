@@ -37,7 +37,7 @@ public sealed class DeviceAudioOutputTests : IDisposable
 
         // What the device took jumps a buffer at a time; the heard position runs smoothly through the middle.
         _host.Step();
-        Assert.Equal(taken, song.TimeSamples, 256);
+        Assert.Equal(taken, song.TimeSamples, 256.0);
     }
 
     [Fact]
