@@ -57,8 +57,12 @@ public sealed class AudioSource : Behaviour
 
             StopVoice();
             _clip = value;
-            _position = _startRequest is { } request && EngineObject.IsAlive(value) ? ClampToClip(request.ToFrames(value!)) : 0.0;
-            _startRequest = null;
+            _position = 0.0;
+            if (HasClip && _startRequest is { } request)
+            {
+                _position = ClampToClip(request.ToFrames(_clip!));
+                _startRequest = null;
+            }
         }
     }
 
