@@ -55,7 +55,9 @@ public sealed class RenderWorld : EngineSystem
         }
     }
 
-    /// <summary>The light that lights the world; null for ambient light only.</summary>
+    public ReadOnlySpan<Light> Lights => _lights.Items;
+
+    /// <summary>The light that lights the world (the first listed); null for ambient light only.</summary>
     public Light? MainLight => _lights.Count > 0 ? _lights[0] : null;
 
     /// <summary>
