@@ -89,8 +89,13 @@ public sealed class RenderWorld : EngineSystem
         var key = new BatchKey(mesh, renderer.SharedMaterial);
         if (!_batchByKey.TryGetValue(key, out var batch))
         {
+            ForgetIdleBatchesOfDestroyedAssets();
             batch = new MeshBatch(mesh, renderer.SharedMaterial);
             _batchByKey.Add(key, batch);
+        }
+
+        if (batch.Count == 0)
+        {
             _meshBatches.Add(batch);
         }
 
@@ -109,7 +114,7 @@ public sealed class RenderWorld : EngineSystem
         renderer.Batch = null;
         if (batch.Count == 0)
         {
-            _batchByKey.Remove(new BatchKey(batch.Mesh, batch.Material));
+            // Kept idle for reuse: pooled objects empty and refill the same batch over and over.
             _meshBatches.Remove(batch);
         }
     }
@@ -139,6 +144,17 @@ public sealed class RenderWorld : EngineSystem
     }
 
     internal void Remove(Camera camera) => _cameras.Remove(camera);
+
+    private void ForgetIdleBatchesOfDestroyedAssets()
+    {
+        foreach (var (key, batch) in _batchByKey)
+        {
+            if (batch.Count == 0 && (batch.Mesh.IsDestroyed || batch.Material.IsDestroyed))
+            {
+                _batchByKey.Remove(key);
+            }
+        }
+    }
 
     /// <summary>Identity of a mesh and material pair (assets compare by reference, destroyed or not).</summary>
     private readonly struct BatchKey(Mesh mesh, Material material) : IEquatable<BatchKey>

@@ -163,6 +163,20 @@ public sealed class RenderWorldTests : IDisposable
     }
 
     [Fact]
+    public void APooledRendererComingBackReusesItsBatch()
+    {
+        var note = AddMesh(new GameObject("Note"), Mesh.Sphere, Material.Default);
+        var batch = World.MeshBatches[0];
+
+        note.GameObject.SetActive(false);
+        Assert.Empty(World.MeshBatches.ToArray());
+        note.GameObject.SetActive(true);
+
+        Assert.Same(batch, Assert.Single(World.MeshBatches.ToArray()));
+        Assert.Same(note, batch.Renderers[0]);
+    }
+
+    [Fact]
     public void RendererOverridesLeaveTheSharedMaterialAlone()
     {
         var material = new Material("Road") { BaseColor = Color.Gray };
