@@ -25,7 +25,7 @@ public sealed class Material : RenderAsset
     public Material(string name = "Material") => Name = name;
 
     /// <summary>Plain white, lit and opaque: drawn for renderers given no material. Read-only.</summary>
-    public static Material Default => _default ??= CreateDefault();
+    public static Material Default => LazyInitializer.EnsureInitialized(ref _default, CreateDefault);
 
     public Color BaseColor
     {

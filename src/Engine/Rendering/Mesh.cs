@@ -37,19 +37,19 @@ public sealed class Mesh : RenderAsset
 
     public Mesh(string name = "Mesh") => Name = name;
 
-    public static Mesh Cube => _cube ??= Primitives.Cube();
+    public static Mesh Cube => LazyInitializer.EnsureInitialized(ref _cube, Primitives.Cube);
 
-    public static Mesh Sphere => _sphere ??= Primitives.Sphere();
+    public static Mesh Sphere => LazyInitializer.EnsureInitialized(ref _sphere, Primitives.Sphere);
 
-    public static Mesh Cylinder => _cylinder ??= Primitives.Cylinder();
+    public static Mesh Cylinder => LazyInitializer.EnsureInitialized(ref _cylinder, Primitives.Cylinder);
 
-    public static Mesh Capsule => _capsule ??= Primitives.Capsule();
+    public static Mesh Capsule => LazyInitializer.EnsureInitialized(ref _capsule, Primitives.Capsule);
 
-    public static Mesh Cone => _cone ??= Primitives.Cone();
+    public static Mesh Cone => LazyInitializer.EnsureInitialized(ref _cone, Primitives.Cone);
 
-    public static Mesh Plane => _plane ??= Primitives.Plane();
+    public static Mesh Plane => LazyInitializer.EnsureInitialized(ref _plane, Primitives.Plane);
 
-    public static Mesh Quad => _quad ??= Primitives.Quad();
+    public static Mesh Quad => LazyInitializer.EnsureInitialized(ref _quad, Primitives.Quad);
 
     public int VertexCount => _vertices.Length;
 

@@ -30,8 +30,6 @@ public sealed class MeshBuilder
 
     public int VertexCount => _vertices.Count;
 
-    public int TriangleCount => _triangles.Count / 3;
-
     /// <summary>Adds a vertex and returns its index. Vertices given no colour are white once any vertex has one.</summary>
     public int AddVertex(Vector3 position, Vector3 normal, Vector2 uv, Color? color = null)
     {
@@ -142,15 +140,5 @@ public sealed class MeshBuilder
             CollectionsMarshal.AsSpan(_uvs),
             _hasColors ? CollectionsMarshal.AsSpan(_colors) : default);
         return mesh;
-    }
-
-    public void Clear()
-    {
-        _vertices.Clear();
-        _normals.Clear();
-        _uvs.Clear();
-        _colors.Clear();
-        _triangles.Clear();
-        _hasColors = false;
     }
 }

@@ -21,11 +21,7 @@ public abstract class RenderComponent : Component, IRenderSlot
         get => _enabled;
         set
         {
-            if (_enabled == value)
-            {
-                return;
-            }
-
+            // Joining and leaving are idempotent, so setting the same value again changes nothing.
             _enabled = value;
             if (value && !IsDestroyed && GameObject.ActiveInHierarchy)
             {
@@ -37,9 +33,6 @@ public abstract class RenderComponent : Component, IRenderSlot
             }
         }
     }
-
-    /// <summary>Enabled on an active owner: listed by the render world.</summary>
-    internal bool IsListed => _world is not null;
 
     int IRenderSlot.RenderSlot
     {

@@ -8,7 +8,8 @@ namespace Engine.Rendering;
 /// <summary>
 /// Everything there is to draw this frame: the enabled renderers on active objects, grouped so that a backend
 /// walks them without touching the scene and without allocating. Mesh renderers come in <see cref="MeshBatches"/>
-/// (one per mesh and material); draw the opaque batches first, then <see cref="CollectTransparent"/>.
+/// (one per mesh and material, each renderer with its own matrix and colour): draw the batches of opaque materials,
+/// then the renderers <see cref="CollectTransparent"/> gives, then sprites, texts and lines (all alpha blended).
 /// Skip a batch whose mesh or material has been destroyed.
 /// Get it with <c>Runtime.Current.GetOrAddSystem&lt;RenderWorld&gt;()</c>.
 /// </summary>
