@@ -82,13 +82,8 @@ public static class LevelFileFormat
             writer.WriteNumber("bpm", level.Song.Bpm);
             writer.WriteNumber("skippedBeats", level.Song.SkippedBeats);
             writer.WriteEndObject();
-            writer.WriteStartArray("track");
-            foreach (var point in level.Track)
-            {
-                writer.WriteRawValue(Point(point));
-            }
-
-            writer.WriteEndArray();
+            writer.WritePropertyName("track");
+            writer.WriteRawValue(PointList(level.Track, indent: "  "));
             writer.WritePropertyName("spawn");
             writer.WriteRawValue(Point(level.Spawn));
             writer.WritePropertyName("finish");
@@ -118,6 +113,18 @@ public static class LevelFileFormat
         tuning.Number("runAnimationSpeed", 0.01f, 10f),
         tuning.Number("beatsBeforeProgBar", 0f, 64f),
         tuning.Bool("showNoteDisplay"));
+
+    /// <summary>A list of points, one per line, so that an edit to one point is one changed line.</summary>
+    private static string PointList(IReadOnlyList<Vector3> points, string indent)
+    {
+        var text = new StringBuilder("[");
+        for (var i = 0; i < points.Count; i++)
+        {
+            text.Append(i == 0 ? "\n" : ",\n").Append(indent).Append(indent).Append(Point(points[i]));
+        }
+
+        return text.Append('\n').Append(indent).Append(']').ToString();
+    }
 
     private static string Point(Vector3 p) =>
         string.Create(CultureInfo.InvariantCulture, $"[{p.X}, {p.Y}, {p.Z}]");
