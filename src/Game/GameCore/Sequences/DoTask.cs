@@ -42,65 +42,54 @@ public sealed class ShortDoTask : DoTask
     }
 }
 
-/// <summary>Waits, then runs its action and is done; aborting before the wait ends means the action never runs.</summary>
-public sealed class DelayedDoTask : DoTask
+/// <summary>A task that waits on a routine of the routine service; aborting stops the routine.</summary>
+public abstract class RoutineDoTask : DoTask
 {
-    private readonly float _delay;
-    private readonly Action _action;
-    private Coroutine? _working;
+    protected Coroutine? Working { get; set; }
 
-    public DelayedDoTask(Action action, float delay)
-    {
-        _action = action;
-        _delay = delay;
-    }
+    public override void Abort() => GlobalContainer.CoroutineService.StopCor(Working);
+}
 
+/// <summary>A task with an action and a delay in scaled game seconds.</summary>
+public abstract class TimedDoTask(Action action, float delay) : RoutineDoTask
+{
+    protected Action Action { get; } = action;
+
+    protected float Delay { get; } = delay;
+}
+
+/// <summary>Waits, then runs its action and is done; aborting before the wait ends means the action never runs.</summary>
+public sealed class DelayedDoTask(Action action, float delay) : TimedDoTask(action, delay)
+{
     public override void Execute(Action onDone) =>
-        _working = GlobalContainer.CoroutineService.DelayedAction(_delay, () =>
+        Working = GlobalContainer.CoroutineService.DelayedAction(Delay, () =>
         {
-            _action();
+            Action();
             onDone();
         });
-
-    public override void Abort() => GlobalContainer.CoroutineService.StopCor(_working);
 }
 
 /// <summary>Runs its action at once, then is done after a wait; aborting cancels only the "done".</summary>
-public sealed class AfterDelayDoTask : DoTask
+public sealed class AfterDelayDoTask(Action action, float delay) : TimedDoTask(action, delay)
 {
-    private readonly float _delay;
-    private readonly Action _action;
-    private Coroutine? _working;
-
-    public AfterDelayDoTask(Action action, float delay)
-    {
-        _action = action;
-        _delay = delay;
-    }
-
     public override void Execute(Action onDone)
     {
-        _action();
-        _working = GlobalContainer.CoroutineService.DelayedAction(_delay, onDone);
+        Action();
+        Working = GlobalContainer.CoroutineService.DelayedAction(Delay, onDone);
     }
-
-    public override void Abort() => GlobalContainer.CoroutineService.StopCor(_working);
 }
 
 /// <summary>Runs a whole routine to its end, then is done.</summary>
-public sealed class LongDoTask : DoTask
+public sealed class LongDoTask : RoutineDoTask
 {
     private readonly IEnumerator _coroutine;
-    private Coroutine? _working;
 
     public LongDoTask(IEnumerator coroutine) => _coroutine = coroutine;
 
     public LongDoTask(IEnumerator coroutine, string taskName)
         : this(coroutine) => SetName(taskName);
 
-    public override void Execute(Action onDone) => _working = GlobalContainer.CoroutineService.StartCor(RunThen(onDone));
-
-    public override void Abort() => GlobalContainer.CoroutineService.StopCor(_working);
+    public override void Execute(Action onDone) => Working = GlobalContainer.CoroutineService.StartCor(RunThen(onDone));
 
     private IEnumerator RunThen(Action onDone)
     {
