@@ -1,14 +1,16 @@
+using Engine.UI;
+
 namespace Engine.Rendering;
 
-/// <summary>The size of the window's drawing area in pixels; the backend sets it at start and on every resize.</summary>
+/// <summary>
+/// The size of the window's drawing area in pixels (540×960 until the backend says otherwise); the backend sets it
+/// at start and on every resize. Cameras and the UI read the same size: it is kept in <see cref="UIScreen"/>.
+/// </summary>
 public static class Screen
 {
-    public const int DefaultWidth = 540;
-    public const int DefaultHeight = 960;
+    public static int Width => UIScreen.Width;
 
-    public static int Width { get; private set; } = DefaultWidth;
-
-    public static int Height { get; private set; } = DefaultHeight;
+    public static int Height => UIScreen.Height;
 
     /// <summary>Width over height.</summary>
     public static float Aspect => (float)Width / Height;
@@ -20,7 +22,7 @@ public static class Screen
             throw new ArgumentOutOfRangeException(nameof(width), $"A screen needs a positive size, not {width}×{height}.");
         }
 
-        Width = width;
-        Height = height;
+        UIScreen.Width = width;
+        UIScreen.Height = height;
     }
 }

@@ -1,19 +1,13 @@
 using System.Numerics;
 using Engine.Mathematics;
+using Engine.UI;
 
 namespace Engine.Rendering;
 
-public enum TextAlignment
-{
-    Left,
-    Center,
-    Right,
-}
-
 /// <summary>
 /// Text drawn in the world on the transform's xy plane, reading along +x and seen from −z (the side a camera
-/// looking along +z sees), alpha blended. The block of lines is centred vertically on the origin; each line
-/// starts, centres or ends on it per <see cref="Alignment"/>.
+/// looking along +z sees), alpha blended. <see cref="Alignment"/> picks the point of the text's box that sits on
+/// the transform's origin (<see cref="TextAlignmentExtensions.GetAnchor"/>; the middle by default) and how lines align.
 /// </summary>
 public sealed class TextMesh : RenderComponent
 {
@@ -31,7 +25,7 @@ public sealed class TextMesh : RenderComponent
     /// <summary>Height of a line in world units (before scale).</summary>
     public float FontSize { get; set; } = 1f;
 
-    public TextAlignment Alignment { get; set; } = TextAlignment.Center;
+    public TextAlignment Alignment { get; set; } = TextAlignment.MiddleCenter;
 
     public BillboardMode Billboard { get; set; }
 

@@ -8,14 +8,17 @@ namespace Engine.Tests.Rendering;
 
 public sealed class CameraTests : IDisposable
 {
-    private const float CentreX = Screen.DefaultWidth / 2f;
-    private const float CentreY = Screen.DefaultHeight / 2f;
+    private const float CentreX = 270f;
+    private const float CentreY = 480f;
 
     private readonly HeadlessHost _host = new();
+    private readonly (int Width, int Height) _screenBefore = (Screen.Width, Screen.Height);
+
+    public CameraTests() => Screen.SetSize(540, 960);
 
     public void Dispose()
     {
-        Screen.SetSize(Screen.DefaultWidth, Screen.DefaultHeight);
+        Screen.SetSize(_screenBefore.Width, _screenBefore.Height);
         _host.Dispose();
     }
 
@@ -56,8 +59,8 @@ public sealed class CameraTests : IDisposable
         var top = camera.WorldToScreenPoint(new Vector3(0f, halfHeight, 10f));
         var right = camera.WorldToScreenPoint(new Vector3(halfWidth, 0f, 10f));
 
-        Assert.Equal(Screen.DefaultHeight, top.Y, 0.01f);
-        Assert.Equal(Screen.DefaultWidth, right.X, 0.01f);
+        Assert.Equal(960f, top.Y, 0.01f);
+        Assert.Equal(540f, right.X, 0.01f);
     }
 
     [Theory]
