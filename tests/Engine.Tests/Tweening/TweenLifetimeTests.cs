@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Logging;
+using Engine.Mathematics;
 using Engine.Tweening;
 
 namespace Engine.Tests.Tweening;
@@ -157,7 +158,7 @@ public sealed class TweenLifetimeTests : TweenTestBase
         return destruction switch
         {
             Destruction.TargetsOwner => owner.Transform.TweenPosition(Vector3.One, 1f),
-            Destruction.ColorComponent => swatch.TweenColor(Mathematics.Color.Red, 1f),
+            Destruction.ColorComponent => swatch.TweenColor(Color.Red, 1f),
             Destruction.LinkedOwner => Tween.To(() => value, v => value = v, 1f, 1f).SetTarget(owner),
             _ => InSequence(owner.Transform.TweenScale(2f, 1f)),
         };
