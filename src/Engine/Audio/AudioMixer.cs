@@ -38,21 +38,21 @@ public sealed class AudioMixer : EngineSystem
     public float MasterVolume
     {
         get => _masterVolume;
-        set => _masterVolume = Mathematics.Mathf.Clamp01(value);
+        set => _masterVolume = AudioLevel.Clamp(value);
     }
 
     /// <summary>Volume of the sources marked as music.</summary>
     public float MusicVolume
     {
         get => _musicVolume;
-        set => _musicVolume = Mathematics.Mathf.Clamp01(value);
+        set => _musicVolume = AudioLevel.Clamp(value);
     }
 
     /// <summary>Volume of every other source.</summary>
     public float EffectsVolume
     {
         get => _effectsVolume;
-        set => _effectsVolume = Mathematics.Mathf.Clamp01(value);
+        set => _effectsVolume = AudioLevel.Clamp(value);
     }
 
     /// <summary>Extra seconds between mixing and hearing that the output cannot measure (wireless headphones, a slow display).</summary>

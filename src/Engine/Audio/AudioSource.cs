@@ -11,6 +11,9 @@ namespace Engine.Audio;
 /// </summary>
 public sealed class AudioSource : Behaviour
 {
+    /// <summary>Four octaves up.</summary>
+    public const float MaxPitch = 16f;
+
     private readonly PlaybackClock _heard = new();
 
     private AudioClip? _clip;
@@ -70,14 +73,14 @@ public sealed class AudioSource : Behaviour
     public float Volume
     {
         get => _volume;
-        set => _volume = Mathematics.Mathf.Clamp01(value);
+        set => _volume = AudioLevel.Clamp(value);
     }
 
-    /// <summary>Playback speed: 2 plays twice as fast and an octave higher. Not negative.</summary>
+    /// <summary>Playback speed: 2 plays twice as fast and an octave higher; from 0 (held) to <see cref="MaxPitch"/>.</summary>
     public float Pitch
     {
         get => _pitch;
-        set => _pitch = Math.Max(0f, value);
+        set => _pitch = value > 0f ? Math.Min(value, MaxPitch) : 0f;
     }
 
     public bool Loop
@@ -107,7 +110,7 @@ public sealed class AudioSource : Behaviour
     public float SpatialBlend
     {
         get => _spatialBlend;
-        set => _spatialBlend = Mathematics.Mathf.Clamp01(value);
+        set => _spatialBlend = AudioLevel.Clamp(value);
     }
 
     public AudioRollOff RollOff { get; set; } = AudioRollOff.Logarithmic;
