@@ -6,7 +6,7 @@ namespace Engine.Audio;
 /// <summary>
 /// Plays a clip through the <see cref="AudioMixer"/>. Its position (<see cref="TimeSamples"/>, <see cref="Time"/>) is
 /// the position being heard, smooth and never running backwards while playing, so a song can drive the game.
-/// A position set while the source is not playing is where the next playback starts, and it survives assigning a
+/// A position set while the source is stopped is where the next playback starts, and it survives assigning a
 /// clip afterwards; assigning a clip otherwise starts it from the beginning. Disabling the source stops it.
 /// </summary>
 public sealed class AudioSource : Behaviour
