@@ -4,10 +4,10 @@ namespace Engine.Animation;
 
 /// <summary>
 /// Plays an <see cref="AnimatorController"/> on this object's children: the current state's clip moves its targets
-/// from their rest poses (captured when the animator starts), triggers and exit times move between states with a
-/// short cross-fade, and state events call methods on this object's components. Advanced once a frame after
-/// updates and routines. Disabling it puts every target back at rest; enabling it again starts from the
-/// controller's default state.
+/// from their rest poses (captured when the animator starts, or copied from the original by a clone), triggers and
+/// exit times move between states with a short cross-fade, and state events call methods on this object's
+/// components. Advanced once a frame after updates and routines, so a trigger set in an update shows the same
+/// frame. Disabling it puts every target back at rest; enabling it again starts from the default state.
 /// </summary>
 public sealed class Animator : Behaviour
 {
@@ -17,10 +17,14 @@ public sealed class Animator : Behaviour
     private readonly Dictionary<int, float> _floats = [];
     private readonly HashSet<int> _triggers = [];
     private readonly PoseTargets _pose = new();
-    // Per-animator binding state; a clone binds its own targets.
+
+    // Indices into this animator's own targets; a clone binds its own.
     [NotCloned]
     private readonly Dictionary<AnimationClip, BoundClip> _boundClips = new(ReferenceEqualityComparer.Instance);
     private AnimatorController? _controller;
+
+    // Copied by a clone (paths are relative), so a copy of a character caught mid-motion still rests as the original does.
+    private List<RestPose> _restPoses = [];
 
     [NotCloned]
     private Playhead _current = new();
@@ -313,16 +317,18 @@ public sealed class Animator : Behaviour
         var targets = new int[clip.Tracks.Count];
         for (var i = 0; i < targets.Length; i++)
         {
-            targets[i] = _pose.Bind(Transform, clip.TrackAt(i).TargetPath);
+            targets[i] = _pose.Bind(Transform, clip.TrackAt(i).TargetPath, _restPoses);
         }
 
         _boundClips[clip] = new BoundClip(clip.Version, targets);
         return targets;
     }
 
+    /// <summary>Puts the parts at rest and forgets their rest poses, so the next start captures them afresh.</summary>
     private void ReleasePose()
     {
         _pose.Release();
+        _restPoses.Clear();
         _boundClips.Clear();
         _posesBound = false;
     }

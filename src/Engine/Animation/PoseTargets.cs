@@ -5,18 +5,20 @@ using Engine.Logging;
 namespace Engine.Animation;
 
 /// <summary>
-/// The transforms one animator moves, each with the rest pose it had when first bound and the offsets the clips
-/// add this frame. Applying writes rest plus offsets, so a target no playing clip touches goes back to rest.
+/// The transforms one animator moves, each with its rest pose and the offsets the clips add this frame.
+/// Applying writes rest plus offsets, so a target no playing clip touches goes back to rest.
 /// </summary>
 internal sealed class PoseTargets
 {
     private Target[] _targets = new Target[8];
     private int _count;
 
-    public int Count => _count;
-
-    /// <summary>The index of the target at <paramref name="path"/> under <paramref name="root"/>, bound on first use; -1 when there is none.</summary>
-    public int Bind(Transform root, string path)
+    /// <summary>
+    /// The index of the target at <paramref name="path"/> under <paramref name="root"/>, bound on first use; -1 when
+    /// there is none. Its rest pose is the one in <paramref name="restPoses"/> for that path, else its pose now,
+    /// which is then added there.
+    /// </summary>
+    public int Bind(Transform root, string path, List<RestPose> restPoses)
     {
         for (var i = 0; i < _count; i++)
         {
@@ -38,7 +40,7 @@ internal sealed class PoseTargets
             Array.Resize(ref _targets, _count * 2);
         }
 
-        _targets[_count] = new Target(path, transform);
+        _targets[_count] = new Target(transform, RestPoseOf(transform, path, restPoses));
         return _count++;
     }
 
@@ -60,7 +62,7 @@ internal sealed class PoseTargets
         }
     }
 
-    /// <summary>Puts every target back at rest and forgets them, so the next bind captures fresh rest poses.</summary>
+    /// <summary>Puts every target back at rest and forgets them.</summary>
     public void Release()
     {
         ResetOffsets();
@@ -69,27 +71,36 @@ internal sealed class PoseTargets
         _count = 0;
     }
 
+    private static RestPose RestPoseOf(Transform transform, string path, List<RestPose> restPoses)
+    {
+        for (var i = 0; i < restPoses.Count; i++)
+        {
+            if (restPoses[i].Path == path)
+            {
+                return restPoses[i];
+            }
+        }
+
+        var captured = new RestPose(path, transform.LocalPosition, transform.LocalRotation, transform.LocalScale);
+        restPoses.Add(captured);
+        return captured;
+    }
+
     private struct Target
     {
-        private readonly Vector3 _restPosition;
-        private readonly Quaternion _restRotation;
-        private readonly Vector3 _restScale;
+        private readonly Transform _transform;
+        private readonly RestPose _rest;
         private Vector3 _position;
         private Vector3 _rotation;
         private Vector3 _scale;
 
-        public Target(string path, Transform transform)
+        public Target(Transform transform, RestPose rest)
         {
-            Path = path;
-            Transform = transform;
-            _restPosition = transform.LocalPosition;
-            _restRotation = transform.LocalRotation;
-            _restScale = transform.LocalScale;
+            _transform = transform;
+            _rest = rest;
         }
 
-        public string Path { get; }
-
-        public Transform Transform { get; }
+        public readonly string Path => _rest.Path;
 
         public void ResetOffsets()
         {
@@ -116,14 +127,14 @@ internal sealed class PoseTargets
 
         public readonly void Apply()
         {
-            if (Transform.IsDestroyed)
+            if (_transform.IsDestroyed)
             {
                 return;
             }
 
             // The offset turns the part about its own rest axes.
-            Transform.SetLocalPositionAndRotation(_restPosition + _position, _restRotation * Mathematics.Rotation.Euler(_rotation));
-            Transform.LocalScale = _restScale * (Vector3.One + _scale);
+            _transform.SetLocalPositionAndRotation(_rest.Position + _position, _rest.Rotation * Mathematics.Rotation.Euler(_rotation));
+            _transform.LocalScale = _rest.Scale * (Vector3.One + _scale);
         }
     }
 }

@@ -244,6 +244,8 @@ public sealed class ParticleSystem : Behaviour
     private void MoveParticles(float deltaTime, Vector3 gravity, Matrix4x4 toWorld)
     {
         var local = _simulationSpace == SimulationSpace.Local;
+        var sizeOverLifetime = SizeOverLifetime;
+        var colorOverLifetime = ColorOverLifetime;
         var particles = _pool.Live;
         // Backwards, so the particle swapped into a dead one's slot has already moved.
         for (var i = particles.Length - 1; i >= 0; i--)
@@ -260,7 +262,7 @@ public sealed class ParticleSystem : Behaviour
             particle.SimulatedPosition += particle.Velocity * deltaTime;
             particle.Rotation += particle.RotationSpeed * deltaTime;
             particle.Position = local ? Vector3.Transform(particle.SimulatedPosition, toWorld) : particle.SimulatedPosition;
-            ApplyLifetimeLook(ref particle);
+            ApplyLifetimeLook(ref particle, sizeOverLifetime, colorOverLifetime);
         }
 
         _placedWith = toWorld;
@@ -280,14 +282,14 @@ public sealed class ParticleSystem : Behaviour
         particle.StartColor = StartColor;
         particle.Rotation = StartRotation.Sample(rng);
         particle.RotationSpeed = RotationSpeed.Sample(rng);
-        ApplyLifetimeLook(ref particle);
+        ApplyLifetimeLook(ref particle, SizeOverLifetime, ColorOverLifetime);
     }
 
-    private void ApplyLifetimeLook(ref Particle particle)
+    private static void ApplyLifetimeLook(ref Particle particle, AnimationCurve? sizeOverLifetime, in ColorGradient colorOverLifetime)
     {
         var age = particle.NormalizedAge;
-        particle.Size = particle.StartSize * (SizeOverLifetime?.Evaluate(age) ?? 1f);
-        particle.Color = particle.StartColor * ColorOverLifetime.Evaluate(age);
+        particle.Size = particle.StartSize * (sizeOverLifetime?.Evaluate(age) ?? 1f);
+        particle.Color = particle.StartColor * colorOverLifetime.Evaluate(age);
     }
 
     private Vector3 GravityInSimulationSpace()
