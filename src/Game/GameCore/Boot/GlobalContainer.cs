@@ -21,6 +21,8 @@ public static class GlobalContainer
 
     public static IParentService ParentService = null!;
 
+    public static MusicGame.UpgradesRepository UpgradesRepository = null!;
+
     public static SDKManager sdkManager = null!;
 }
 

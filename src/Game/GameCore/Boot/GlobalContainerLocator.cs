@@ -12,9 +12,12 @@ public sealed class GlobalContainerLocator : Behaviour
     public Engine.Rendering.Camera? mainCamera;
     public Transform? mainCameraTransform;
     public SceneLevelManager? levelManager;
+    public UIManager? uiManager;
     public MainConfig? mainConfig;
     public SpawnService? spawnService;
     public CoroutineService? coroutineService;
+    public MusicGame.UpgradesUIPage? upgradeUIPage;
+    public MusicGame.UpgradesRepository? UpgradesRepository;
     public SDKManager? sdkManager;
 
     public void Init()
@@ -26,7 +29,15 @@ public sealed class GlobalContainerLocator : Behaviour
         GlobalContainer.SpawnService = spawnService!;
         GlobalContainer.ParentService = new ParentService();
         GlobalContainer.CoroutineService = coroutineService!;
+        GlobalContainer.UpgradesRepository = UpgradesRepository!;
         GlobalContainer.sdkManager = sdkManager!;
+        InitUIContainer();
+    }
+
+    public void InitUIContainer()
+    {
+        UIContainer.UpgradeUIPage = upgradeUIPage!;
+        UIContainer.UIManager = uiManager!;
     }
 
     protected override void Awake()

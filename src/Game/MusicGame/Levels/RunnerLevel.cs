@@ -29,8 +29,12 @@ public sealed class RunnerLevel : Level
         GlobalData.RunAnimationMultiplier = runAnimationSpeed;
         GlobalData.CrystalMultiplier = crystalMultiplier;
         LevelContainer.ScoreMultiplier = scoreMultiplier;
+        MoneyCounter.LevelMoney.Value = 0;
         GlobalContainer.ParentService.DefaultParent = Transform;
+        UIContainer.UIManager.ShowStart();
     }
+
+    public override void StartLevel() => UIContainer.UIManager.ShowProgress();
 
     public override void Win()
     {
@@ -40,5 +44,6 @@ public sealed class RunnerLevel : Level
         }
 
         _win = true;
+        UIContainer.UIManager.ShowWin();
     }
 }
