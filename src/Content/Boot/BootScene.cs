@@ -1,3 +1,6 @@
+using Content.Progression;
+using Content.UI;
+using Content.UI.Art;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.Rendering;
@@ -7,14 +10,17 @@ namespace Content.Boot;
 
 /// <summary>
 /// The boot scene, built in code: the boot component, the registry filler, the pools, the long-lived
-/// services and the global tuning values, wired as the game expects them.
+/// services, the pages and the global tuning values, wired as the game expects them.
 /// </summary>
 public static class BootScene
 {
     public const string Name = "Boot";
 
     /// <summary>Builds the boot objects into the scene being built and returns the boot component.</summary>
-    public static GameBoot Build(IReadOnlyList<string> levels)
+    public static GameBoot Build(IReadOnlyList<string> levels) => Build(levels, new UIArt());
+
+    /// <summary>Builds the boot objects with pictures already drawn (boots in one process can share them).</summary>
+    public static GameBoot Build(IReadOnlyList<string> levels, UIArt art)
     {
         var game = new GameObject("Game");
         var boot = game.AddComponent<GameBoot>();
@@ -32,15 +38,21 @@ public static class BootScene
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         var mainCamera = camera.AddComponent<Camera>();
 
+        var upgrades = AuthoredUpgrades.Repository(art);
+        var ui = GameUI.Build(art, upgrades);
+
         boot.targetFrameRate = 60;
         boot.locator = locator;
         boot.poolsInit = pools;
         locator.mainCamera = mainCamera;
         locator.mainCameraTransform = camera.Transform;
         locator.levelManager = levelManager;
+        locator.uiManager = ui.Manager;
         locator.mainConfig = AuthoredMainConfig();
         locator.spawnService = spawner;
         locator.coroutineService = routines;
+        locator.upgradeUIPage = ui.Shop;
+        locator.UpgradesRepository = upgrades;
         locator.sdkManager = sdk;
         return boot;
     }
