@@ -1,0 +1,106 @@
+using System.Diagnostics;
+using Encore.Launch;
+using Encore.Reporting;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Logging;
+using Engine.Mathematics;
+using Engine.Raylib;
+
+namespace Encore;
+
+/// <summary>One run of the app: logging and data folder set up, the game built, frames run in a window or headless, then the normal quit path and the report.</summary>
+public sealed class GameRun(LaunchOptions options)
+{
+    public const string LogFileName = "encore.log";
+
+    public int Execute()
+    {
+        var dataFolder = DataFolder.Resolve(options.DataDirectory);
+        var console = new ConsoleLogSink();
+        using var logFile = new FileLogSink(Path.Combine(dataFolder, LogFileName));
+        Log.AddSink(console);
+        Log.AddSink(logFile);
+        try
+        {
+            return RunGame(dataFolder);
+        }
+        catch (Exception error)
+        {
+            Log.Exception(error, "The run stopped");
+            return 1;
+        }
+        finally
+        {
+            Log.RemoveSink(logFile);
+            Log.RemoveSink(console);
+        }
+    }
+
+    private int RunGame(string dataFolder)
+    {
+        if (options.Seed is { } seed)
+        {
+            Rng.SeedShared(seed);
+        }
+
+        Log.Info($"Encore starting ({(options.Headless ? "headless" : "window")}); data in {dataFolder}");
+        using var runtime = new Runtime();
+        var report = runtime.AddSystem(new RunReport());
+        var meter = new FrameMeter(runtime);
+        DemoScene.Build(runtime);
+
+        var wall = Stopwatch.StartNew();
+        var maxFrames = options.Frames ?? int.MaxValue;
+        var frames = options.Headless ? RunHeadless(runtime, meter, maxFrames) : RunWindowed(runtime, meter, report, maxFrames);
+        wall.Stop();
+
+        if (options.ReportPath is not null)
+        {
+            var summary = new RunSummary(
+                frames,
+                runtime.Clock.RealTime,
+                wall.Elapsed.TotalSeconds,
+                meter.Cost(),
+                meter.AllocatedBytes.MeanOfLastHalf(),
+                Log.ErrorCount,
+                new AudioSummary(false, 0));
+            report.Write(options.ReportPath, summary);
+            Log.Info($"Run report written to {Path.GetFullPath(options.ReportPath)}");
+        }
+
+        return 0;
+    }
+
+    private static int RunHeadless(Runtime runtime, FrameMeter meter, int maxFrames)
+    {
+        var clock = new SimulatedClock();
+        var frames = 0;
+        while (frames < maxFrames && !runtime.QuitRequested)
+        {
+            meter.Step(clock.NextFrameSeconds());
+            frames++;
+        }
+
+        runtime.Shutdown();
+        return frames;
+    }
+
+    private int RunWindowed(Runtime runtime, FrameMeter meter, RunReport report, int maxFrames)
+    {
+        using var window = new WindowHost(runtime, new WindowSettings { ScreenshotPath = options.ScreenshotPath });
+        window.StepFrame = meter.Step;
+        var frameWork = new SampleSeries();
+        window.FramePresented += seconds => frameWork.Add(seconds * 1000.0);
+        report.Add("window", () => new WindowSummary(
+            window.FirstFrameAfterStart?.TotalSeconds ?? 0,
+            frameWork.Mean(),
+            frameWork.Percentile(99)));
+        var frames = window.Run(maxFrames);
+        // Quit callbacks and teardown run while the window (and its GPU context) still exists.
+        runtime.Shutdown();
+        return frames;
+    }
+
+    private sealed record WindowSummary(double FirstFrameSeconds, double FrameWorkMeanMs, double FrameWorkP99Ms);
+}

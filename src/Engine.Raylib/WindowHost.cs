@@ -1,0 +1,120 @@
+using System.Diagnostics;
+using Engine.Core;
+using Engine.Hosting;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// Runs a runtime in a desktop window on real time: each frame reads input, steps the engine, draws, presents,
+/// then waits out the rest of the frame the game asked for (<see cref="Application.TargetFrameRate"/>).
+/// The window opens on construction and closes on <see cref="Dispose"/>.
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    private readonly Runtime _runtime;
+    private readonly WindowSettings _settings;
+    private readonly RealTimeClock _clock = new();
+    private readonly FrameRenderer _renderer;
+    private bool _open;
+
+    public WindowHost(Runtime runtime, WindowSettings settings)
+    {
+        if (!Display.IsAvailable())
+        {
+            throw new InvalidOperationException(Display.MissingMessage);
+        }
+
+        _runtime = runtime;
+        _settings = settings;
+        StepFrame = runtime.Step;
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        Rl.SetConfigFlags(ConfigFlagsFor(settings));
+        Rl.InitWindow(settings.Width, settings.Height, settings.Title);
+        if (!Rl.IsWindowReady())
+        {
+            throw new InvalidOperationException("The window could not be opened (no usable OpenGL 3.3?).");
+        }
+
+        _open = true;
+        // Escape belongs to the game (pause, back), not to closing the window.
+        Rl.SetExitKey(KeyboardKey.Null);
+        _renderer = new FrameRenderer();
+    }
+
+    /// <summary>Runs one engine frame of the given seconds. <see cref="Runtime.Step"/> unless the app wraps it (to measure it, say).</summary>
+    public Action<double> StepFrame { get; set; }
+
+    /// <summary>After each presented frame: the seconds of its work (input, step, drawing, present), the pacing wait excluded.</summary>
+    public event Action<double>? FramePresented;
+
+    /// <summary>From process start to the first presented frame; null before it.</summary>
+    public TimeSpan? FirstFrameAfterStart { get; private set; }
+
+    /// <summary>Runs frames until the game quits, the window is closed, or <paramref name="maxFrames"/> have run. Returns the frames run.</summary>
+    public int Run(int maxFrames = int.MaxValue)
+    {
+        var frames = 0;
+        while (frames < maxFrames && !_runtime.QuitRequested && !Rl.WindowShouldClose())
+        {
+            var start = Stopwatch.GetTimestamp();
+            StepFrame(_clock.NextFrameSeconds());
+            Rl.BeginDrawing();
+            _renderer.Draw();
+            Rl.EndDrawing();
+            frames++;
+            FirstFrameAfterStart ??= DateTime.Now - Process.GetCurrentProcess().StartTime;
+            var work = Stopwatch.GetElapsedTime(start).TotalSeconds;
+            FramePresented?.Invoke(work);
+            FramePacer.WaitRest(work, _runtime.TargetFrameRate);
+        }
+
+        if (_settings.ScreenshotPath is not null)
+        {
+            SaveScreenshot(_settings.ScreenshotPath);
+        }
+
+        return frames;
+    }
+
+    public void Dispose()
+    {
+        if (!_open)
+        {
+            return;
+        }
+
+        _open = false;
+        _renderer.Dispose();
+        Rl.CloseWindow();
+    }
+
+    /// <summary>Draws the current state once more and saves it before the swap, whatever ended the run.</summary>
+    private void SaveScreenshot(string path)
+    {
+        Rl.BeginDrawing();
+        _renderer.Draw();
+        ScreenCapture.SaveBackBuffer(path);
+        Rl.EndDrawing();
+    }
+
+    private static ConfigFlags ConfigFlagsFor(WindowSettings settings)
+    {
+        var flags = (ConfigFlags)0;
+        if (settings.Resizable)
+        {
+            flags |= ConfigFlags.ResizableWindow;
+        }
+
+        if (settings.VSync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        if (settings.Multisampling)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+
+        return flags;
+    }
+}
