@@ -6,6 +6,7 @@ using Engine.Hosting;
 using Engine.Logging;
 using Engine.Mathematics;
 using Engine.Raylib;
+using Engine.Storage;
 
 namespace Encore;
 
@@ -16,9 +17,14 @@ public sealed class GameRun(LaunchOptions options)
 
     public int Execute()
     {
-        var dataFolder = DataFolder.Resolve(options.DataDirectory);
+        if (options.DataDirectory is not null)
+        {
+            PersistentData.Folder = options.DataDirectory;
+        }
+
+        var dataFolder = PersistentData.Folder;
         var console = new ConsoleLogSink();
-        using var logFile = new FileLogSink(Path.Combine(dataFolder, LogFileName));
+        using var logFile = new FileLogSink(PersistentData.PathOf(LogFileName));
         Log.AddSink(console);
         Log.AddSink(logFile);
         try

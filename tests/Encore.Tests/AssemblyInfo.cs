@@ -1,2 +1,2 @@
-// Tests here change process-wide state (environment variables, the engine log); they must not interleave.
+// Runs of the app share process-wide state (the engine log, the shared random generator); they must not interleave.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
