@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Encore.Demo;
 using Encore.Launch;
 using Encore.Reporting;
 using Engine.Core;

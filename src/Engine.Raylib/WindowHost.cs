@@ -1,6 +1,9 @@
 using System.Diagnostics;
 using Engine.Core;
 using Engine.Hosting;
+using Engine.Input;
+using Engine.Raylib.Input;
+using Engine.Rendering;
 
 namespace Engine.Raylib;
 
@@ -39,6 +42,10 @@ public sealed class WindowHost : IDisposable
         // Escape belongs to the game (pause, back), not to closing the window.
         Rl.SetExitKey(KeyboardKey.Null);
         _renderer = new FrameRenderer();
+        var input = runtime.GetOrAddSystem<InputSystem>();
+        input.PointerSource = new MousePointer();
+        input.KeyboardSource = new WindowKeyboard();
+        UpdateScreenSize();
     }
 
     /// <summary>Runs one engine frame of the given seconds. <see cref="Runtime.Step"/> unless the app wraps it (to measure it, say).</summary>
@@ -57,9 +64,10 @@ public sealed class WindowHost : IDisposable
         while (frames < maxFrames && !_runtime.QuitRequested && !Rl.WindowShouldClose())
         {
             var start = Stopwatch.GetTimestamp();
+            UpdateScreenSize();
             StepFrame(_clock.NextFrameSeconds());
             Rl.BeginDrawing();
-            _renderer.Draw();
+            _renderer.Draw(_runtime);
             Rl.EndDrawing();
             frames++;
             FirstFrameAfterStart ??= DateTime.Now - Process.GetCurrentProcess().StartTime;
@@ -92,9 +100,20 @@ public sealed class WindowHost : IDisposable
     private void SaveScreenshot(string path)
     {
         Rl.BeginDrawing();
-        _renderer.Draw();
+        _renderer.Draw(_runtime);
         ScreenCapture.SaveBackBuffer(path);
         Rl.EndDrawing();
+    }
+
+    /// <summary>Tells the engine the drawing area's size; a minimised window (no area) keeps the last one.</summary>
+    private static void UpdateScreenSize()
+    {
+        var width = Rl.GetRenderWidth();
+        var height = Rl.GetRenderHeight();
+        if (width > 0 && height > 0 && (width != Screen.Width || height != Screen.Height))
+        {
+            Screen.SetSize(width, height);
+        }
     }
 
     private static ConfigFlags ConfigFlagsFor(WindowSettings settings)

@@ -4,13 +4,22 @@ namespace Engine.Raylib.Graphics;
 
 /// <summary>
 /// Matrices from the engine's left-handed world (x right, y up, z forward) to OpenGL's right-handed clip space.
-/// The mirror of z happens here and nowhere else: world positions, meshes and lights stay in engine space, and the
-/// mirror also turns the engine's clockwise front faces into OpenGL's counter-clockwise ones, so the usual
-/// back-face culling keeps working.
+/// The mirror of z happens here and nowhere else: world positions, meshes and lights stay in engine space.
+/// The mirror leaves the picture on screen as it is, so a front face still runs clockwise there, where OpenGL
+/// calls counter-clockwise the front: mesh passes cull OpenGL's "front" faces (<see cref="CullEngineBackFaces"/>).
 /// </summary>
 internal static class ClipSpace
 {
     public static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1f, 1f, -1f);
+
+    private const int GlCullFront = 0;
+    private const int GlCullBack = 1;
+
+    /// <summary>Culls the faces the engine calls back faces (counter-clockwise on screen).</summary>
+    public static void CullEngineBackFaces() => Rlgl.SetCullFace(GlCullFront);
+
+    /// <summary>Back to raylib's own culling, for its 2D drawing.</summary>
+    public static void RestoreCulling() => Rlgl.SetCullFace(GlCullBack);
 
     /// <summary>Engine view space (z forward) to OpenGL eye space (looking down −z). Row vectors, as System.Numerics.</summary>
     public static Matrix4x4 GlView(Matrix4x4 engineView) => engineView * MirrorZ;
