@@ -97,17 +97,12 @@ public sealed class GameRun(LaunchOptions options)
     {
         using var window = new WindowHost(runtime, new WindowSettings { ScreenshotPath = options.ScreenshotPath });
         window.StepFrame = meter.Step;
-        var frameWork = new SampleSeries();
-        window.FramePresented += seconds => frameWork.Add(seconds * 1000.0);
-        report.Add("window", () => new WindowSummary(
-            window.FirstFrameAfterStart?.TotalSeconds ?? 0,
-            frameWork.Mean(),
-            frameWork.Percentile(99)));
+        var stats = new WindowFrameStats();
+        window.FramePresented += stats.Presented;
+        report.Add("window", () => stats.Summary(window.FirstFrameAfterStart));
         var frames = window.Run(maxFrames);
         // Quit callbacks and teardown run while the window (and its GPU context) still exists.
         runtime.Shutdown();
         return frames;
     }
-
-    private sealed record WindowSummary(double FirstFrameSeconds, double FrameWorkMeanMs, double FrameWorkP99Ms);
 }
