@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Encore.Demo;
 using Encore.Launch;
 using Encore.Reporting;
+using Engine.Audio;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Logging;
@@ -59,7 +60,7 @@ public sealed class GameRun(LaunchOptions options)
 
         var wall = Stopwatch.StartNew();
         var maxFrames = options.Frames ?? int.MaxValue;
-        var frames = options.Headless ? RunHeadless(runtime, meter, maxFrames) : RunWindowed(runtime, meter, report, maxFrames);
+        var (frames, audio) = options.Headless ? RunHeadless(runtime, meter, maxFrames) : RunWindowed(runtime, meter, report, maxFrames);
         wall.Stop();
 
         if (options.ReportPath is not null)
@@ -71,7 +72,7 @@ public sealed class GameRun(LaunchOptions options)
                 meter.Cost(),
                 meter.AllocatedBytes.MeanOfLastHalf(),
                 Log.ErrorCount,
-                new AudioSummary(false, 0));
+                audio);
             report.Write(options.ReportPath, summary);
             Log.Info($"Run report written to {Path.GetFullPath(options.ReportPath)}");
         }
@@ -79,8 +80,10 @@ public sealed class GameRun(LaunchOptions options)
         return 0;
     }
 
-    private static int RunHeadless(Runtime runtime, FrameMeter meter, int maxFrames)
+    /// <summary>Simulated time, as fast as it goes; the mixer keeps its silent output, which consumes audio at the clock's pace.</summary>
+    private static (int Frames, AudioSummary Audio) RunHeadless(Runtime runtime, FrameMeter meter, int maxFrames)
     {
+        var mixer = runtime.GetOrAddSystem<AudioMixer>();
         var clock = new SimulatedClock();
         var frames = 0;
         while (frames < maxFrames && !runtime.QuitRequested)
@@ -89,11 +92,12 @@ public sealed class GameRun(LaunchOptions options)
             frames++;
         }
 
+        var audio = AudioOf(mixer, hasDevice: false);
         runtime.Shutdown();
-        return frames;
+        return (frames, audio);
     }
 
-    private int RunWindowed(Runtime runtime, FrameMeter meter, RunReport report, int maxFrames)
+    private (int Frames, AudioSummary Audio) RunWindowed(Runtime runtime, FrameMeter meter, RunReport report, int maxFrames)
     {
         using var window = new WindowHost(runtime, new WindowSettings { ScreenshotPath = options.ScreenshotPath });
         window.StepFrame = meter.Step;
@@ -101,8 +105,11 @@ public sealed class GameRun(LaunchOptions options)
         window.FramePresented += stats.Presented;
         report.Add("window", () => stats.Summary(window.FirstFrameAfterStart));
         var frames = window.Run(maxFrames);
-        // Quit callbacks and teardown run while the window (and its GPU context) still exists.
+        var audio = AudioOf(runtime.GetSystem<AudioMixer>(), window.Sound.HasDevice);
+        // Quit callbacks and teardown run while the window (and its GPU context and sound device) still exist.
         runtime.Shutdown();
-        return frames;
+        return (frames, audio);
     }
+
+    private static AudioSummary AudioOf(AudioMixer mixer, bool hasDevice) => new(hasDevice, mixer.OutputLatencySeconds * 1000.0);
 }

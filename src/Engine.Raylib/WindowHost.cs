@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using Engine.Core;
+using Engine.Audio;
 using Engine.Hosting;
+using Engine.Raylib.Audio;
 using Engine.Input;
 using Engine.Raylib.Input;
 using Engine.Rendering;
@@ -46,7 +48,12 @@ public sealed class WindowHost : IDisposable
         input.PointerSource = new MousePointer();
         input.KeyboardSource = new WindowKeyboard();
         UpdateScreenSize();
+        Sound = SoundDevice.Open();
+        runtime.GetOrAddSystem<AudioMixer>().Output = Sound.Output;
     }
+
+    /// <summary>The sound device the mixer plays through (a silent stand-in when the machine has none).</summary>
+    public SoundDevice Sound { get; }
 
     /// <summary>Runs one engine frame of the given seconds. <see cref="Runtime.Step"/> unless the app wraps it (to measure it, say).</summary>
     public Action<double> StepFrame { get; set; }
@@ -92,6 +99,7 @@ public sealed class WindowHost : IDisposable
         }
 
         _open = false;
+        Sound.Dispose();
         _renderer.Dispose();
         Rl.CloseWindow();
     }
