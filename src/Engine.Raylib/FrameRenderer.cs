@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Particles;
 using Engine.Raylib.Graphics;
 using Engine.Raylib.Text;
 using Engine.Rendering;
@@ -8,7 +9,7 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// Draws one frame of the running game into the window: the main camera's view of the world (meshes, then flat
-/// things, then world canvases), then the overlay canvases in their order.
+/// things, particles, then world canvases), then the overlay canvases in their order.
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
@@ -18,12 +19,14 @@ internal sealed class FrameRenderer : IDisposable
     private readonly FontLibrary _fonts = new();
     private readonly WorldRenderer _world;
     private readonly FlatRenderer _flat;
+    private readonly ParticleRenderer _particles;
     private readonly CanvasRenderer _canvases;
 
     public FrameRenderer()
     {
         _world = new WorldRenderer(_textures);
         _flat = new FlatRenderer(_textures, _fonts);
+        _particles = new ParticleRenderer(_textures);
         _canvases = new CanvasRenderer(_textures, _fonts);
     }
 
@@ -38,7 +41,7 @@ internal sealed class FrameRenderer : IDisposable
         Rl.ClearBackground(ColorOf(camera?.ClearColor ?? NoCameraBackground));
         if (world is not null && camera is not null)
         {
-            DrawWorld(world, ui, ViewSetup.For(camera, width, height));
+            DrawWorld(world, runtime.TryGetSystem<ParticleWorld>(), ui, ViewSetup.For(camera, width, height));
         }
 
         if (ui is not null)
@@ -56,12 +59,17 @@ internal sealed class FrameRenderer : IDisposable
         _textures.Dispose();
     }
 
-    private void DrawWorld(RenderWorld world, UISystem? ui, in ViewSetup view)
+    private void DrawWorld(RenderWorld world, ParticleWorld? particles, UISystem? ui, in ViewSetup view)
     {
         RlglState.Begin(view.View, view.Projection);
         Rlgl.EnableDepthTest();
         _world.DrawMeshes(world, view);
         _flat.Draw(world, view);
+        if (particles is not null)
+        {
+            _particles.Draw(particles, view);
+        }
+
         if (ui is not null)
         {
             _canvases.DrawWorldCanvases(ui, view);

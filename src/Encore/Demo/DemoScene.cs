@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
+using Engine.Particles;
 using Engine.Rendering;
 using Engine.Splines;
 
@@ -8,7 +9,7 @@ namespace Encore.Demo;
 
 /// <summary>
 /// A small scene built in code, shown until the game's own boot scene takes over: a curving road, a ball running
-/// along it, a light, a title in the world and a HUD over it. <see cref="ExtraCubesVariable"/> adds a field of identical cubes, to measure
+/// along it trailing sparks, a light, a title in the world and a HUD over it. <see cref="ExtraCubesVariable"/> adds a field of identical cubes, to measure
 /// instanced drawing.
 /// </summary>
 public static class DemoScene
@@ -85,6 +86,16 @@ public static class DemoScene
         renderer.Mesh = Mesh.Sphere;
         renderer.SharedMaterial = new Material("Runner") { BaseColor = new Color(1f, 0.55f, 0.15f), EmissionColor = new Color(0.15f, 0.05f, 0f) };
         runner.AddComponent<RunAlongRoad>().Road = road;
+        var sparks = runner.AddComponent<ParticleSystem>();
+        sparks.SimulationSpace = SimulationSpace.World;
+        sparks.Blend = ParticleBlend.Additive;
+        sparks.Shape = EmissionShape.Sphere(0.4f);
+        sparks.RateOverTime = 40f;
+        sparks.StartLifetime = new FloatRange(0.4f, 0.9f);
+        sparks.StartSpeed = new FloatRange(0.2f, 1.2f);
+        sparks.StartSize = new FloatRange(0.2f, 0.45f);
+        sparks.StartColor = new Color(1f, 0.7f, 0.3f);
+        sparks.ColorOverLifetime = ColorGradient.FadeOut;
         return runner.Transform;
     }
 
