@@ -9,7 +9,8 @@ namespace Encore.Demo;
 
 /// <summary>
 /// A small scene built in code, shown until the game's own boot scene takes over: a curving road, a ball running
-/// along it trailing sparks, a light, a title in the world and a HUD over it. <see cref="ExtraCubesVariable"/> adds a field of identical cubes, to measure
+/// along it trailing sparks, a light, a title in the world, a HUD over it
+/// and a looping chord. <see cref="ExtraCubesVariable"/> adds a field of identical cubes, to measure
 /// instanced drawing.
 /// </summary>
 public static class DemoScene
@@ -27,6 +28,7 @@ public static class DemoScene
         BuildLight();
         BuildTitle();
         DemoHud.Build(runner.GetComponent<RunAlongRoad>()!);
+        DemoMusic.Build();
         BuildCubeBlock(camera, ExtraCubes());
     });
 

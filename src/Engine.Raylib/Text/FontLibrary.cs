@@ -14,7 +14,7 @@ internal sealed class FontLibrary : IDisposable
 
     private const float SizeStep = 1.25f;
     private const int SmallestSize = 10;
-    private const int LargestSize = 200;
+    private const int LargestSize = 128;
 
     private static readonly int[] Codepoints = BuildCodepoints();
 
