@@ -1,3 +1,4 @@
+using Engine.Curves;
 using BenchmarkDotNet.Attributes;
 using Engine.Animation;
 using Engine.Core;
@@ -29,7 +30,7 @@ public class ParticleSimulationBenchmark
             system.RateOverTime = ParticlesPerSystem;
             system.Shape = EmissionShape.Sphere(0.5f);
             system.GravityModifier = 0.5f;
-            system.SizeOverLifetime = AnimationCurve.Linear(1f, 0f);
+            system.SizeOverLifetime = AnimationCurve.Linear(0f, 1f, 1f, 0f);
             system.ColorOverLifetime = ColorGradient.FadeOut;
             system.SimulationSpace = i % 2 == 0 ? SimulationSpace.World : SimulationSpace.Local;
             system.Seed = i;

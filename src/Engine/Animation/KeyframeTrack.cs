@@ -1,3 +1,4 @@
+using Engine.Curves;
 using System.Numerics;
 
 namespace Engine.Animation;

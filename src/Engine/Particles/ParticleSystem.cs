@@ -1,3 +1,4 @@
+using Engine.Curves;
 using System.Numerics;
 using Engine.Animation;
 using Engine.Core;
@@ -74,7 +75,7 @@ public sealed class ParticleSystem : Behaviour
 
     /// <summary>
     /// A multiplier of the start size over normalised age (0 at birth, 1 at death), such as
-    /// <c>AnimationCurve.Linear(1f, 0f)</c> to shrink away; null keeps the start size.
+    /// <c>AnimationCurve.Linear(0f, 1f, 1f, 0f)</c> to shrink away; null keeps the start size.
     /// </summary>
     public AnimationCurve? SizeOverLifetime { get; set; }
 

@@ -1,3 +1,4 @@
+using Engine.Curves;
 using System.Numerics;
 using Engine.Animation;
 using Engine.Core;
@@ -69,7 +70,7 @@ public sealed class AnimatorPoseTests : IDisposable
             _ => (Vector3.One, 1f),
         };
         var controller = new AnimatorController();
-        controller.AddState("Move", new AnimationClip("Move", 1f).AddKeyframes("Body/Arm", property, axis, AnimationCurve.Linear(0f, end)));
+        controller.AddState("Move", new AnimationClip("Move", 1f).AddKeyframes("Body/Arm", property, axis, AnimationCurve.Linear(0f, 0f, 1f, end)));
         _rig.Animator.Controller = controller;
 
         _host.Runtime.Step(0.5f);
@@ -115,8 +116,8 @@ public sealed class AnimatorPoseTests : IDisposable
     public void ATransitionOrCrossFadeBlendsBetweenThePoses(bool byCall)
     {
         var controller = new AnimatorController();
-        var from = controller.AddState("From", CharacterRig.ArmClip("From", AnimationCurve.Constant(1f)));
-        var to = controller.AddState("To", CharacterRig.ArmClip("To", AnimationCurve.Constant(3f)));
+        var from = controller.AddState("From", CharacterRig.ArmClip("From", AnimationCurve.Constant(0f, 1f, 1f)));
+        var to = controller.AddState("To", CharacterRig.ArmClip("To", AnimationCurve.Constant(0f, 1f, 3f)));
         controller.AddTransition(from, to, trigger: "Go", duration: 0.2f);
         _rig.Animator.Controller = controller;
         _host.Step();
@@ -146,7 +147,7 @@ public sealed class AnimatorPoseTests : IDisposable
     public void ACloneOfAMovingCharacterAnimatesItsOwnPartsFromTheTrueRest()
     {
         var controller = new AnimatorController();
-        controller.AddState("Reach", CharacterRig.ArmClip("Reach", AnimationCurve.Constant(1f)));
+        controller.AddState("Reach", CharacterRig.ArmClip("Reach", AnimationCurve.Constant(0f, 1f, 1f)));
         _rig.Animator.Controller = controller;
         _host.Step();
 

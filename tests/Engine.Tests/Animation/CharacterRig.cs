@@ -1,3 +1,4 @@
+using Engine.Curves;
 using System.Numerics;
 using Engine.Animation;
 using Engine.Core;
