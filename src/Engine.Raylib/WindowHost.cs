@@ -1,9 +1,9 @@
 using System.Diagnostics;
-using Engine.Core;
 using Engine.Audio;
+using Engine.Core;
 using Engine.Hosting;
-using Engine.Raylib.Audio;
 using Engine.Input;
+using Engine.Raylib.Audio;
 using Engine.Raylib.Input;
 using Engine.Rendering;
 
@@ -16,6 +16,9 @@ namespace Engine.Raylib;
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
+    /// <summary>raylib's own messages below warnings (every texture and buffer it makes) stay out of the console.</summary>
+    internal const TraceLogLevel NativeLogLevel = TraceLogLevel.Warning;
+
     private readonly Runtime _runtime;
     private readonly WindowSettings _settings;
     private readonly RealTimeClock _clock = new();
@@ -32,7 +35,7 @@ public sealed class WindowHost : IDisposable
         _runtime = runtime;
         _settings = settings;
         StepFrame = runtime.Step;
-        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        Rl.SetTraceLogLevel(NativeLogLevel);
         Rl.SetConfigFlags(ConfigFlagsFor(settings));
         Rl.InitWindow(settings.Width, settings.Height, settings.Title);
         if (!Rl.IsWindowReady())
@@ -77,7 +80,7 @@ public sealed class WindowHost : IDisposable
             _renderer.Draw(_runtime);
             Rl.EndDrawing();
             frames++;
-            FirstFrameAfterStart ??= DateTime.Now - Process.GetCurrentProcess().StartTime;
+            FirstFrameAfterStart ??= SinceProcessStart();
             var work = Stopwatch.GetElapsedTime(start).TotalSeconds;
             FramePresented?.Invoke(work);
             FramePacer.WaitRest(work, _runtime.TargetFrameRate);
@@ -111,6 +114,12 @@ public sealed class WindowHost : IDisposable
         _renderer.Draw(_runtime);
         ScreenCapture.SaveBackBuffer(path);
         Rl.EndDrawing();
+    }
+
+    private static TimeSpan SinceProcessStart()
+    {
+        using var process = Process.GetCurrentProcess();
+        return DateTime.Now - process.StartTime;
     }
 
     /// <summary>Tells the engine the drawing area's size; a minimised window (no area) keeps the last one.</summary>

@@ -42,7 +42,7 @@ public sealed unsafe class SoundDevice : IDisposable
             Rl.InitAudioDevice();
         }
 
-        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        Rl.SetTraceLogLevel(WindowHost.NativeLogLevel);
 
         if (!Rl.IsAudioDeviceReady())
         {

@@ -19,12 +19,8 @@ internal sealed class WorldRenderer(TextureCache textures) : IDisposable
     private readonly List<MeshRenderer> _transparent = [];
     private InstanceData[] _batch = new InstanceData[256];
 
-    /// <summary>Draw calls made in the last frame, for the frame's statistics.</summary>
-    public int DrawCalls { get; private set; }
-
     public void DrawMeshes(RenderWorld world, in ViewSetup view)
     {
-        DrawCalls = 0;
         _shader.Begin(Lighting(world, view));
         ClipSpace.CullEngineBackFaces();
         foreach (var batch in world.MeshBatches)
@@ -88,7 +84,6 @@ internal sealed class WorldRenderer(TextureCache textures) : IDisposable
         _instances.Fill(_batch.AsSpan(0, renderers.Length));
         Rlgl.DrawVertexArrayInstanced(0, gpuMesh.VertexCount, renderers.Length);
         Rlgl.DisableVertexArray();
-        DrawCalls++;
     }
 
     private static MeshPassLighting Lighting(RenderWorld world, in ViewSetup view)
