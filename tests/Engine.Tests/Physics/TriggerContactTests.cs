@@ -117,9 +117,11 @@ public sealed class TriggerContactTests : IDisposable
         var trigger = Sphere("trigger", Vector3.Zero, 3f, isTrigger: true);
         var older = Box("older", new Vector3(9f, 0f, 0f), Vector3.One);
         var newer = Box("newer", new Vector3(-9f, 0f, 0f), Vector3.One);
+        // Enabled afresh, the older one is now the later registered; delivery still follows creation.
+        older.Collider.Enabled = false;
+        older.Collider.Enabled = true;
         StepPhysics();
 
-        // The newer one moves first in code; the order of delivery still follows creation.
         newer.Transform.Position = new Vector3(-1f, 0f, 0f);
         older.Transform.Position = new Vector3(1f, 0f, 0f);
         StepPhysics();
