@@ -6,6 +6,11 @@ namespace Engine.Core;
 /// </summary>
 public abstract class EngineSystem
 {
+    /// <summary>At the start of a frame, before physics and updates (input is read here).</summary>
+    protected internal virtual void BeginFrame()
+    {
+    }
+
     /// <summary>After the behaviours' physics-step calls, once per physics step.</summary>
     protected internal virtual void FixedStep(float fixedDeltaTime)
     {

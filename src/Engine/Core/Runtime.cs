@@ -6,7 +6,7 @@ namespace Engine.Core;
 
 /// <summary>
 /// One running game: its scenes, behaviours, routines, clock and subsystems, advanced a frame at a time by a host.
-/// Frame order: physics steps (each followed by routines waiting for a step), first-frame calls, updates,
+/// Frame order: subsystems (input), physics steps (each followed by routines waiting for a step), first-frame calls, updates,
 /// routines, subsystems (tweens), late updates, subsystems (audio), scene loads, deferred destroys.
 /// Drawing, if any, is the host's business after <see cref="Step"/>.
 /// </summary>
@@ -94,6 +94,7 @@ public sealed class Runtime : IDisposable
     {
         MakeCurrent();
         Clock.BeginFrame(unscaledSeconds);
+        ForEachSystem(static (s, _) => s.BeginFrame(), 0f);
         RunPhysicsSteps();
         Behaviours.RunStarts();
         Behaviours.RunUpdates();

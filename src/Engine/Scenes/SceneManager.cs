@@ -95,22 +95,28 @@ public sealed class SceneManager
     /// <summary>Completes the operations requested on earlier frames, in request order.</summary>
     internal void CompletePending()
     {
+        if (_pending.Count == 0)
+        {
+            return;
+        }
+
+        // Operations requested this frame wait for the next; the rest run now, in request order.
         var frame = _frameCount();
         _running.Clear();
+        var kept = 0;
         for (var i = 0; i < _pending.Count; i++)
         {
             if (_pending[i].RequestFrame < frame)
             {
                 _running.Add(_pending[i]);
             }
+            else
+            {
+                _pending[kept++] = _pending[i];
+            }
         }
 
-        if (_running.Count == 0)
-        {
-            return;
-        }
-
-        _pending.RemoveAll(p => p.RequestFrame < frame);
+        _pending.RemoveRange(kept, _pending.Count - kept);
         foreach (var pending in _running)
         {
             if (pending.Unload is not null)

@@ -1,0 +1,31 @@
+using Engine.Core;
+
+namespace GameCore;
+
+/// <summary>
+/// Services that live as long as the app, published at boot by the registry filler (and, for the level's
+/// own managers, by the running level). Readers use the slots directly.
+/// </summary>
+public static class GlobalContainer
+{
+    public static MainConfig MainConfig = null!;
+    public static Engine.Rendering.Camera MainCamera = null!;
+
+    public static Transform MainCameraTransform = null!;
+
+    public static ICoroutineService CoroutineService = null!;
+
+    public static ILevelManager LevelManager = null!;
+
+    public static ISpawnService SpawnService = null!;
+
+    public static IParentService ParentService = null!;
+
+    public static SDKManager sdkManager = null!;
+}
+
+/// <summary>Objects and values of the level being played; every level that starts rewrites them.</summary>
+public static class LevelContainer
+{
+    public static float ScoreMultiplier;
+}

@@ -1,0 +1,39 @@
+using Engine.Core;
+
+namespace GameCore;
+
+/// <summary>
+/// Fills the static registries from the boot scene's services. It only assigns; it calls nothing on them.
+/// With <see cref="AutoInit"/> it also fills them at its own creation, so boot fills them twice (harmlessly).
+/// </summary>
+public sealed class GlobalContainerLocator : Behaviour
+{
+    public bool AutoInit = true;
+    public Engine.Rendering.Camera? mainCamera;
+    public Transform? mainCameraTransform;
+    public SceneLevelManager? levelManager;
+    public MainConfig? mainConfig;
+    public SpawnService? spawnService;
+    public CoroutineService? coroutineService;
+    public SDKManager? sdkManager;
+
+    public void Init()
+    {
+        GlobalContainer.MainCamera = mainCamera!;
+        GlobalContainer.MainCameraTransform = mainCameraTransform!;
+        GlobalContainer.LevelManager = levelManager!;
+        GlobalContainer.MainConfig = mainConfig!;
+        GlobalContainer.SpawnService = spawnService!;
+        GlobalContainer.ParentService = new ParentService();
+        GlobalContainer.CoroutineService = coroutineService!;
+        GlobalContainer.sdkManager = sdkManager!;
+    }
+
+    protected override void Awake()
+    {
+        if (AutoInit)
+        {
+            Init();
+        }
+    }
+}

@@ -1,0 +1,56 @@
+using System.Collections;
+using System.Numerics;
+using Engine.Core;
+using Engine.Mathematics;
+
+namespace GameCore;
+
+/// <summary>Interpolation routines for the caller to start: turning and moving a transform over time.</summary>
+public static class CoroutineTemplates
+{
+    /// <summary>Turns <paramref name="targetT"/> to face <paramref name="lookAtPoint"/> over <paramref name="time"/> seconds.</summary>
+    public static IEnumerator RotatingTo(Transform targetT, Vector3 lookAtPoint, float time)
+    {
+        // The end rotation is taken at the first step, where the target then stands.
+        yield return Rotating(targetT, Rotation.LookRotation(lookAtPoint - targetT.Position, Rotation.Up), time);
+    }
+
+    /// <summary>Turns <paramref name="targetT"/> to the world rotation <paramref name="endRot"/> over <paramref name="time"/> seconds.</summary>
+    public static IEnumerator RotatingTo(Transform targetT, Quaternion endRot, float time) => Rotating(targetT, endRot, time);
+
+    /// <summary>Moves <paramref name="target"/> from <paramref name="p1"/> to <paramref name="p2"/> in <paramref name="time"/> seconds.</summary>
+    public static IEnumerator MoveTo(Transform target, Vector3 p1, Vector3 p2, float time)
+    {
+        var elapsed = 0f;
+        while (elapsed < time)
+        {
+            target.Position = Vector3.Lerp(p1, p2, Mathf.Clamp01(elapsed / time));
+            elapsed += Time.DeltaTime;
+            yield return null;
+        }
+
+        target.Position = p2;
+    }
+
+    /// <summary>Moves <paramref name="target"/> from where it is to <paramref name="p2"/> at <paramref name="speed"/> units per second.</summary>
+    public static IEnumerator MoveTo(Transform target, Vector3 p2, float speed)
+    {
+        var start = target.Position;
+        yield return MoveTo(target, start, p2, Vector3.Distance(p2, start) / speed);
+    }
+
+    private static IEnumerator Rotating(Transform targetT, Quaternion end, float time)
+    {
+        var start = targetT.Rotation;
+        var elapsed = 0f;
+        // Unlike the moves, the turn keeps interpolating while elapsed equals the time.
+        while (elapsed <= time)
+        {
+            targetT.Rotation = Rotation.Lerp(start, end, time > 0f ? elapsed / time : 1f);
+            elapsed += Time.DeltaTime;
+            yield return null;
+        }
+
+        targetT.Rotation = end;
+    }
+}

@@ -1,0 +1,40 @@
+using Engine.Core;
+
+namespace GameCore;
+
+/// <summary>The driver of one level scene: prepared when loaded, started by the player, won, and unloaded.</summary>
+public abstract class Level : Behaviour
+{
+    public virtual void Init()
+    {
+    }
+
+    public virtual void StartLevel()
+    {
+    }
+
+    public virtual void Win()
+    {
+    }
+
+    public virtual void Loose()
+    {
+    }
+
+    public virtual void Unload()
+    {
+    }
+}
+
+public interface ILevelManager
+{
+    Level? LoadedLevel { get; }
+
+    void LoadLast();
+
+    void LoadNext();
+
+    void Reload();
+
+    void Init();
+}

@@ -1,0 +1,142 @@
+using Engine.Core;
+using Engine.Scenes;
+
+namespace GameCore;
+
+/// <summary>
+/// Loads level scenes by name beside the boot scene, one at a time, and starts the level found in each.
+/// A level that cannot be loaded (a broken file, no level driver in it) is logged and the next one in the
+/// list is tried, until every level has failed once.
+/// </summary>
+public sealed class SceneLevelManager : Behaviour, ILevelManager
+{
+    public Level? CurrentLoadedLevel;
+    public Scene? LoadedScene;
+    public List<string> Levels = [];
+
+    private string? _requestedScene;
+    private int _failuresInARow;
+
+    public Level? LoadedLevel => CurrentLoadedLevel;
+
+    public int LevelsPassed
+    {
+        get => GlobalData.LevelsPassed;
+        set => GlobalData.LevelsPassed = value;
+    }
+
+    public int CurrentIndex
+    {
+        get => GlobalData.LevelIndex;
+        set => GlobalData.LevelIndex = value;
+    }
+
+    /// <summary>The scene names asked for, in order: the run report lists them.</summary>
+    public List<string> LoadHistory { get; } = [];
+
+    public void Init()
+    {
+        CurrentIndex = GlobalData.LevelIndex;
+        LevelsPassed = GlobalData.LevelsPassed;
+        Runtime.Current.Scenes.SceneLoaded += OnSceneLoaded;
+    }
+
+    public void LoadLast() => LoadLevel(GlobalData.LevelIndex);
+
+    public void Reload() => LoadLevel(GlobalData.LevelIndex);
+
+    public void LoadNext()
+    {
+        GlobalData.LevelsPassed += 1;
+        if (EngineObject.IsAlive(CurrentLoadedLevel))
+        {
+            CurrentLoadedLevel!.Unload();
+        }
+
+        LoadLevel(GlobalData.LevelIndex + 1);
+    }
+
+    public void LoadLevel(int levelIndex)
+    {
+        if (Levels.Count == 0)
+        {
+            Dbg.Red("The level list is empty: nothing to load");
+            return;
+        }
+
+        var index = LevelChoice.Correct(levelIndex, GlobalData.LevelsPassed, GlobalData.LevelIndex, Levels.Count);
+        GlobalData.LevelIndex = index;
+        LoadScene(Levels[index]);
+    }
+
+    protected override void OnDestroy() => Runtime.Current.Scenes.SceneLoaded -= OnSceneLoaded;
+
+    private void LoadScene(string sceneName)
+    {
+        UnloadPrev();
+        _requestedScene = sceneName;
+        LoadHistory.Add(sceneName);
+        var operation = Runtime.Current.Scenes.LoadSceneAsync(sceneName, SceneLoadMode.Additive);
+        operation.Completed += OnLoadCompleted;
+    }
+
+    private void UnloadPrev()
+    {
+        if (EngineObject.IsAlive(CurrentLoadedLevel))
+        {
+            CurrentLoadedLevel!.Unload();
+        }
+
+        if (LoadedScene is { IsLoaded: true })
+        {
+            Runtime.Current.Scenes.UnloadSceneAsync(LoadedScene);
+        }
+
+        CurrentLoadedLevel = null;
+    }
+
+    private void OnSceneLoaded(Scene scene, SceneLoadMode mode)
+    {
+        if (scene.Name != _requestedScene)
+        {
+            return;
+        }
+
+        LoadedScene = scene;
+        // Look in the scene just loaded: the previous one may still be unloading.
+        CurrentLoadedLevel = scene.FindFirst<Level>();
+        if (CurrentLoadedLevel is null)
+        {
+            Dbg.Red($"Level scene '{scene.Name}' has no level driver");
+            TryNextAfterFailure();
+            return;
+        }
+
+        _failuresInARow = 0;
+        CurrentLoadedLevel.Init();
+    }
+
+    private void OnLoadCompleted(SceneOperation operation)
+    {
+        if (operation.Error is not null)
+        {
+            Dbg.Red($"Level '{operation.SceneName}' could not be loaded: {operation.Error}");
+            TryNextAfterFailure();
+        }
+    }
+
+    private void TryNextAfterFailure()
+    {
+        _failuresInARow++;
+        if (_failuresInARow >= Levels.Count)
+        {
+            Dbg.Red("No level in the list could be loaded");
+            _requestedScene = null;
+            return;
+        }
+
+        var next = (GlobalData.LevelIndex + 1) % Levels.Count;
+        GlobalData.LevelIndex = next;
+        LoadScene(Levels[next]);
+    }
+}

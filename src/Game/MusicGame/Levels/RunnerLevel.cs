@@ -1,0 +1,44 @@
+using Engine.Core;
+using GameCore;
+
+namespace MusicGame;
+
+/// <summary>
+/// The level driver of every level scene: publishes the level's tuning values and objects, starts the run,
+/// ends it with a win once, and tidies up before the scene goes. Each system of the run adds its own steps
+/// here, in a fixed order.
+/// </summary>
+public sealed class RunnerLevel : Level
+{
+    public float scoreMultiplier;
+    public float crystalMultiplier = 1f;
+    public float runAnimationSpeed = 1f;
+    public float beatsBeforeProgBar = 4f;
+    public bool showNoteDisplay = true;
+    public Engine.Splines.SplinePath? moveSpline;
+    public Transform? spawnPoint;
+    public Transform? finishPoint;
+
+    private bool _win;
+
+    public bool IsWon => _win;
+
+    public override void Init()
+    {
+        GlobalData.BeatsBeforeProgBar = beatsBeforeProgBar;
+        GlobalData.RunAnimationMultiplier = runAnimationSpeed;
+        GlobalData.CrystalMultiplier = crystalMultiplier;
+        LevelContainer.ScoreMultiplier = scoreMultiplier;
+        GlobalContainer.ParentService.DefaultParent = Transform;
+    }
+
+    public override void Win()
+    {
+        if (_win)
+        {
+            return;
+        }
+
+        _win = true;
+    }
+}
