@@ -1,3 +1,4 @@
+using Engine.Mathematics;
 using Engine.Core;
 using Engine.Physics.BroadPhase;
 using Engine.Physics.Dynamics;
