@@ -9,13 +9,12 @@ namespace Encore.Demo;
 
 /// <summary>
 /// A small scene built in code, shown until the game's own boot scene takes over: a curving road, a ball running
-/// along it trailing sparks, a light, a title in the world, a HUD over it
-/// and a looping chord. <see cref="ExtraCubesVariable"/> adds a field of identical cubes, to measure
-/// instanced drawing.
+/// along it trailing sparks, a light, a title in the world, a HUD over it and a looping chord.
+/// <see cref="ExtraCubesVariable"/> adds a block of identical cubes ahead of the camera, to measure instanced drawing.
 /// </summary>
 public static class DemoScene
 {
-    /// <summary>Environment variable: how many extra cubes to stand beside the road (none when unset).</summary>
+    /// <summary>Environment variable: how many extra cubes to hold ahead of the camera (none when unset).</summary>
     public const string ExtraCubesVariable = "ENCORE_DEMO_CUBES";
 
     public const float RoadWidth = 4f;
