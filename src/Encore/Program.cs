@@ -9,6 +9,11 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (ToolCommands.IsToolCommand(args))
+        {
+            return ToolCommands.Run(args, Console.Out, Console.Error);
+        }
+
         var parsed = CommandLineParser.Parse(args);
         if (!parsed.Succeeded)
         {
@@ -22,6 +27,12 @@ public static class Program
         {
             Console.Write(CommandLineParser.HelpText());
             return 0;
+        }
+
+        if (options.Level is { } level && level >= Content.Boot.GameStart.Levels.Count)
+        {
+            Console.Error.WriteLine($"Encore: --level {level}: there are {Content.Boot.GameStart.Levels.Count} levels, numbered 0 to {Content.Boot.GameStart.Levels.Count - 1}");
+            return UsageExitCode;
         }
 
         if (!options.Headless && !Display.IsAvailable())

@@ -24,6 +24,8 @@ public static class CommandLineParser
             static (o, v) => o with { DataDirectory = v }),
         new("--report", "FILE", "write a JSON run report to FILE at quit",
             static (o, v) => o with { ReportPath = v }),
+        new("--level", "N", "start at level index N (0 is the first level) instead of the saved one",
+            static (o, v) => o with { Level = ParseNonNegative(v) }),
         new("--screenshot", "FILE", "save a PNG of the last drawn frame to FILE at quit (needs the window)",
             static (o, v) => o with { ScreenshotPath = v }),
         new("--help", null, "show these flags and exit",
@@ -79,7 +81,7 @@ public static class CommandLineParser
 
     public static string HelpText()
     {
-        var text = new StringBuilder("Usage: Encore [flags]\n\nWith no flags, opens the window and plays.\n\n");
+        var text = new StringBuilder("Usage: Encore [flags]\n       Encore levels build|check\n       Encore sounds export DIR\n\nWith no flags, opens the window and plays.\n\n");
         foreach (var flag in Flags)
         {
             var usage = flag.ValueName is null ? flag.Name : $"{flag.Name} {flag.ValueName}";
@@ -95,6 +97,9 @@ public static class CommandLineParser
         int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number)
             ? number
             : throw new FormatException("not a whole number");
+
+    private static int ParseNonNegative(string value) =>
+        ParseInteger(value) is var number and >= 0 ? number : throw new FormatException("must be 0 or more");
 
     private static int ParsePositive(string value) =>
         ParseInteger(value) is var number and > 0 ? number : throw new FormatException("must be at least 1");

@@ -18,6 +18,9 @@ public sealed record LaunchOptions
     /// <summary>Where to write the JSON run report at quit.</summary>
     public string? ReportPath { get; init; }
 
+    /// <summary>Level index to start at instead of the saved one; null keeps the saved level.</summary>
+    public int? Level { get; init; }
+
     /// <summary>Where to save a PNG of the last drawn frame at quit.</summary>
     public string? ScreenshotPath { get; init; }
 

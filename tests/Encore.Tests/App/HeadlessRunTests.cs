@@ -42,6 +42,7 @@ public sealed class HeadlessRunTests : IDisposable
     [Theory]
     [InlineData(new[] { "--bogus" }, 2)]
     [InlineData(new[] { "--frames", "0" }, 2)]
+    [InlineData(new[] { "--headless", "--level", "99" }, 2)]
     [InlineData(new[] { "--help" }, 0)]
     public void AnswersUsageWithoutRunning(string[] args, int expectedExitCode)
     {

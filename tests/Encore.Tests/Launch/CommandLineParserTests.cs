@@ -11,6 +11,7 @@ public sealed class CommandLineParserTests
         { "--headless --frames 120 --seed -7", new LaunchOptions { Headless = true, Frames = 120, Seed = -7 } },
         { "--data-dir /tmp/e --report out/r.json", new LaunchOptions { DataDirectory = "/tmp/e", ReportPath = "out/r.json" } },
         { "--screenshot shot.png --frames 1", new LaunchOptions { ScreenshotPath = "shot.png", Frames = 1 } },
+        { "--headless --level 1", new LaunchOptions { Headless = true, Level = 1 } },
         { "--help", new LaunchOptions { ShowHelp = true } },
         { "-h", new LaunchOptions { ShowHelp = true } },
     };
@@ -35,6 +36,8 @@ public sealed class CommandLineParserTests
     [InlineData("--frames -5", "must be at least 1")]
     [InlineData("--frames 99999999999", "not a whole number")]
     [InlineData("--seed 1.5", "not a whole number")]
+    [InlineData("--level -1", "must be 0 or more")]
+    [InlineData("--level", "--level needs a value")]
     [InlineData("--report", "--report needs a value")]
     [InlineData("--headless --headless", "--headless is given more than once")]
     [InlineData("--seed 1 --seed 2", "--seed is given more than once")]
@@ -52,7 +55,7 @@ public sealed class CommandLineParserTests
     {
         var lines = CommandLineParser.HelpText().Split('\n');
 
-        foreach (var flag in new[] { "--headless", "--frames N", "--seed N", "--data-dir DIR", "--report FILE", "--screenshot FILE", "--help" })
+        foreach (var flag in new[] { "--headless", "--frames N", "--seed N", "--data-dir DIR", "--report FILE", "--level N", "--screenshot FILE", "--help" })
         {
             Assert.Single(lines, line => line.TrimStart().StartsWith(flag + " ", StringComparison.Ordinal));
         }

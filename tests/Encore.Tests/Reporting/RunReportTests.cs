@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Encore.Reporting;
+using Engine.Hosting;
 
 namespace Encore.Tests.Reporting;
 

@@ -2,7 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Engine.Core;
 
-namespace Encore.Reporting;
+namespace Engine.Hosting;
 
 /// <summary>A named part of the run report that a game system fills in at quit.</summary>
 public interface IReportSection
@@ -14,20 +14,8 @@ public interface IReportSection
     object Collect();
 }
 
-/// <summary>What every run reports, whatever the game adds.</summary>
-public sealed record RunSummary(
-    int Frames,
-    double SimulatedSeconds,
-    double WallSeconds,
-    FrameCost FrameCost,
-    double AllocatedBytesPerFrame,
-    int Errors,
-    AudioSummary Audio);
-
-public sealed record AudioSummary(bool Device, double LatencyMs);
-
 /// <summary>
-/// The JSON run report written at quit: the run summary, then each section that systems added, in the order added.
+/// The JSON run report written at quit: the host's run summary, then each section that systems added, in the order added.
 /// It lives on the runtime so that game code can find it: <c>Runtime.Current.GetOrAddSystem&lt;RunReport&gt;().Add(section)</c>.
 /// </summary>
 public sealed class RunReport : EngineSystem
@@ -54,7 +42,7 @@ public sealed class RunReport : EngineSystem
 
     public void Add(string name, Func<object> collect) => Add(new DelegateSection(name, collect));
 
-    public string ToJson(RunSummary summary)
+    public string ToJson(object summary)
     {
         var root = JsonSerializer.SerializeToNode(summary, JsonOptions)!.AsObject();
         foreach (var section in _sections)
@@ -70,7 +58,7 @@ public sealed class RunReport : EngineSystem
         return root.ToJsonString(JsonOptions);
     }
 
-    public void Write(string path, RunSummary summary)
+    public void Write(string path, object summary)
     {
         var fullPath = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
