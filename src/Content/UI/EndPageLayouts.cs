@@ -25,7 +25,7 @@ internal static class EndPageLayouts
         var root = new GameObject("Progress page", parent);
         var page = root.AddComponent<ProgressUIPage>();
         page.canvas = PageCanvas(root);
-        page.moneyBlock = Widgets.MoneyPill(root.Transform, art, UILayout.TopRight, new Vector2(-210f, -95f), displayTotal: true, textInFront: "");
+        page.moneyBlock = Widgets.MoneyPill(root.Transform, art, UILayout.TopRight, new Vector2(-260f, -95f), displayTotal: true, textInFront: "");
         return page;
     }
 

@@ -25,7 +25,7 @@ internal static class StartPageLayout
 
         page.header = Widgets.Title(root.Transform, "LEVEL 1", 120f, -250f, Color.White);
         page.levelTextAnimator = Widgets.Pulse(page.header.GameObject, 1.06f, 0.98f, 0.5f);
-        page.money = Widgets.MoneyPill(root.Transform, art, UILayout.TopRight, new Vector2(-210f, -95f), displayTotal: true, textInFront: "");
+        page.money = Widgets.MoneyPill(root.Transform, art, UILayout.TopRight, new Vector2(-260f, -95f), displayTotal: true, textInFront: "");
         page.tutor = SwipeHint(root.Transform, art);
 
         shop = Shop(root.Transform, art, upgrades);

@@ -8,7 +8,7 @@ namespace Content.UI;
 /// </summary>
 internal static class UILayout
 {
-    public static readonly Vector2 MoneyPillSize = new(340f, 110f);
+    public static readonly Vector2 MoneyPillSize = new(440f, 110f);
     public static readonly Vector2 UpgradeBlockSize = new(440f, 430f);
     public static readonly Vector2 PricePillSize = new(320f, 100f);
     public static readonly Vector2 BigButtonSize = new(620f, 190f);

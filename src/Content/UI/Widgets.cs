@@ -14,7 +14,7 @@ namespace Content.UI;
 /// <summary>The pieces several pages share: the money pill, the big buttons and the pulses.</summary>
 internal static class Widgets
 {
-    private const float PillFont = 64f;
+    private const float PillFont = 60f;
     private const float BigButtonFont = 96f;
 
     // Slow at the extremes, quick through the rest scale: each stage reads one half of the hump.
