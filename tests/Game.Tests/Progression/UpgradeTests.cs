@@ -63,31 +63,20 @@ public sealed class UpgradeTests : IDisposable
         Assert.Equal(1.5f, stats.DamageStat);
     }
 
-    [Fact]
-    public void MoneyEqualToThePriceBuysTheLevelAndLeavesNothing()
+    [Theory]
+    [InlineData(100f, true, 0f, 1)] // exactly the price: bought, nothing left
+    [InlineData(99f, false, 99f, 0)] // short by one: refused, nothing changes
+    public void APurchaseSpendsThePriceOnlyWhenTheMoneyCoversIt(float money, bool bought, float moneyAfter, int levelAfter)
     {
         var upgrade = Damage(0.25f, 100f, 1.5f);
-        MoneyCounter.TotalMoney.Value = 100f;
+        MoneyCounter.TotalMoney.Value = money;
 
-        Assert.True(UpgradePurchaser.CheckPurchasable(upgrade));
-        Assert.True(UpgradePurchaser.TryPurchase(upgrade));
+        Assert.Equal(bought, UpgradePurchaser.CheckPurchasable(upgrade));
+        Assert.Equal(bought, UpgradePurchaser.TryPurchase(upgrade));
 
-        Assert.Equal(0f, MoneyCounter.TotalMoney.Value);
-        Assert.Equal(1, upgrade.CurrentLevel);
-        Assert.Contains("[UpgradePurchaser]cost: 100, money: 100, currentLevel: 0", _log.Lines.Select(line => line.Message));
-    }
-
-    [Fact]
-    public void AnUnaffordablePurchaseIsRefusedAndChangesNothing()
-    {
-        var upgrade = Damage(0.25f, 100f, 1.5f);
-        MoneyCounter.TotalMoney.Value = 99f;
-
-        Assert.False(UpgradePurchaser.CheckPurchasable(upgrade));
-        Assert.False(UpgradePurchaser.TryPurchase(upgrade));
-
-        Assert.Equal(99f, MoneyCounter.TotalMoney.Value);
-        Assert.Equal(0, upgrade.CurrentLevel);
+        Assert.Equal(moneyAfter, MoneyCounter.TotalMoney.Value);
+        Assert.Equal(levelAfter, upgrade.CurrentLevel);
+        Assert.True(_log.Contains($"[UpgradePurchaser]cost: 100, money: {money}, currentLevel: 0"));
     }
 
     [Fact]
