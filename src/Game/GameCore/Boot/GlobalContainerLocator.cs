@@ -1,4 +1,5 @@
 using Engine.Core;
+using Game.Sound;
 
 namespace GameCore;
 
@@ -15,6 +16,7 @@ public sealed class GlobalContainerLocator : Behaviour
     public MainConfig? mainConfig;
     public SpawnService? spawnService;
     public CoroutineService? coroutineService;
+    public SoundManager? soundManager;
     public SDKManager? sdkManager;
 
     public void Init()
@@ -25,6 +27,7 @@ public sealed class GlobalContainerLocator : Behaviour
         GlobalContainer.MainConfig = mainConfig!;
         GlobalContainer.SpawnService = spawnService!;
         GlobalContainer.ParentService = new ParentService();
+        GlobalContainer.SoundManager = soundManager!;
         GlobalContainer.CoroutineService = coroutineService!;
         GlobalContainer.sdkManager = sdkManager!;
     }
