@@ -71,11 +71,12 @@ public sealed class SoundPoolTests : IDisposable
     }
 
     [Fact]
-    public void SourceDestroyedWithItsParentIsNeverHandedOutAgain()
+    public void DestroyedSourcesAreNeverHandedOutAgain()
     {
         var holder = new GameObject("robber");
         var lost = _rig.Play(new SoundPlayArgs().Name(SoundRig.Long).Parent(holder.Transform));
         EngineObject.Destroy(holder);
+        EngineObject.Destroy(_rig.Provider.SoundParent!.GetChild(0).GameObject);
         _rig.Host.Step();
         lost.Kill();
         _rig.Host.Step();

@@ -6,32 +6,11 @@ namespace Game.Sound;
 /// </summary>
 public sealed class GlobalSoundSettings : IGlobalSoundSettings
 {
-    private float _masterVolume;
-    private float _musicVolume;
-    private bool _soundEnabled;
-    private bool _musicEnabled;
+    public float MasterVolume { get; set; }
 
-    public float MasterVolume
-    {
-        get => _masterVolume;
-        set => _masterVolume = value;
-    }
+    public float MusicVolume { get; set; }
 
-    public float MusicVolume
-    {
-        get => _musicVolume;
-        set => _musicVolume = value;
-    }
+    public bool SoundEnabled { get; set; }
 
-    public bool SoundEnabled
-    {
-        get => _soundEnabled;
-        set => _soundEnabled = value;
-    }
-
-    public bool MusicEnabled
-    {
-        get => _musicEnabled;
-        set => _musicEnabled = value;
-    }
+    public bool MusicEnabled { get; set; }
 }
