@@ -1,0 +1,187 @@
+using System.Buffers.Binary;
+using System.Text;
+
+namespace Engine.Audio;
+
+/// <summary>Reads and writes RIFF WAVE files: 16-bit PCM or 32-bit float, mono or stereo.</summary>
+public static class WavFile
+{
+    private const ushort PcmTag = 1;
+    private const ushort FloatTag = 3;
+    private const ushort ExtensibleTag = 0xFFFE;
+    private const int HeaderBytes = 44;
+
+    /// <summary>Writes <paramref name="clip"/> as a WAV file at <paramref name="path"/>, replacing any file there.</summary>
+    public static void Write(AudioClip clip, string path, WavEncoding encoding = WavEncoding.Pcm16)
+    {
+        using var stream = File.Create(path);
+        Write(clip, stream, encoding);
+    }
+
+    public static void Write(AudioClip clip, Stream stream, WavEncoding encoding = WavEncoding.Pcm16)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        var bytesPerSample = encoding == WavEncoding.Pcm16 ? 2 : 4;
+        var samples = clip.Data;
+        var dataBytes = samples.Length * bytesPerSample;
+        var blockAlign = clip.Channels * bytesPerSample;
+
+        var bytes = new byte[HeaderBytes + dataBytes];
+        var header = bytes.AsSpan();
+        "RIFF"u8.CopyTo(header);
+        BinaryPrimitives.WriteInt32LittleEndian(header[4..], bytes.Length - 8);
+        "WAVEfmt "u8.CopyTo(header[8..]);
+        BinaryPrimitives.WriteInt32LittleEndian(header[16..], 16);
+        BinaryPrimitives.WriteUInt16LittleEndian(header[20..], encoding == WavEncoding.Pcm16 ? PcmTag : FloatTag);
+        BinaryPrimitives.WriteUInt16LittleEndian(header[22..], (ushort)clip.Channels);
+        BinaryPrimitives.WriteInt32LittleEndian(header[24..], clip.Frequency);
+        BinaryPrimitives.WriteInt32LittleEndian(header[28..], clip.Frequency * blockAlign);
+        BinaryPrimitives.WriteUInt16LittleEndian(header[32..], (ushort)blockAlign);
+        BinaryPrimitives.WriteUInt16LittleEndian(header[34..], (ushort)(bytesPerSample * 8));
+        "data"u8.CopyTo(header[36..]);
+        BinaryPrimitives.WriteInt32LittleEndian(header[40..], dataBytes);
+
+        var data = header[HeaderBytes..];
+        for (var i = 0; i < samples.Length; i++)
+        {
+            if (encoding == WavEncoding.Pcm16)
+            {
+                BinaryPrimitives.WriteInt16LittleEndian(data[(i * 2)..], ToPcm16(samples[i]));
+            }
+            else
+            {
+                BinaryPrimitives.WriteSingleLittleEndian(data[(i * 4)..], samples[i]);
+            }
+        }
+
+        stream.Write(bytes);
+    }
+
+    // The same scale both ways (full scale is 32 768) so a round trip only rounds; +1 lands one step short.
+    private const float Pcm16Scale = 32768f;
+
+    private static short ToPcm16(float sample) => (short)Math.Clamp(MathF.Round(sample * Pcm16Scale), short.MinValue, short.MaxValue);
+
+    internal static AudioClip Read(Stream stream, string name, string source)
+    {
+        var bytes = ReadAll(stream);
+        if (bytes.Length < 12 || !bytes.AsSpan(0, 4).SequenceEqual("RIFF"u8) || !bytes.AsSpan(8, 4).SequenceEqual("WAVE"u8))
+        {
+            throw new AudioFormatException(source, "not a WAV file (no RIFF/WAVE header)");
+        }
+
+        WavFormat? format = null;
+        ReadOnlySpan<byte> data = default;
+        var foundData = false;
+        var offset = 12;
+        while (offset + 8 <= bytes.Length)
+        {
+            var id = Encoding.ASCII.GetString(bytes, offset, 4);
+            var size = BinaryPrimitives.ReadUInt32LittleEndian(bytes.AsSpan(offset + 4));
+            var body = offset + 8;
+            var remaining = bytes.Length - body;
+            if (id == "fmt ")
+            {
+                format = WavFormat.Parse(bytes.AsSpan(body, (int)Math.Min(size, (uint)remaining)), source);
+            }
+            else if (id == "data")
+            {
+                if (size > remaining)
+                {
+                    throw new AudioFormatException(source, $"the data chunk is truncated (it declares {size} bytes, {remaining} remain)");
+                }
+
+                data = bytes.AsSpan(body, (int)size);
+                foundData = true;
+            }
+
+            // Chunks are padded to an even length.
+            offset = (int)Math.Min(bytes.Length, body + (long)size + (size & 1));
+        }
+
+        if (format is null)
+        {
+            throw new AudioFormatException(source, "no fmt chunk");
+        }
+
+        if (!foundData)
+        {
+            throw new AudioFormatException(source, "no data chunk");
+        }
+
+        return format.Value.Decode(data, name, source);
+    }
+
+    private static byte[] ReadAll(Stream stream)
+    {
+        using var memory = new MemoryStream();
+        stream.CopyTo(memory);
+        return memory.ToArray();
+    }
+
+    /// <summary>The fields of a fmt chunk that decoding needs, checked against what the engine supports.</summary>
+    private readonly record struct WavFormat(int Channels, int Frequency, bool IsFloat, int BytesPerSample)
+    {
+        public static WavFormat Parse(ReadOnlySpan<byte> chunk, string source)
+        {
+            if (chunk.Length < 16)
+            {
+                throw new AudioFormatException(source, $"the fmt chunk is truncated ({chunk.Length} of 16 bytes)");
+            }
+
+            var tag = BinaryPrimitives.ReadUInt16LittleEndian(chunk);
+            var channels = BinaryPrimitives.ReadUInt16LittleEndian(chunk[2..]);
+            var frequency = BinaryPrimitives.ReadInt32LittleEndian(chunk[4..]);
+            var bits = BinaryPrimitives.ReadUInt16LittleEndian(chunk[14..]);
+            if (tag == ExtensibleTag && chunk.Length >= 26)
+            {
+                // The real format tag opens the sub-format GUID.
+                tag = BinaryPrimitives.ReadUInt16LittleEndian(chunk[24..]);
+            }
+
+            var supported = (tag == PcmTag && bits == 16) || (tag == FloatTag && bits == 32);
+            if (!supported)
+            {
+                var kind = tag switch
+                {
+                    PcmTag => $"{bits}-bit PCM",
+                    FloatTag => $"{bits}-bit float",
+                    _ => $"format tag {tag}",
+                };
+                throw new AudioFormatException(source, $"unsupported encoding {kind} (16-bit PCM and 32-bit float are supported)");
+            }
+
+            if (channels is < 1 or > 2)
+            {
+                throw new AudioFormatException(source, $"{channels} channels (mono and stereo are supported)");
+            }
+
+            if (frequency <= 0)
+            {
+                throw new AudioFormatException(source, $"a sample rate of {frequency}");
+            }
+
+            return new WavFormat(channels, frequency, tag == FloatTag, bits / 8);
+        }
+
+        public AudioClip Decode(ReadOnlySpan<byte> data, string name, string source)
+        {
+            // A trailing partial frame is dropped.
+            var frames = data.Length / (Channels * BytesPerSample);
+            if (frames == 0)
+            {
+                throw new AudioFormatException(source, "no samples");
+            }
+
+            var samples = new float[frames * Channels];
+            for (var i = 0; i < samples.Length; i++)
+            {
+                samples[i] = IsFloat
+                    ? BinaryPrimitives.ReadSingleLittleEndian(data[(i * 4)..])
+                    : BinaryPrimitives.ReadInt16LittleEndian(data[(i * 2)..]) / Pcm16Scale;
+            }
+
+            return AudioClip.Adopt(name, frames, Channels, Frequency, samples);
+        }
+    }
+}
