@@ -1,4 +1,6 @@
 using Engine.Core;
+using Engine.Mathematics;
+using Engine.Rendering;
 using GameCore;
 
 namespace Content.Boot;
@@ -27,12 +29,13 @@ public static class BootScene
         var routines = services.AddComponent<CoroutineService>();
         pools.Randomizer = services.AddComponent<PregenRandomizer>();
 
-        var camera = new GameObject("Main Camera");
-        camera.Tag = "MainCamera";
+        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        var mainCamera = camera.AddComponent<Camera>();
 
         boot.targetFrameRate = 60;
         boot.locator = locator;
         boot.poolsInit = pools;
+        locator.mainCamera = mainCamera;
         locator.mainCameraTransform = camera.Transform;
         locator.levelManager = levelManager;
         locator.mainConfig = AuthoredMainConfig();
@@ -46,6 +49,7 @@ public static class BootScene
     public static MainConfig AuthoredMainConfig() => new()
     {
         statueBreakForce = 6f,
+        brokenPartMaterial = new Material { Name = "Broken statue piece", BaseColor = Color.FromHex(0x8A8F99) },
         fadeOutDelay = 0.6f,
         fadeOutTime = 0.3f,
         popUpTime = 0.35f,

@@ -1,10 +1,11 @@
 using Engine.Core;
 using Engine.Mathematics;
+using Engine.Tweening;
 
 namespace Engine.UI;
 
 /// <summary>Something a canvas draws (an <see cref="Image"/> or a <see cref="Label"/>); it can also catch touches.</summary>
-public abstract class Graphic : Behaviour
+public abstract class Graphic : Behaviour, IColorTarget
 {
     private protected Graphic()
     {

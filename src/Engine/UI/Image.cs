@@ -1,10 +1,11 @@
 using Engine.Mathematics;
 using Engine.Rendering;
+using Engine.Tweening;
 
 namespace Engine.UI;
 
 /// <summary>A sprite (or, without one, a plain rectangle) stretched over the element's rectangle, tinted by its colour, optionally partly filled.</summary>
-public sealed class Image : Graphic
+public sealed class Image : Graphic, IFillTarget
 {
     private float _fillAmount = 1f;
 

@@ -9,6 +9,7 @@ namespace GameCore;
 public static class GlobalContainer
 {
     public static MainConfig MainConfig = null!;
+    public static Engine.Rendering.Camera MainCamera = null!;
 
     public static Transform MainCameraTransform = null!;
 

@@ -9,6 +9,7 @@ namespace GameCore;
 public sealed class GlobalContainerLocator : Behaviour
 {
     public bool AutoInit = true;
+    public Engine.Rendering.Camera? mainCamera;
     public Transform? mainCameraTransform;
     public SceneLevelManager? levelManager;
     public MainConfig? mainConfig;
@@ -18,6 +19,7 @@ public sealed class GlobalContainerLocator : Behaviour
 
     public void Init()
     {
+        GlobalContainer.MainCamera = mainCamera!;
         GlobalContainer.MainCameraTransform = mainCameraTransform!;
         GlobalContainer.LevelManager = levelManager!;
         GlobalContainer.MainConfig = mainConfig!;

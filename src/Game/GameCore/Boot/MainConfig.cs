@@ -13,6 +13,7 @@ public sealed class MainConfig
     public float ModelRotAngle = 180f;
     public float bossHealthThreshold = 0.1f;
     public float statueBreakForce;
+    public Engine.Rendering.Material? brokenPartMaterial;
     public float fadeOutDelay;
     public float fadeOutTime;
     public float popUpTime;
