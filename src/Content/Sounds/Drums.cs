@@ -7,7 +7,7 @@ public static class Drums
 {
     public const int Count = 4;
 
-    public static IReadOnlyList<string> Names { get; } = [SoundNames.Kick, SoundNames.HiHat, SoundNames.Snare, SoundNames.Splash];
+    public static IReadOnlyList<string> Names { get; } = [NamedSounds.Kick, NamedSounds.HiHat, NamedSounds.Snare, NamedSounds.Splash];
 
     public static AudioClip Get(int index) => Get(index, SoundLibrary.Shared);
 

@@ -16,20 +16,20 @@ public sealed class SoundLibrary
 
     private static readonly (string Name, Func<AudioClip> Make)[] Makers =
     [
-        (SoundNames.Kick, DrumSounds.Kick),
-        (SoundNames.HiHat, DrumSounds.HiHat),
-        (SoundNames.Snare, DrumSounds.Snare),
-        (SoundNames.Splash, DrumSounds.Splash),
-        (SoundNames.Running, EffectSounds.Running),
-        (SoundNames.Explosion, EffectSounds.Explosion),
-        (SoundNames.Coins, CueSounds.Coins),
-        (SoundNames.StatueHit, EffectSounds.StatueHit),
-        (SoundNames.UIClick, EffectSounds.UIClick),
-        (SoundNames.CorrectNote, CueSounds.CorrectNote),
-        (SoundNames.WrongNote, CueSounds.WrongNote),
-        (SoundNames.Win, CueSounds.Win),
-        (SoundNames.Fail, CueSounds.Fail),
-        (SoundNames.MenuMusic, MenuMusic),
+        (NamedSounds.Kick, DrumSounds.Kick),
+        (NamedSounds.HiHat, DrumSounds.HiHat),
+        (NamedSounds.Snare, DrumSounds.Snare),
+        (NamedSounds.Splash, DrumSounds.Splash),
+        (NamedSounds.Running, EffectSounds.Running),
+        (NamedSounds.Explosion, EffectSounds.Explosion),
+        (NamedSounds.Coins, CueSounds.Coins),
+        (NamedSounds.StatueHit, EffectSounds.StatueHit),
+        (NamedSounds.UIClick, EffectSounds.UIClick),
+        (NamedSounds.CorrectNote, CueSounds.CorrectNote),
+        (NamedSounds.WrongNote, CueSounds.WrongNote),
+        (NamedSounds.Win, CueSounds.Win),
+        (NamedSounds.Fail, CueSounds.Fail),
+        (NamedSounds.MenuMusic, MenuMusic),
     ];
 
     private static readonly Dictionary<string, Func<AudioClip>> MakerByName = Makers.ToDictionary(maker => maker.Name, maker => maker.Make);
@@ -44,7 +44,7 @@ public sealed class SoundLibrary
 
     public static bool Has(string name) => MakerByName.ContainsKey(name);
 
-    /// <summary>The clip named <paramref name="name"/> (see <see cref="SoundNames"/>).</summary>
+    /// <summary>The clip named <paramref name="name"/> (see <see cref="NamedSounds"/>).</summary>
     public AudioClip Get(string name)
     {
         if (!MakerByName.TryGetValue(name, out var make))
@@ -63,5 +63,5 @@ public sealed class SoundLibrary
     }
 
     private static AudioClip MenuMusic() =>
-        SongSynthesizer.SynthesizeLoop(SoundNames.MenuMusic, MenuSeed, MenuBpm, MenuSectionBars, MenuSectionBars);
+        SongSynthesizer.SynthesizeLoop(NamedSounds.MenuMusic, MenuSeed, MenuBpm, MenuSectionBars, MenuSectionBars);
 }

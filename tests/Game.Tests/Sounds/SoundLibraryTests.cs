@@ -8,7 +8,7 @@ public sealed class SoundLibraryTests
 {
     public static TheoryData<string> Names() => [.. SoundLibrary.Names];
 
-    public static TheoryData<string> Loops() => [SoundNames.Running, SoundNames.MenuMusic];
+    public static TheoryData<string> Loops() => [NamedSounds.Running, NamedSounds.MenuMusic];
 
     [Theory]
     [MemberData(nameof(Names))]
@@ -53,7 +53,7 @@ public sealed class SoundLibraryTests
     public void DrumsComeByTrackIndex()
     {
         Assert.Equal(
-            [SoundNames.Kick, SoundNames.HiHat, SoundNames.Snare, SoundNames.Splash],
+            [NamedSounds.Kick, NamedSounds.HiHat, NamedSounds.Snare, NamedSounds.Splash],
             Enumerable.Range(0, Drums.Count).Select(index => Drums.Get(index).Name));
         Assert.Throws<ArgumentOutOfRangeException>(() => Drums.Get(Drums.Count));
         Assert.Throws<ArgumentOutOfRangeException>(() => Drums.Get(-1));
@@ -63,11 +63,11 @@ public sealed class SoundLibraryTests
     public void EachSoundIsMadeOnceAndRemadeWhenDestroyed()
     {
         var library = new SoundLibrary();
-        var first = library.Get(SoundNames.UIClick);
-        Assert.Same(first, library.Get(SoundNames.UIClick));
+        var first = library.Get(NamedSounds.UIClick);
+        Assert.Same(first, library.Get(NamedSounds.UIClick));
 
         EngineObject.DestroyImmediate(first);
-        var remade = library.Get(SoundNames.UIClick);
+        var remade = library.Get(NamedSounds.UIClick);
 
         Assert.NotSame(first, remade);
         Assert.False(remade.IsDestroyed);
@@ -80,6 +80,6 @@ public sealed class SoundLibraryTests
         var error = Assert.Throws<KeyNotFoundException>(() => SoundLibrary.Shared.Get("Trumpet"));
 
         Assert.Contains("'Trumpet'", error.Message);
-        Assert.Contains(SoundNames.Running, error.Message);
+        Assert.Contains(NamedSounds.Running, error.Message);
     }
 }

@@ -1,7 +1,7 @@
 namespace Content.Sounds;
 
-/// <summary>The names the game plays sounds by.</summary>
-public static class SoundNames
+/// <summary>The names the game plays sounds by, as the <see cref="SoundLibrary"/> knows them.</summary>
+public static class NamedSounds
 {
     public const string Kick = "Kick";
     public const string HiHat = "HiHat";
