@@ -38,21 +38,21 @@ public sealed class AudioMixer : EngineSystem
     public float MasterVolume
     {
         get => _masterVolume;
-        set => _masterVolume = Mathematics.Mathf.Clamp01(value);
+        set => _masterVolume = AudioLevel.Clamp(value);
     }
 
     /// <summary>Volume of the sources marked as music.</summary>
     public float MusicVolume
     {
         get => _musicVolume;
-        set => _musicVolume = Mathematics.Mathf.Clamp01(value);
+        set => _musicVolume = AudioLevel.Clamp(value);
     }
 
     /// <summary>Volume of every other source.</summary>
     public float EffectsVolume
     {
         get => _effectsVolume;
-        set => _effectsVolume = Mathematics.Mathf.Clamp01(value);
+        set => _effectsVolume = AudioLevel.Clamp(value);
     }
 
     /// <summary>Extra seconds between mixing and hearing that the output cannot measure (wireless headphones, a slow display).</summary>
@@ -134,17 +134,19 @@ public sealed class AudioMixer : EngineSystem
     /// <summary>Works out each voice's gain and resampling step once per frame, dropping voices whose clip is gone.</summary>
     private void PrepareVoices()
     {
-        Vector3? listener = _listeners.Count > 0 ? _listeners[^1].Transform.Position : null;
-        var rate = (double)_output.SampleRate;
         for (var i = _voiceCount - 1; i >= 0; i--)
         {
-            var voice = _voices[i];
-            if (voice.HasLostClip)
+            if (_voices[i].HasLostClip)
             {
-                voice.Stop();
-                continue;
+                _voices[i].Stop();
             }
+        }
 
+        Vector3? listener = _listeners.Count > 0 ? _listeners[^1].Transform.Position : null;
+        var rate = (double)_output.SampleRate;
+        for (var i = 0; i < _voiceCount; i++)
+        {
+            var voice = _voices[i];
             _gains[i] = voice.Gain(listener) * _masterVolume * (voice.IsMusic ? _musicVolume : _effectsVolume);
             _steps[i] = voice.PlayingClip.Frequency / rate * voice.Pitch;
         }

@@ -6,11 +6,14 @@ namespace Engine.Audio;
 /// <summary>
 /// Plays a clip through the <see cref="AudioMixer"/>. Its position (<see cref="TimeSamples"/>, <see cref="Time"/>) is
 /// the position being heard, smooth and never running backwards while playing, so a song can drive the game.
-/// A position set while the source is not playing is where the next playback starts, and it survives assigning a
+/// A position set while the source is stopped is where the next playback starts, and it survives assigning a
 /// clip afterwards; assigning a clip otherwise starts it from the beginning. Disabling the source stops it.
 /// </summary>
 public sealed class AudioSource : Behaviour
 {
+    /// <summary>Four octaves up.</summary>
+    public const float MaxPitch = 16f;
+
     private readonly PlaybackClock _heard = new();
 
     private AudioClip? _clip;
@@ -57,8 +60,12 @@ public sealed class AudioSource : Behaviour
 
             StopVoice();
             _clip = value;
-            _position = _startRequest is { } request && EngineObject.IsAlive(value) ? ClampToClip(request.ToFrames(value!)) : 0.0;
-            _startRequest = null;
+            _position = 0.0;
+            if (HasClip && _startRequest is { } request)
+            {
+                _position = ClampToClip(request.ToFrames(_clip!));
+                _startRequest = null;
+            }
         }
     }
 
@@ -66,14 +73,14 @@ public sealed class AudioSource : Behaviour
     public float Volume
     {
         get => _volume;
-        set => _volume = Mathematics.Mathf.Clamp01(value);
+        set => _volume = AudioLevel.Clamp(value);
     }
 
-    /// <summary>Playback speed: 2 plays twice as fast and an octave higher. Not negative.</summary>
+    /// <summary>Playback speed: 2 plays twice as fast and an octave higher; from 0 (held) to <see cref="MaxPitch"/>.</summary>
     public float Pitch
     {
         get => _pitch;
-        set => _pitch = Math.Max(0f, value);
+        set => _pitch = value > 0f ? Math.Min(value, MaxPitch) : 0f;
     }
 
     public bool Loop
@@ -103,7 +110,7 @@ public sealed class AudioSource : Behaviour
     public float SpatialBlend
     {
         get => _spatialBlend;
-        set => _spatialBlend = Mathematics.Mathf.Clamp01(value);
+        set => _spatialBlend = AudioLevel.Clamp(value);
     }
 
     public AudioRollOff RollOff { get; set; } = AudioRollOff.Logarithmic;

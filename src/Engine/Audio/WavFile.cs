@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using System.Text;
 
 namespace Engine.Audio;
 
@@ -10,6 +9,9 @@ public static class WavFile
     private const ushort FloatTag = 3;
     private const ushort ExtensibleTag = 0xFFFE;
     private const int HeaderBytes = 44;
+
+    // The same scale both ways (full scale is 32 768) so a round trip only rounds; +1 lands one step short.
+    private const float Pcm16Scale = 32768f;
 
     /// <summary>Writes <paramref name="clip"/> as a WAV file at <paramref name="path"/>, replacing any file there.</summary>
     public static void Write(AudioClip clip, string path, WavEncoding encoding = WavEncoding.Pcm16)
@@ -57,11 +59,6 @@ public static class WavFile
         stream.Write(bytes);
     }
 
-    // The same scale both ways (full scale is 32 768) so a round trip only rounds; +1 lands one step short.
-    private const float Pcm16Scale = 32768f;
-
-    private static short ToPcm16(float sample) => (short)Math.Clamp(MathF.Round(sample * Pcm16Scale), short.MinValue, short.MaxValue);
-
     internal static AudioClip Read(Stream stream, string name, string source)
     {
         var bytes = ReadAll(stream);
@@ -76,15 +73,15 @@ public static class WavFile
         var offset = 12;
         while (offset + 8 <= bytes.Length)
         {
-            var id = Encoding.ASCII.GetString(bytes, offset, 4);
+            var id = bytes.AsSpan(offset, 4);
             var size = BinaryPrimitives.ReadUInt32LittleEndian(bytes.AsSpan(offset + 4));
             var body = offset + 8;
             var remaining = bytes.Length - body;
-            if (id == "fmt ")
+            if (id.SequenceEqual("fmt "u8))
             {
                 format = WavFormat.Parse(bytes.AsSpan(body, (int)Math.Min(size, (uint)remaining)), source);
             }
-            else if (id == "data")
+            else if (id.SequenceEqual("data"u8))
             {
                 if (size > remaining)
                 {
@@ -111,6 +108,8 @@ public static class WavFile
 
         return format.Value.Decode(data, name, source);
     }
+
+    private static short ToPcm16(float sample) => (short)Math.Clamp(MathF.Round(sample * Pcm16Scale), short.MinValue, short.MaxValue);
 
     private static byte[] ReadAll(Stream stream)
     {

@@ -6,32 +6,33 @@ namespace Engine.Splines;
 /// <summary>
 /// A curve sampled densely in world space with the distance travelled up to each sample. It maps distances to
 /// places on the curve by binary search and linear steps between samples, and back the same way, so the two
-/// agree exactly. The nearest point to a position is found by a coarse pass over groups of samples, a fine
-/// pass over the samples around the best group, then a few Newton steps on the curve itself.
+/// agree exactly. The nearest point to a position is found by a coarse pass over every few samples, a fine
+/// pass over the chords around the best of them, then a few Newton steps on the curve itself.
 /// </summary>
 internal sealed class ArcLengthTable
 {
     public const int SamplesPerSegment = 64;
 
     private const int CoarseStride = 8;
-    private const int NewtonSteps = 3;
+    private const int NewtonSteps = 2;
 
     private readonly SplineCurve _curve;
     private Vector3[] _positions = [];
     private double[] _distances = [];
+    private SplineSpace _space;
 
     public ArcLengthTable(SplineCurve curve) => _curve = curve;
 
     public double Length => _distances[^1];
 
-    public SplineSpace Space { get; private set; }
+    public ref readonly SplineSpace Space => ref _space;
 
     private int IntervalCount => _distances.Length - 1;
 
     /// <summary>Samples the curve as seen through <paramref name="space"/>; call again when the curve or the space changes.</summary>
     public void Build(SplineSpace space)
     {
-        Space = space;
+        _space = space;
         var count = _curve.SegmentCount * SamplesPerSegment + 1;
         if (_positions.Length != count)
         {
@@ -49,30 +50,33 @@ internal sealed class ArcLengthTable
     /// <summary>The place on the curve <paramref name="distance"/> along it (0..<see cref="Length"/>).</summary>
     public CurveLocation Locate(double distance) => LocationOf(ParameterAt(distance));
 
-    /// <summary>The distance along the curve, between the two given, of the point on it nearest <paramref name="point"/>.</summary>
-    public double NearestDistance(Vector3 point, double fromDistance, double toDistance)
+    /// <summary>The distance along the curve, between the two given, of the point on it nearest <paramref name="point"/>, and that point's place.</summary>
+    public double NearestDistance(Vector3 point, double fromDistance, double toDistance, out CurveLocation location)
     {
         var first = IntervalAt(fromDistance);
-        var end = IntervalAt(toDistance) + 1;
+        var last = IntervalAt(toDistance);
+        var end = last + 1;
         // Over a whole closed loop the search may run on across the seam.
         var wraps = _curve.IsClosed && first == 0 && end == IntervalCount;
 
-        var bestGroup = first;
+        // Coarse: every few samples, the one nearest the point.
+        var bestSample = first;
         var bestSquared = float.MaxValue;
-        for (var start = first; start < end; start += CoarseStride)
+        for (var i = first; i <= end; i += CoarseStride)
         {
-            var squared = DistanceSquaredToChord(point, start, Math.Min(start + CoarseStride, end), out _);
+            var squared = Vector3.DistanceSquared(point, _positions[i]);
             if (squared < bestSquared)
             {
                 bestSquared = squared;
-                bestGroup = start;
+                bestSample = i;
             }
         }
 
-        // The neighbouring groups too: the nearest point can sit just past the end of the best coarse chord.
+        // Fine: every chord out to the coarse samples on either side. Where the distance has one dip, it lies
+        // between those two, since the nearest coarse sample is one of the pair around it.
         var parameter = 0d;
         bestSquared = float.MaxValue;
-        for (var i = bestGroup - CoarseStride; i < bestGroup + 2 * CoarseStride; i++)
+        for (var i = bestSample - CoarseStride; i < bestSample + CoarseStride; i++)
         {
             var interval = wraps ? (i + IntervalCount) % IntervalCount : i;
             if (interval < first || interval >= end)
@@ -90,23 +94,28 @@ internal sealed class ArcLengthTable
 
         parameter = wraps
             ? RefineOnCurve(point, parameter, double.NegativeInfinity, double.PositiveInfinity)
-            : RefineOnCurve(point, parameter, ParameterAt(fromDistance), ParameterAt(toDistance));
+            : RefineOnCurve(point, parameter, ParameterIn(first, fromDistance), ParameterIn(last, toDistance));
+        location = LocationOf(parameter);
         return Math.Clamp(DistanceAt(parameter), fromDistance, toDistance);
     }
 
     /// <summary>
     /// Newton steps on the squared distance to <paramref name="point"/>: chords cut inside bends, so a point off
-    /// to the side would otherwise land slightly early or late.
+    /// to the side would otherwise land slightly early or late. The chord answer is within a sample interval of
+    /// the truth, so the steps stay within one interval of it.
     /// </summary>
     private double RefineOnCurve(Vector3 point, double parameter, double minParameter, double maxParameter)
     {
+        const double Interval = 1d / SamplesPerSegment;
+        minParameter = Math.Max(minParameter, parameter - Interval);
+        maxParameter = Math.Min(maxParameter, parameter + Interval);
         for (var step = 0; step < NewtonSteps; step++)
         {
             var location = LocationOf(parameter);
-            var offset = Space.TransformPoint(_curve.Position(location)) - point;
-            var velocity = Space.TransformVector(_curve.Derivative(location));
+            var offset = _space.TransformPoint(_curve.Position(location)) - point;
+            var velocity = _space.TransformVector(_curve.Derivative(location));
             var slope = Vector3.Dot(offset, velocity);
-            var bend = velocity.LengthSquared() + Vector3.Dot(offset, Space.TransformVector(_curve.SecondDerivative(location)));
+            var bend = velocity.LengthSquared() + Vector3.Dot(offset, _space.TransformVector(_curve.SecondDerivative(location)));
             if (bend <= 0f)
             {
                 // Past the centre of curvature a Newton step would head for the farthest point instead.
@@ -122,21 +131,28 @@ internal sealed class ArcLengthTable
     /// <summary>The curve place of a parameter running 0..segment count over the whole curve.</summary>
     private CurveLocation LocationOf(double parameter)
     {
-        parameter = Wrapped(parameter);
+        parameter = OnCurve(parameter);
         var segment = Math.Min((int)parameter, _curve.SegmentCount - 1);
         return new CurveLocation(segment, (float)(parameter - segment));
     }
 
-    /// <summary>A parameter that Newton steps took across a closed curve's seam, brought back into range.</summary>
-    private double Wrapped(double parameter)
+    /// <summary>The parameter brought into 0..segment count: round a closed curve's seam (where Newton steps may cross it), or onto an open curve's end.</summary>
+    private double OnCurve(double parameter)
     {
         var segmentCount = _curve.SegmentCount;
+        if (!_curve.IsClosed)
+        {
+            return Math.Clamp(parameter, 0d, segmentCount);
+        }
+
         return parameter < 0d || parameter > segmentCount ? parameter - Math.Floor(parameter / segmentCount) * segmentCount : parameter;
     }
 
-    private double ParameterAt(double distance)
+    private double ParameterAt(double distance) => ParameterIn(IntervalAt(distance), distance);
+
+    /// <summary>The parameter <paramref name="distance"/> along the curve, given the sample interval it falls in.</summary>
+    private double ParameterIn(int interval, double distance)
     {
-        var interval = IntervalAt(distance);
         var start = _distances[interval];
         var span = _distances[interval + 1] - start;
         var fraction = span > 0d ? Math.Clamp((distance - start) / span, 0d, 1d) : 0d;
@@ -145,7 +161,7 @@ internal sealed class ArcLengthTable
 
     private double DistanceAt(double parameter)
     {
-        var sample = Wrapped(parameter) * SamplesPerSegment;
+        var sample = OnCurve(parameter) * SamplesPerSegment;
         var interval = Math.Min((int)sample, IntervalCount - 1);
         return _distances[interval] + (sample - interval) * (_distances[interval + 1] - _distances[interval]);
     }

@@ -6,7 +6,8 @@ namespace Engine.Splines;
 
 /// <summary>
 /// A smooth path through control points local to this object's transform (centripetal Catmull-Rom, open or
-/// closed). Percents run 0..1 in proportion to world arc length and clamp outside that range. Queries read
+/// closed). Percents run 0..1 in proportion to world arc length and clamp outside that range. A sample's up
+/// leans to the transform's up (world up for an unrotated path), banked by the points' roll. Queries read
 /// tables cached when the points change and refreshed when the transform moves, so they allocate nothing.
 /// </summary>
 public sealed class SplinePath : Component
@@ -89,8 +90,8 @@ public sealed class SplinePath : Component
         var length = _table.Length;
         var from = Math.Clamp(Math.Min(fromPercent, toPercent), 0d, 1d);
         var to = Math.Clamp(Math.Max(fromPercent, toPercent), 0d, 1d);
-        var distance = _table.NearestDistance(worldPosition, from * length, to * length);
-        return SampleAt(_table.Locate(distance), length > 0d ? distance / length : from);
+        var distance = _table.NearestDistance(worldPosition, from * length, to * length, out var location);
+        return SampleAt(location, length > 0d ? distance / length : from);
     }
 
     /// <summary>The percent <paramref name="distance"/> world units on from <paramref name="fromPercent"/>; clamped, or wrapped round a closed path.</summary>
@@ -141,7 +142,7 @@ public sealed class SplinePath : Component
 
     private SplineSample SampleAt(CurveLocation location, double percent)
     {
-        var space = _table.Space;
+        ref readonly var space = ref _table.Space;
         var forward = Mathf.SafeNormalize(space.TransformVector(_curve.Derivative(location)));
         if (forward == Vector3.Zero)
         {

@@ -103,17 +103,20 @@ public sealed class AudioMixerTests : IDisposable
     }
 
     [Fact]
-    public void ManyLoudVoicesStayFiniteAndWithinFullScale()
+    public void ManyLoudVoicesAndWildSettingsStayFiniteAndWithinFullScale()
     {
+        float[] wild = [0f, float.NaN, float.PositiveInfinity, -1f, 1.3f, 2.5f];
         new GameObject("ears").AddComponent<AudioListener>();
         for (var i = 0; i < 100; i++)
         {
             var source = Play(TestClips.Stereo(left: 0.9f, right: -0.9f, seconds: 1));
-            source.Pitch = i % 3 == 0 ? 0f : 1f + i * 0.05f;
             source.Loop = true;
+            source.Pitch = wild[i % wild.Length];
+            source.Volume = i == 0 ? float.NaN : 1f;
             source.SpatialBlend = i % 2;
         }
 
+        _mixer.MasterVolume = float.PositiveInfinity;
         _host.Run(10);
 
         Assert.All(_output.Written, sample => Assert.True(float.IsFinite(sample) && sample is >= -1f and <= 1f, $"sample {sample}"));

@@ -28,6 +28,7 @@ public sealed class AudioSourcePlaybackTests : IDisposable
             source.TimeSamples = 66150;
         }
 
+        source.Clip = null;
         source.Clip = TestClips.Constant(0.1f, seconds: 10);
         Assert.Equal(66150, source.TimeSamples);
 
@@ -150,8 +151,11 @@ public sealed class AudioSourcePlaybackTests : IDisposable
         var clip = TestClips.Constant(0.5f, seconds: 10);
         var source = NewSource(clip);
         source.Play();
+        var other = NewSource(TestClips.Constant(0.25f, seconds: 10));
+        other.Volume = 0.5f;
+        other.Play();
         _host.Step();
-        Assert.All(output.LastFrame, sample => Assert.Equal(0.5f, sample));
+        Assert.All(output.LastFrame, sample => Assert.Equal(0.625f, sample));
 
         switch (how)
         {
@@ -171,10 +175,11 @@ public sealed class AudioSourcePlaybackTests : IDisposable
 
         _host.Run(2);
 
+        // The other voice plays on at its own level.
         Assert.NotEmpty(output.LastFrame);
-        Assert.All(output.LastFrame, sample => Assert.Equal(0f, sample));
+        Assert.All(output.LastFrame, sample => Assert.Equal(0.125f, sample));
         Assert.False(source.IsPlaying);
-        Assert.Equal(0, _host.Runtime.GetSystem<AudioMixer>().VoiceCount);
+        Assert.Equal(1, _host.Runtime.GetSystem<AudioMixer>().VoiceCount);
     }
 
     [Fact]

@@ -53,3 +53,11 @@ public class SlideMoveSettings
 
     public float SideMoveSpeed => sideMoveSpeedBuild;
 }
+
+/// <summary>Animator keys of the character's and followers' states and triggers, hashed once.</summary>
+public static class AnimationHashes
+{
+    public static readonly int RunKey = Engine.Animation.Animator.StringToHash("Run");
+    public static readonly int IdleKey = Engine.Animation.Animator.StringToHash("Idle");
+    public static readonly int BeatKey = Engine.Animation.Animator.StringToHash("Beat");
+}

@@ -1,0 +1,358 @@
+using Engine.Core;
+
+namespace Engine.Animation;
+
+/// <summary>
+/// Plays an <see cref="AnimatorController"/> on this object's children: the current state's clip moves its targets
+/// from their rest poses (captured when the animator starts, or copied from the original by a clone), triggers and
+/// exit times move between states with a short cross-fade, and state events call methods on this object's
+/// components. Advanced once a frame after updates and routines, so a trigger set in an update shows the same
+/// frame. Disabling it puts every target back at rest; enabling it again starts from the default state.
+/// </summary>
+public sealed class Animator : Behaviour
+{
+    private const uint FnvOffsetBasis = 2166136261;
+    private const uint FnvPrime = 16777619;
+
+    private readonly Dictionary<int, float> _floats = [];
+    private readonly HashSet<int> _triggers = [];
+    private readonly PoseTargets _pose = new();
+
+    // Indices into this animator's own targets; a clone binds its own.
+    [NotCloned]
+    private readonly Dictionary<AnimationClip, BoundClip> _boundClips = new(ReferenceEqualityComparer.Instance);
+    private AnimatorController? _controller;
+
+    // Copied by a clone (paths are relative), so a copy of a character caught mid-motion still rests as the original does.
+    private List<RestPose> _restPoses = [];
+
+    [NotCloned]
+    private Playhead _current = new();
+
+    [NotCloned]
+    private Playhead _previous = new();
+
+    [NotCloned]
+    private float _fadeDuration;
+
+    [NotCloned]
+    private float _fadeElapsed;
+
+    [NotCloned]
+    private bool _posesBound;
+
+    public AnimatorController? Controller
+    {
+        get => _controller;
+        set
+        {
+            if (ReferenceEquals(_controller, value))
+            {
+                return;
+            }
+
+            ReleasePose();
+            Reset();
+            _floats.Clear();
+            _controller = value;
+        }
+    }
+
+    /// <summary>Multiplies the speed of every state and of cross-fades; 0 freezes the pose.</summary>
+    public float Speed { get; set; } = 1f;
+
+    /// <summary>The state playing (the controller's default state before the first frame); default with no controller.</summary>
+    public AnimatorStateInfo CurrentState
+    {
+        get
+        {
+            var state = EnterDefaultStateIfNone() ? _current.State! : null;
+            return state is null
+                ? default
+                : new AnimatorStateInfo(state.Name, state.NameHash, (float)_current.NormalizedTime, state.Length, state.Loop);
+        }
+    }
+
+    public bool IsInTransition => _previous.State is not null;
+
+    /// <summary>
+    /// A stable 32-bit FNV-1a hash of the name's UTF-16 code units, the same in every run, for keeping state,
+    /// trigger and parameter names as static int keys.
+    /// </summary>
+    public static int StringToHash(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        var hash = FnvOffsetBasis;
+        foreach (var unit in name)
+        {
+            hash = (hash ^ (byte)unit) * FnvPrime;
+            hash = (hash ^ (byte)(unit >> 8)) * FnvPrime;
+        }
+
+        return unchecked((int)hash);
+    }
+
+    public void Play(string stateName, float normalizedTime = 0f) => Play(StringToHash(stateName), normalizedTime);
+
+    /// <summary>Jumps straight to a state at <paramref name="normalizedTime"/>, cancelling any cross-fade.</summary>
+    public void Play(int stateNameHash, float normalizedTime = 0f)
+    {
+        var state = RequireState(stateNameHash);
+        _previous.Clear();
+        _current.Enter(state, normalizedTime);
+    }
+
+    public void CrossFade(string stateName, float seconds) => CrossFade(StringToHash(stateName), seconds);
+
+    /// <summary>Starts a state from its beginning, blending from the current pose over <paramref name="seconds"/>.</summary>
+    public void CrossFade(int stateNameHash, float seconds)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(seconds);
+        EnterDefaultStateIfNone();
+        StartState(RequireState(stateNameHash), seconds);
+    }
+
+    public void SetTrigger(string name) => SetTrigger(StringToHash(name));
+
+    /// <summary>Sets a trigger; it stays set until a transition uses it or <see cref="ResetTrigger(int)"/> clears it.</summary>
+    public void SetTrigger(int hash) => _triggers.Add(RequireParameter(hash, AnimatorParameterKind.Trigger).Hash);
+
+    public void ResetTrigger(string name) => ResetTrigger(StringToHash(name));
+
+    public void ResetTrigger(int hash) => _triggers.Remove(RequireParameter(hash, AnimatorParameterKind.Trigger).Hash);
+
+    public void SetFloat(string name, float value) => SetFloat(StringToHash(name), value);
+
+    public void SetFloat(int hash, float value) => _floats[RequireParameter(hash, AnimatorParameterKind.Float).Hash] = value;
+
+    public float GetFloat(string name) => GetFloat(StringToHash(name));
+
+    public float GetFloat(int hash)
+    {
+        var parameter = RequireParameter(hash, AnimatorParameterKind.Float);
+        return _floats.TryGetValue(hash, out var value) ? value : parameter.DefaultValue;
+    }
+
+    protected override void OnEnable() => Runtime.Current.GetOrAddSystem<AnimatorSystem>().Add(this);
+
+    protected override void OnDisable()
+    {
+        Runtime.Current.GetOrAddSystem<AnimatorSystem>().Remove(this);
+        ReleasePose();
+        Reset();
+    }
+
+    /// <summary>One frame: playback moves on, events fire, a ready transition starts, the pose is written.</summary>
+    internal void Advance(float deltaTime)
+    {
+        if (!EnterDefaultStateIfNone())
+        {
+            return;
+        }
+
+        BindPosesOnce();
+        var from = _current.NormalizedTime;
+        _current.Advance(deltaTime * SpeedOf(_current.State!));
+        FireEvents(from);
+        AdvanceFade(deltaTime);
+        TakeReadyTransition();
+        WritePose();
+    }
+
+    private bool EnterDefaultStateIfNone()
+    {
+        if (_current.State is null && _controller?.DefaultState is { } start)
+        {
+            _current.Enter(start, 0.0);
+        }
+
+        return _current.State is not null;
+    }
+
+    private void BindPosesOnce()
+    {
+        if (_posesBound)
+        {
+            return;
+        }
+
+        // Every state's targets are bound now, so all rest poses are those from before the first animated frame.
+        _posesBound = true;
+        var states = _controller!.StateList;
+        for (var i = 0; i < states.Count; i++)
+        {
+            if (states[i].Clip is { } clip)
+            {
+                TargetsOf(clip);
+            }
+        }
+    }
+
+    private float SpeedOf(AnimatorState state)
+    {
+        var speed = Speed * state.Speed;
+        return state.SpeedParameterHash is { } parameter ? speed * GetFloat(parameter) : speed;
+    }
+
+    private void FireEvents(double from)
+    {
+        var state = _current.State!;
+        var events = state.EventList;
+        for (var i = 0; i < events.Count; i++)
+        {
+            if (_current.Reached(events[i].NormalizedTime, from))
+            {
+                AnimationEventDispatcher.Send(GameObject, events[i].MethodName);
+                if (!ReferenceEquals(_current.State, state))
+                {
+                    // A handler moved the animator on; the old state's later events belong to a pass that ended.
+                    return;
+                }
+            }
+        }
+    }
+
+    private void AdvanceFade(float deltaTime)
+    {
+        if (_previous.State is null)
+        {
+            return;
+        }
+
+        _previous.Advance(deltaTime * SpeedOf(_previous.State));
+        _fadeElapsed += deltaTime * MathF.Abs(Speed);
+        if (_fadeElapsed >= _fadeDuration)
+        {
+            _previous.Clear();
+        }
+    }
+
+    private void TakeReadyTransition()
+    {
+        var transition = FindReady(_controller!.AnyStateTransitionList) ?? FindReady(_current.State!.TransitionList);
+        if (transition is null)
+        {
+            return;
+        }
+
+        if (transition.TriggerHash is { } trigger)
+        {
+            _triggers.Remove(trigger);
+        }
+
+        StartState(transition.To, transition.Duration);
+    }
+
+    private AnimatorTransition? FindReady(List<AnimatorTransition> transitions)
+    {
+        for (var i = 0; i < transitions.Count; i++)
+        {
+            var transition = transitions[i];
+            var triggered = transition.TriggerHash is not { } trigger || _triggers.Contains(trigger);
+            var timeReached = transition.ExitTime is not { } exitTime || _current.PassPosition >= exitTime;
+            if (triggered && timeReached)
+            {
+                return transition;
+            }
+        }
+
+        return null;
+    }
+
+    private void StartState(AnimatorState state, float fadeSeconds)
+    {
+        if (fadeSeconds <= 0f)
+        {
+            _previous.Clear();
+            _current.Enter(state, 0.0);
+            return;
+        }
+
+        (_previous, _current) = (_current, _previous);
+        _current.Enter(state, 0.0);
+        _fadeDuration = fadeSeconds;
+        _fadeElapsed = 0f;
+    }
+
+    private void WritePose()
+    {
+        _pose.ResetOffsets();
+        var weight = _previous.State is null ? 1f : _fadeElapsed / _fadeDuration;
+        if (weight < 1f)
+        {
+            AddClipOffsets(_previous, 1f - weight);
+        }
+
+        AddClipOffsets(_current, weight);
+        _pose.Apply();
+    }
+
+    private void AddClipOffsets(Playhead playhead, float weight)
+    {
+        if (playhead.State?.Clip is not { } clip)
+        {
+            return;
+        }
+
+        var targets = TargetsOf(clip);
+        var time = playhead.ClipTime;
+        for (var i = 0; i < targets.Length; i++)
+        {
+            if (targets[i] >= 0)
+            {
+                var track = clip.TrackAt(i);
+                _pose.AddOffset(targets[i], track.Property, track.Evaluate(time) * weight);
+            }
+        }
+    }
+
+    /// <summary>The pose target of each of the clip's tracks (-1 for a missing one), bound again after the clip changes.</summary>
+    private int[] TargetsOf(AnimationClip clip)
+    {
+        if (_boundClips.TryGetValue(clip, out var bound) && bound.Version == clip.Version)
+        {
+            return bound.Targets;
+        }
+
+        var targets = new int[clip.Tracks.Count];
+        for (var i = 0; i < targets.Length; i++)
+        {
+            targets[i] = _pose.Bind(Transform, clip.TrackAt(i).TargetPath, _restPoses);
+        }
+
+        _boundClips[clip] = new BoundClip(clip.Version, targets);
+        return targets;
+    }
+
+    /// <summary>Puts the parts at rest and forgets their rest poses, so the next start captures them afresh.</summary>
+    private void ReleasePose()
+    {
+        _pose.Release();
+        _restPoses.Clear();
+        _boundClips.Clear();
+        _posesBound = false;
+    }
+
+    private void Reset()
+    {
+        _current.Clear();
+        _previous.Clear();
+        _triggers.Clear();
+    }
+
+    private AnimatorState RequireState(int nameHash) =>
+        RequireController().FindState(nameHash) ?? throw new ArgumentException($"The controller has no state with hash {nameHash}.", nameof(nameHash));
+
+    private AnimatorParameter RequireParameter(int hash, AnimatorParameterKind kind)
+    {
+        var parameter = RequireController().FindParameter(hash);
+        return parameter?.Kind == kind
+            ? parameter
+            : throw new ArgumentException($"The controller has no {kind.ToString().ToLowerInvariant()} parameter with hash {hash}.", nameof(hash));
+    }
+
+    private AnimatorController RequireController() =>
+        _controller ?? throw new InvalidOperationException($"The animator on '{Name}' has no controller.");
+
+    private sealed record BoundClip(int Version, int[] Targets);
+}
