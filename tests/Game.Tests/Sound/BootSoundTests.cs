@@ -20,7 +20,7 @@ public sealed class BootSoundTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Fact]
-    public void RegistryHoldsTheManagerAndItsPoolDoublesOnTheFirstFrame()
+    public void RegistryHoldsTheManagerWhosePoolDoublesOnTheFirstFrameAndPlaysTheRunLoop()
     {
         GameBoot? boot = null;
         _host.Runtime.Scenes.BuildPersistent(_ => boot = BootScene.Build(["first"]));
@@ -34,5 +34,10 @@ public sealed class BootSoundTests : IDisposable
 
         Assert.Equal(2 * BootScene.SourcesPerBatch, provider.SourceCount);
         Assert.Equal(2 * BootScene.SourcesPerBatch, provider.FreeCount);
+
+        var run = GlobalContainer.SoundManager.PlaySound(new SoundPlayArgs().Name(SoundNames.Running).Loop(true).AutoPlay(false))!;
+        run.Resume();
+        _host.Run(60);
+        Assert.True(run.Source.AudSource.IsPlaying);
     }
 }
