@@ -1,3 +1,4 @@
+using Game.Sound;
 using Engine.Audio;
 
 namespace Content.Sounds;
@@ -14,7 +15,7 @@ internal static class CueSounds
         var score = new Score(new TempoGrid(600f));
         score.Add(0.0, 0.8, 83, 0.9f, 0f, Coin);
         score.Add(0.8, 3.0, 88, 1f, 0f, Coin);
-        return ToClip(NamedSounds.Coins, score, 0.7f);
+        return ToClip(SoundNames.Coins, score, 0.7f);
     }
 
     /// <summary>A bright chime rising a fourth.</summary>
@@ -24,7 +25,7 @@ internal static class CueSounds
         score.Add(0.0, 1.0, 79, 0.8f, -0.1f, Instruments.Chime);
         score.Add(0.0, 1.0, 86, 0.5f, 0.1f, Instruments.Chime);
         score.Add(1.0, 3.0, 91, 1f, 0f, Instruments.Chime);
-        return ToClip(NamedSounds.CorrectNote, score, 0.6f);
+        return ToClip(SoundNames.CorrectNote, score, 0.6f);
     }
 
     /// <summary>A low, beating cluster: clearly not part of the song.</summary>
@@ -36,7 +37,7 @@ internal static class CueSounds
             score.Add(0.0, 1.0, midi, 1f, 0f, Buzz);
         }
 
-        return ToClip(NamedSounds.WrongNote, score, 0.6f);
+        return ToClip(SoundNames.WrongNote, score, 0.6f);
     }
 
     /// <summary>A C major arpeggio up to a held chord.</summary>
@@ -57,7 +58,7 @@ internal static class CueSounds
 
         score.Add(1.5, 2.5, 48, 1f, 0f, Instruments.Bass);
         score.Add(1.5, 0.5, 96, 0.5f, 0.3f, Instruments.Chime);
-        return ToClip(NamedSounds.Win, score, 0.8f);
+        return ToClip(SoundNames.Win, score, 0.8f);
     }
 
     /// <summary>Four falling half steps, the last one long, over a sinking bass.</summary>
@@ -71,7 +72,7 @@ internal static class CueSounds
             score.Add(step, beats, 48 - step, 0.9f, 0f, Instruments.Bass);
         }
 
-        return ToClip(NamedSounds.Fail, score, 0.8f);
+        return ToClip(SoundNames.Fail, score, 0.8f);
     }
 
     private static AudioClip ToClip(string name, Score score, float peak)

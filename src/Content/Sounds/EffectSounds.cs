@@ -1,3 +1,4 @@
+using Game.Sound;
 using Engine.Audio;
 
 namespace Content.Sounds;
@@ -22,7 +23,7 @@ internal static class EffectSounds
             sound.AddNoise(at + 0.03, new NoiseBand(Sweep.Steady(7000.0), 2500.0), Envelope.Hit(0.008f, 0.04f), 0.15f * weight, seed: 20u + (uint)foot);
         }
 
-        return sound.ToClip(NamedSounds.Running, 0.7f);
+        return sound.ToClip(SoundNames.Running, 0.7f);
     }
 
     public static AudioClip Explosion()
@@ -31,7 +32,7 @@ internal static class EffectSounds
         sound.AddNoise(0.0, new NoiseBand(new Sweep(5000.0, 150.0, 0.35), 30.0), Envelope.Hit(0.004f, 0.45f), 1f, seed: 30);
         sound.AddNoise(0.0, new NoiseBand(Sweep.Steady(12000.0), 2000.0), Envelope.Hit(0.001f, 0.06f), 0.5f, seed: 31);
         sound.AddTone(0.0, new Sweep(75.0, 28.0, 0.25), Envelope.Hit(0.003f, 0.45f), 0.9f);
-        return sound.ToClip(NamedSounds.Explosion, 0.89f);
+        return sound.ToClip(SoundNames.Explosion, 0.89f);
     }
 
     /// <summary>Stone struck hard: a dull thud, a gritty crack and a few low stone resonances.</summary>
@@ -45,7 +46,7 @@ internal static class EffectSounds
             sound.AddTone(0.0, Sweep.Steady(hz), Envelope.Hit(0.001f, decay), 0.18f);
         }
 
-        return sound.ToClip(NamedSounds.StatueHit, 0.85f);
+        return sound.ToClip(SoundNames.StatueHit, 0.85f);
     }
 
     public static AudioClip UIClick()
@@ -53,6 +54,6 @@ internal static class EffectSounds
         var sound = EffectBuffer.OneShot(0.06);
         sound.AddTone(0.0, Sweep.Steady(1800.0), Envelope.Hit(0.0005f, 0.008f), 0.8f);
         sound.AddNoise(0.0, new NoiseBand(Sweep.Steady(12000.0), 3000.0), Envelope.Hit(0.0003f, 0.004f), 0.4f, seed: 50);
-        return sound.ToClip(NamedSounds.UIClick, 0.5f);
+        return sound.ToClip(SoundNames.UIClick, 0.5f);
     }
 }

@@ -1,3 +1,4 @@
+using Game.Sound;
 using System.Collections.Concurrent;
 using Engine.Audio;
 
@@ -20,16 +21,16 @@ public sealed class SoundLibrary
         (NamedSounds.HiHat, DrumSounds.HiHat),
         (NamedSounds.Snare, DrumSounds.Snare),
         (NamedSounds.Splash, DrumSounds.Splash),
-        (NamedSounds.Running, EffectSounds.Running),
-        (NamedSounds.Explosion, EffectSounds.Explosion),
-        (NamedSounds.Coins, CueSounds.Coins),
-        (NamedSounds.StatueHit, EffectSounds.StatueHit),
-        (NamedSounds.UIClick, EffectSounds.UIClick),
-        (NamedSounds.CorrectNote, CueSounds.CorrectNote),
-        (NamedSounds.WrongNote, CueSounds.WrongNote),
-        (NamedSounds.Win, CueSounds.Win),
-        (NamedSounds.Fail, CueSounds.Fail),
-        (NamedSounds.MenuMusic, MenuMusic),
+        (SoundNames.Running, EffectSounds.Running),
+        (SoundNames.Explosion, EffectSounds.Explosion),
+        (SoundNames.Coins, CueSounds.Coins),
+        (SoundNames.StatueHit, EffectSounds.StatueHit),
+        (SoundNames.UIClick, EffectSounds.UIClick),
+        (SoundNames.CorrectNote, CueSounds.CorrectNote),
+        (SoundNames.WrongNote, CueSounds.WrongNote),
+        (SoundNames.Win, CueSounds.Win),
+        (SoundNames.Fail, CueSounds.Fail),
+        (SoundNames.Music_1, MenuMusic),
     ];
 
     private static readonly Dictionary<string, Func<AudioClip>> MakerByName = Makers.ToDictionary(maker => maker.Name, maker => maker.Make);
@@ -63,5 +64,5 @@ public sealed class SoundLibrary
     }
 
     private static AudioClip MenuMusic() =>
-        SongSynthesizer.SynthesizeLoop(NamedSounds.MenuMusic, MenuSeed, MenuBpm, MenuSectionBars, MenuSectionBars);
+        SongSynthesizer.SynthesizeLoop(SoundNames.Music_1, MenuSeed, MenuBpm, MenuSectionBars, MenuSectionBars);
 }

@@ -1,3 +1,4 @@
+using Game.Sound;
 using Content.Sounds;
 using Engine.Audio;
 using Engine.Core;
@@ -8,7 +9,7 @@ public sealed class SoundLibraryTests
 {
     public static TheoryData<string> Names() => [.. SoundLibrary.Names];
 
-    public static TheoryData<string> Loops() => [NamedSounds.Running, NamedSounds.MenuMusic];
+    public static TheoryData<string> Loops() => [SoundNames.Running, SoundNames.Music_1];
 
     [Theory]
     [MemberData(nameof(Names))]
@@ -63,11 +64,11 @@ public sealed class SoundLibraryTests
     public void EachSoundIsMadeOnceAndRemadeWhenDestroyed()
     {
         var library = new SoundLibrary();
-        var first = library.Get(NamedSounds.UIClick);
-        Assert.Same(first, library.Get(NamedSounds.UIClick));
+        var first = library.Get(SoundNames.UIClick);
+        Assert.Same(first, library.Get(SoundNames.UIClick));
 
         EngineObject.DestroyImmediate(first);
-        var remade = library.Get(NamedSounds.UIClick);
+        var remade = library.Get(SoundNames.UIClick);
 
         Assert.NotSame(first, remade);
         Assert.False(remade.IsDestroyed);
@@ -80,6 +81,6 @@ public sealed class SoundLibraryTests
         var error = Assert.Throws<KeyNotFoundException>(() => SoundLibrary.Shared.Get("Trumpet"));
 
         Assert.Contains("'Trumpet'", error.Message);
-        Assert.Contains(NamedSounds.Running, error.Message);
+        Assert.Contains(SoundNames.Running, error.Message);
     }
 }
