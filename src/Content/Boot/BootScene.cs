@@ -1,9 +1,11 @@
 using Content.Progression;
 using Content.UI;
 using Content.UI.Art;
+using Engine.Audio;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.Rendering;
+using Game.Sound;
 using GameCore;
 
 namespace Content.Boot;
@@ -15,6 +17,9 @@ namespace Content.Boot;
 public static class BootScene
 {
     public const string Name = "Boot";
+
+    /// <summary>Sources made at creation and again when the sound manager starts: 100 after boot.</summary>
+    public const int SourcesPerBatch = 50;
 
     /// <summary>Builds the boot objects into the scene being built and returns the boot component.</summary>
     public static GameBoot Build(IReadOnlyList<string> levels) => Build(levels, new UIArt());
@@ -37,6 +42,8 @@ public static class BootScene
 
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         var mainCamera = camera.AddComponent<Camera>();
+        // Spatial sounds fade with their distance to the camera.
+        camera.AddComponent<AudioListener>();
 
         var upgrades = AuthoredUpgrades.Repository(art);
         var ui = GameUI.Build(art, upgrades);
@@ -51,11 +58,34 @@ public static class BootScene
         locator.mainConfig = AuthoredMainConfig();
         locator.spawnService = spawner;
         locator.coroutineService = routines;
+        locator.soundManager = BuildSound();
         locator.upgradeUIPage = ui.Shop;
         locator.UpgradesRepository = upgrades;
         locator.sdkManager = sdk;
         return boot;
     }
+
+    /// <summary>The sound manager with its pool of sources, the repository and the global settings.</summary>
+    public static SoundManager BuildSound()
+    {
+        var sound = new GameObject("Sound");
+        var sources = sound.AddComponent<AudioSourceProvider>();
+        sources.InitialCount = SourcesPerBatch;
+        sources.SoundParent = new GameObject("Sound Sources", sound.Transform).Transform;
+        var manager = sound.AddComponent<SoundManager>();
+        manager.Repository = SoundRepositoryAuthoring.Build();
+        manager.GlobalSoundSettings = AuthoredSoundSettings();
+        return manager;
+    }
+
+    /// <summary>Effects at full volume, music a little under them so that effects stay clear; both switched on.</summary>
+    public static GlobalSoundSettings AuthoredSoundSettings() => new()
+    {
+        MasterVolume = 1f,
+        MusicVolume = 0.8f,
+        SoundEnabled = true,
+        MusicEnabled = true,
+    };
 
     /// <summary>The values of the global tuning asset that its defaults leave open.</summary>
     public static MainConfig AuthoredMainConfig() => new()

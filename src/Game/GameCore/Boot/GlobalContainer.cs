@@ -1,4 +1,5 @@
 using Engine.Core;
+using Game.Sound;
 
 namespace GameCore;
 
@@ -20,6 +21,8 @@ public static class GlobalContainer
     public static ISpawnService SpawnService = null!;
 
     public static IParentService ParentService = null!;
+
+    public static ISoundManager SoundManager = null!;
 
     public static MusicGame.UpgradesRepository UpgradesRepository = null!;
 

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Game.Sound;
 
 namespace GameCore;
 
@@ -16,6 +17,7 @@ public sealed class GlobalContainerLocator : Behaviour
     public MainConfig? mainConfig;
     public SpawnService? spawnService;
     public CoroutineService? coroutineService;
+    public SoundManager? soundManager;
     public MusicGame.UpgradesUIPage? upgradeUIPage;
     public MusicGame.UpgradesRepository? UpgradesRepository;
     public SDKManager? sdkManager;
@@ -28,6 +30,7 @@ public sealed class GlobalContainerLocator : Behaviour
         GlobalContainer.MainConfig = mainConfig!;
         GlobalContainer.SpawnService = spawnService!;
         GlobalContainer.ParentService = new ParentService();
+        GlobalContainer.SoundManager = soundManager!;
         GlobalContainer.CoroutineService = coroutineService!;
         GlobalContainer.UpgradesRepository = UpgradesRepository!;
         GlobalContainer.sdkManager = sdkManager!;
