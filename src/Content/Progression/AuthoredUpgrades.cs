@@ -27,7 +27,7 @@ public static class AuthoredUpgrades
             new ShotsCountUpgrade
             {
                 upgrade = 1f,
-                costSettings = new UpgradeCostSettings { startCost = 150f, costPerLevel = 1.4f },
+                costSettings = new UpgradeCostSettings { startCost = 150f, costPerLevel = 1.35f },
                 upgradeUISettings = new UpgradeUISettings { upgradeName = "SHOTS", icon = art.Arrows },
             },
         ],
