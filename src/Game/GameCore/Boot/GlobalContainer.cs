@@ -1,4 +1,5 @@
 using Engine.Core;
+using MusicGame;
 
 namespace GameCore;
 
@@ -20,6 +21,9 @@ public static class GlobalContainer
     public static ISpawnService SpawnService = null!;
 
     public static IParentService ParentService = null!;
+
+    /// <summary>The running level's track parts (set by the level at its start).</summary>
+    public static ITrackPartsManager TrackPartsManager = null!;
 
     public static SDKManager sdkManager = null!;
 }

@@ -18,6 +18,7 @@ public sealed class RunnerLevel : Level
     public Engine.Splines.SplinePath? moveSpline;
     public Transform? spawnPoint;
     public Transform? finishPoint;
+    public SplineTrackPartsManager? trackPartsManager;
 
     private bool _win;
 
@@ -30,6 +31,7 @@ public sealed class RunnerLevel : Level
         GlobalData.CrystalMultiplier = crystalMultiplier;
         LevelContainer.ScoreMultiplier = scoreMultiplier;
         GlobalContainer.ParentService.DefaultParent = Transform;
+        GlobalContainer.TrackPartsManager = trackPartsManager!;
     }
 
     public override void Win()
