@@ -1,13 +1,13 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 
 namespace Content.Levels;
 
 /// <summary>A read-only list that compares by its items, so that level records holding lists compare by content.</summary>
+[CollectionBuilder(typeof(ValueList), nameof(ValueList.Create))]
 public sealed class ValueList<T>(IEnumerable<T> items) : IReadOnlyList<T>, IEquatable<ValueList<T>>
 {
     private readonly T[] _items = [.. items];
-
-    public static ValueList<T> Empty { get; } = new([]);
 
     public int Count => _items.Length;
 
@@ -22,4 +22,10 @@ public sealed class ValueList<T>(IEnumerable<T> items) : IReadOnlyList<T>, IEqua
     public IEnumerator<T> GetEnumerator() => ((IEnumerable<T>)_items).GetEnumerator();
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+}
+
+/// <summary>Makes value lists from collection expressions.</summary>
+public static class ValueList
+{
+    public static ValueList<T> Create<T>(ReadOnlySpan<T> items) => new(items.ToArray());
 }

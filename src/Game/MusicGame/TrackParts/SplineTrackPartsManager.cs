@@ -19,6 +19,12 @@ public sealed class SplineTrackPartsManager : Behaviour, ITrackPartsManager
     private int _aheadIndex;
     private int _behindIndex;
 
+    /// <summary>The first part the showing walk has not reached.</summary>
+    internal int AheadIndex => _aheadIndex;
+
+    /// <summary>The first part the hiding walk has not passed.</summary>
+    internal int BehindIndex => _behindIndex;
+
     public void UpdatePercent(double percent)
     {
         ShowAhead(percent);
