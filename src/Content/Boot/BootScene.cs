@@ -98,5 +98,6 @@ public static class BootScene
         gateEffectScaleDownTime = 0.4f,
         gateEffectMoveTime = 0.6f,
         gatesEffectUpOffset = 2f,
+        noteCollectingDistance = Levels.TrackLanes.CollectingDistance,
     };
 }

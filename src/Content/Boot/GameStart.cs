@@ -1,5 +1,6 @@
 using Content.Levels;
 using Content.Levels.Authoring;
+using Content.Sounds;
 using Engine.Core;
 using Engine.Hosting;
 using GameCore;
@@ -22,7 +23,7 @@ public static class GameStart
             throw new ArgumentOutOfRangeException(nameof(levelIndex), $"There is no level {index}; the levels are 0 to {Levels.Count - 1}.");
         }
 
-        runtime.Scenes.Source = new LevelSceneSource(library ?? LevelLibrary.Shipped());
+        runtime.Scenes.Source = new LevelSceneSource(library ?? LevelLibrary.Shipped(), new LibraryDrumKit(), new CachedSongs());
         GameBoot? boot = null;
         runtime.Scenes.BuildPersistent(_ => boot = BootScene.Build(Levels));
         if (levelIndex is { } start)

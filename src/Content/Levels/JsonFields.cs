@@ -11,6 +11,56 @@ internal readonly struct JsonFields(JsonElement element, string file, string pat
 
     public JsonFields Object(string name) => new(Get(name, JsonValueKind.Object, "an object"), file, Join(name));
 
+    /// <summary>The object at <paramref name="name"/>, or none where the file holds null.</summary>
+    public JsonFields? OptionalObject(string name)
+    {
+        var value = Field(name);
+        return value.ValueKind switch
+        {
+            JsonValueKind.Null => null,
+            JsonValueKind.Object => new JsonFields(value, file, Join(name)),
+            _ => throw WrongType(name, "an object or null", value),
+        };
+    }
+
+    /// <summary>A list of objects, each read with its index in its path.</summary>
+    public List<JsonFields> Objects(string name)
+    {
+        var array = Get(name, JsonValueKind.Array, "a list of objects");
+        var items = new List<JsonFields>(array.GetArrayLength());
+        var index = 0;
+        foreach (var item in array.EnumerateArray())
+        {
+            var itemPath = $"{Join(name)}[{index++}]";
+            if (item.ValueKind != JsonValueKind.Object)
+            {
+                throw new LevelFileException(file, itemPath, $"must be an object, not {Describe(item)}");
+            }
+
+            items.Add(new JsonFields(item, file, itemPath));
+        }
+
+        return items;
+    }
+
+    /// <summary>A list of at least <paramref name="minCount"/> numbers, each in [<paramref name="min"/>, <paramref name="max"/>].</summary>
+    public List<float> Numbers(string name, float min, float max, int minCount)
+    {
+        var array = Get(name, JsonValueKind.Array, "a list of numbers");
+        var numbers = new List<float>(array.GetArrayLength());
+        foreach (var item in array.EnumerateArray())
+        {
+            numbers.Add((float)CheckedNumber(item, $"{Join(name)}[{numbers.Count}]", min, max));
+        }
+
+        if (numbers.Count < minCount)
+        {
+            throw new LevelFileException(file, Join(name), $"needs at least {minCount} numbers, has {numbers.Count}");
+        }
+
+        return numbers;
+    }
+
     public string String(string name) => Get(name, JsonValueKind.String, "a text").GetString()!;
 
     public bool Bool(string name)
@@ -24,16 +74,12 @@ internal readonly struct JsonFields(JsonElement element, string file, string pat
         };
     }
 
-    public float Number(string name, float min = float.MinValue, float max = float.MaxValue)
-    {
-        var value = Get(name, JsonValueKind.Number, "a number").GetDouble();
-        if (!double.IsFinite(value) || value < min || value > max)
-        {
-            throw new LevelFileException(file, Join(name), $"must lie in {Range(min, max)}, not {value.ToString(CultureInfo.InvariantCulture)}");
-        }
+    public float Number(string name, float min = float.MinValue, float max = float.MaxValue) =>
+        (float)Double(name, min, max);
 
-        return (float)value;
-    }
+    /// <summary>A number kept in double precision (spline percents).</summary>
+    public double Double(string name, double min = double.MinValue, double max = double.MaxValue) =>
+        CheckedNumber(Field(name), Join(name), min, max);
 
     public int Integer(string name, int min = int.MinValue, int max = int.MaxValue)
     {
@@ -70,6 +116,22 @@ internal readonly struct JsonFields(JsonElement element, string file, string pat
         }
 
         return points;
+    }
+
+    private double CheckedNumber(JsonElement element, string fieldPath, double min, double max)
+    {
+        if (element.ValueKind != JsonValueKind.Number)
+        {
+            throw new LevelFileException(file, fieldPath, $"must be a number, not {Describe(element)}");
+        }
+
+        var value = element.GetDouble();
+        if (!double.IsFinite(value) || value < min || value > max)
+        {
+            throw new LevelFileException(file, fieldPath, $"must lie in {Range(min, max)}, not {value.ToString(CultureInfo.InvariantCulture)}");
+        }
+
+        return value;
     }
 
     private Vector3 ReadVector(JsonElement value, string fieldPath)

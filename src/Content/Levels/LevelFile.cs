@@ -4,7 +4,8 @@ namespace Content.Levels;
 
 /// <summary>
 /// One level as stored in content/levels/&lt;name&gt;.json: the song, the track spline, where the run starts and
-/// ends, and the level's tuning values. Later systems add their sections.
+/// ends, the level's tuning values, its beat data, its instrument track and its bombs. Later systems add their
+/// sections.
 /// </summary>
 public sealed record LevelFile
 {
@@ -25,9 +26,16 @@ public sealed record LevelFile
 
     public required LevelTuning Tuning { get; init; }
 
+    public required BeatSettings Beats { get; init; }
+
+    public required InstrumentTrackData InstrumentTrack { get; init; }
+
+    public required ValueList<BombPart> Bombs { get; init; }
+
     public bool Equals(LevelFile? other) =>
         other is not null && Name == other.Name && Title == other.Title && Song == other.Song &&
-        Track.SequenceEqual(other.Track) && Spawn == other.Spawn && Finish == other.Finish && Tuning == other.Tuning;
+        Track.SequenceEqual(other.Track) && Spawn == other.Spawn && Finish == other.Finish && Tuning == other.Tuning &&
+        Beats == other.Beats && InstrumentTrack == other.InstrumentTrack && Bombs.Equals(other.Bombs);
 
     public override int GetHashCode() => HashCode.Combine(Name, Song, Track.Count);
 }

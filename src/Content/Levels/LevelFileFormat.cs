@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using System.Text;
 using System.Text.Json;
@@ -62,6 +61,9 @@ public static class LevelFileFormat
                 Spawn = root.Vector("spawn"),
                 Finish = root.Vector("finish"),
                 Tuning = ReadTuning(root.Object("tuning")),
+                Beats = BeatSectionsFormat.ReadBeats(root.Object("beats")),
+                InstrumentTrack = BeatSectionsFormat.ReadInstrumentTrack(root.Object("instrumentTrack"), fileName),
+                Bombs = BeatSectionsFormat.ReadBombs(root.Objects("bombs")),
             };
         }
     }
@@ -83,11 +85,11 @@ public static class LevelFileFormat
             writer.WriteNumber("skippedBeats", level.Song.SkippedBeats);
             writer.WriteEndObject();
             writer.WritePropertyName("track");
-            writer.WriteRawValue(PointList(level.Track, indent: "  "));
+            writer.WriteRawValue(BeatSectionsFormat.Lines(level.Track.Select(BeatSectionsFormat.Point), depth: 1));
             writer.WritePropertyName("spawn");
-            writer.WriteRawValue(Point(level.Spawn));
+            writer.WriteRawValue(BeatSectionsFormat.Point(level.Spawn));
             writer.WritePropertyName("finish");
-            writer.WriteRawValue(Point(level.Finish));
+            writer.WriteRawValue(BeatSectionsFormat.Point(level.Finish));
             writer.WriteStartObject("tuning");
             writer.WriteNumber("scoreMultiplier", level.Tuning.ScoreMultiplier);
             writer.WriteNumber("crystalMultiplier", level.Tuning.CrystalMultiplier);
@@ -95,6 +97,9 @@ public static class LevelFileFormat
             writer.WriteNumber("beatsBeforeProgBar", level.Tuning.BeatsBeforeProgBar);
             writer.WriteBoolean("showNoteDisplay", level.Tuning.ShowNoteDisplay);
             writer.WriteEndObject();
+            BeatSectionsFormat.WriteBeats(writer, level.Beats);
+            BeatSectionsFormat.WriteInstrumentTrack(writer, level.InstrumentTrack);
+            BeatSectionsFormat.WriteBombs(writer, level.Bombs);
             writer.WriteEndObject();
         }
 
@@ -113,19 +118,4 @@ public static class LevelFileFormat
         tuning.Number("runAnimationSpeed", 0.01f, 10f),
         tuning.Number("beatsBeforeProgBar", 0f, 64f),
         tuning.Bool("showNoteDisplay"));
-
-    /// <summary>A list of points, one per line, so that an edit to one point is one changed line.</summary>
-    private static string PointList(IReadOnlyList<Vector3> points, string indent)
-    {
-        var text = new StringBuilder("[");
-        for (var i = 0; i < points.Count; i++)
-        {
-            text.Append(i == 0 ? "\n" : ",\n").Append(indent).Append(indent).Append(Point(points[i]));
-        }
-
-        return text.Append('\n').Append(indent).Append(']').ToString();
-    }
-
-    private static string Point(Vector3 p) =>
-        string.Create(CultureInfo.InvariantCulture, $"[{p.X}, {p.Y}, {p.Z}]");
 }

@@ -1,3 +1,4 @@
+using Content.Templates;
 using Engine.Core;
 using Engine.Scenes;
 using Engine.Splines;
@@ -5,8 +6,13 @@ using MusicGame;
 
 namespace Content.Levels;
 
-/// <summary>Builds a level scene from its file: the level driver with its tuning, the track spline, the start and finish points.</summary>
-public sealed class LevelSceneSource(LevelLibrary library) : ISceneSource
+/// <summary>
+/// Builds a level scene from its file: the level driver with its tuning, the track spline, the start and
+/// finish points, the beat data with the song, the instrument track with its points, placeholders, notes and
+/// decoys, the bombs, and the track parts manager that shows them. Drum hits and the song come from the
+/// given kit and song source.
+/// </summary>
+public sealed class LevelSceneSource(LevelLibrary library, IDrumKit drums, ISongSource songs) : ISceneSource
 {
     public LevelLibrary Library { get; } = library;
 
@@ -14,8 +20,9 @@ public sealed class LevelSceneSource(LevelLibrary library) : ISceneSource
 
     public void Build(string sceneName, Scene scene) => Build(Library.Load(sceneName));
 
-    public static RunnerLevel Build(LevelFile file)
+    public RunnerLevel Build(LevelFile file)
     {
+        var templates = LevelTemplates.Shared;
         var root = new GameObject(file.Name);
         var track = new GameObject("Track", root.Transform).AddComponent<SplinePath>();
         track.SetPoints(file.Track.ToArray());
@@ -23,6 +30,11 @@ public sealed class LevelSceneSource(LevelLibrary library) : ISceneSource
         spawn.Position = file.Spawn;
         var finish = new GameObject("FinishPoint", root.Transform).Transform;
         finish.Position = file.Finish;
+
+        var music = songs.Song(file.Song, LevelRun.Seconds(track, file));
+        var beats = LevelBeatObjects.Container(root.Transform, file, music, track, spawn);
+        var drumTrack = LevelBeatObjects.InstrumentTrack(root.Transform, file.InstrumentTrack, beats, drums, templates.Notes);
+        var parts = LevelBeatObjects.TrackParts(root.Transform, track, drumTrack, file.Bombs, templates.Bomb);
 
         var level = root.AddComponent<RunnerLevel>();
         level.scoreMultiplier = file.Tuning.ScoreMultiplier;
@@ -33,6 +45,7 @@ public sealed class LevelSceneSource(LevelLibrary library) : ISceneSource
         level.moveSpline = track;
         level.spawnPoint = spawn;
         level.finishPoint = finish;
+        level.trackPartsManager = parts;
         return level;
     }
 }

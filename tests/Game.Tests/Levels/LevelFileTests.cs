@@ -20,6 +20,29 @@ public sealed class LevelFileTests
     }
 
     [Fact]
+    public void TheCommittedLevelsPassTheCheck()
+    {
+        var output = new StringWriter();
+
+        Assert.Equal(0, LevelTool.Check(Committed, output));
+        Assert.Contains("all levels are good", output.ToString());
+    }
+
+    [Fact]
+    public void ShippedLevelsRunAMinuteToAMinuteAndAHalfAtTheirOwnTempos()
+    {
+        foreach (var level in ShippedLevels.All)
+        {
+            var seconds = LevelRun.Seconds(LevelRun.MeasuringSpline(level.Track), level);
+            Assert.InRange(seconds, 60f, 90f);
+            var last = level.InstrumentTrack.Points[^1];
+            Assert.True(last.SamplesToPlay / level.Beats.SampleRate < seconds, $"{level.Name}'s notes run past its finish");
+        }
+
+        Assert.Equal([120f, 128f], ShippedLevels.All.Select(level => level.Song.Bpm));
+    }
+
+    [Fact]
     public void EveryShippedLevelReadsBackAsWritten()
     {
         foreach (var level in ShippedLevels.All)
@@ -39,11 +62,7 @@ public sealed class LevelFileTests
     [InlineData("{", "[", "(file)", "is not valid JSON")]
     public void BrokenFileNamesTheFileTheFieldAndTheReason(string find, string replace, string field, string reason)
     {
-        var json = LevelFileFormat.Write(ShippedLevels.All[0]);
-        Assert.Contains(find, json);
-        var broken = ReplaceFirst(json, find, replace);
-
-        var error = Assert.Throws<LevelFileException>(() => LevelFileFormat.Read(broken, "level-01.json"));
+        var error = BrokenLevel.Read(ShippedLevels.All[0], find, replace, "level-01.json");
 
         Assert.Equal("level-01.json", error.File);
         Assert.Equal(field, error.Field);
@@ -85,11 +104,5 @@ public sealed class LevelFileTests
         {
             folder.Delete(recursive: true);
         }
-    }
-
-    private static string ReplaceFirst(string text, string find, string replace)
-    {
-        var at = text.IndexOf(find, StringComparison.Ordinal);
-        return text[..at] + replace + text[(at + find.Length)..];
     }
 }

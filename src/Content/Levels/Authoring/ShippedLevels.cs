@@ -1,5 +1,6 @@
-using Engine.Core;
-using Engine.Splines;
+using Content.Templates;
+using Engine.Audio;
+using Engine.Mathematics;
 
 namespace Content.Levels.Authoring;
 
@@ -11,6 +12,17 @@ public static class ShippedLevels
 {
     /// <summary>The run starts this far into the track and ends this far before its end.</summary>
     public const float FinishMargin = 40f;
+
+    /// <summary>World units per second of song time, in every shipped level.</summary>
+    public const float MoveSpeed = 12f;
+
+    /// <summary>The last note comes at least this many song seconds before the finish.</summary>
+    public const float TailSeconds = 1f;
+
+    private const float Half = DrumTrackAuthor.Half;
+    private const float Quarter = DrumTrackAuthor.Quarter;
+    private const float Eighth = DrumTrackAuthor.Eighth;
+    private const float Whole = DrumTrackAuthor.Whole;
 
     public static IReadOnlyList<LevelFile> All { get; } = [SunriseRun(), NeonAvenue()];
 
@@ -29,7 +41,23 @@ public static class ShippedLevels
             new TrackLeg(140f, Climb: -4f),
             new TrackLeg(80f),
         ],
-        new LevelTuning(ScoreMultiplier: 1f));
+        new LevelTuning(ScoreMultiplier: 1f),
+        drums => drums
+            .Pattern(Quarter, "....")
+            .Pattern(Quarter, "K.S.").Repeat(4, 3)
+            .Pattern(Quarter, "KHSH").Repeat(4, 3)
+            .Pattern(Quarter, "X...")
+            .Pattern(Eighth, "K..HS.H.").Repeat(8, 3)
+            .Pattern(Quarter, "K.K.S...")
+            .Pattern(Quarter, "KHSH").Repeat(4, 1)
+            .Pattern(Eighth, "KH.HS.HH").Repeat(8, 3)
+            .Pattern(Quarter, "X...S...")
+            .Pattern(Quarter, "K.S.K.S.K...")
+            .Pattern(Eighth, "K..HS.H.").Repeat(8, 3)
+            .Pattern(Quarter, "KSKSKHSH")
+            .Pattern(Half, "X.")
+            // A bar's breath after the first splash (points 36 to 39); everything later comes a bar later.
+            .InsertRest(39, Whole));
 
     private static LevelFile NeonAvenue() => Compose(
         "level-02",
@@ -45,28 +73,68 @@ public static class ShippedLevels
             new TrackLeg(100f, Turn: 20f),
             new TrackLeg(80f),
         ],
-        new LevelTuning(ScoreMultiplier: 1.2f, RunAnimationSpeed: 1.1f));
+        new LevelTuning(ScoreMultiplier: 1.2f, RunAnimationSpeed: 1.1f),
+        drums => drums
+            .Pattern(Quarter, "....")
+            .Pattern(Quarter, "KHSH").Repeat(4, 3)
+            .Pattern(Eighth, "K.HHS.H.").Repeat(8, 3)
+            .Pattern(Quarter, "X...")
+            .Pattern(Quarter, "KSKS").Repeat(4, 1)
+            .Pattern(Eighth, "K.H.S.HK").Repeat(8, 3)
+            .Pattern(Quarter, "S...")
+            .Pattern(Quarter, "KHSH").Repeat(4, 3)
+            .Pattern(Half, "XSXS")
+            .Pattern(Quarter, "K...")
+            .Pattern(Eighth, "K..HS.H.").Repeat(8, 3)
+            .Pattern(Quarter, "KKS.").Repeat(4, 1)
+            .Pattern(Quarter, "X...")
+            .Pattern(Eighth, "KH.HS.HH").Repeat(8, 3)
+            .Pattern(Quarter, "KHSH").Repeat(4, 1)
+            .Pattern(Quarter, "S...KSKS")
+            .Pattern(Half, "X."));
 
-    private static LevelFile Compose(string name, string title, SongInfo song, TrackLeg[] legs, LevelTuning tuning)
+    private static LevelFile Compose(
+        string name, string title, SongInfo song, TrackLeg[] legs, LevelTuning tuning, Action<DrumTrackAuthor> drums) =>
+        AuthoringRuntime.Run(() => Author(name, title, song, legs, tuning, drums));
+
+    private static LevelFile Author(
+        string name, string title, SongInfo song, TrackLeg[] legs, LevelTuning tuning, Action<DrumTrackAuthor> drums)
     {
         var track = TrackDesigner.Lay(legs);
-        return new LevelFile
+        var spline = LevelRun.MeasuringSpline(track);
+        var beats = new BeatSettings(MoveSpeed, UIBeatValue: Quarter, VolumeSetTime: 0.25f, AudioMixer.DefaultSampleRate);
+
+        // The placing draws lanes and decoy colours at random: the song's seed makes every build the same.
+        Rng.SeedShared(song.Seed);
+        var author = new DrumTrackAuthor(spline, track[0], song, beats, LevelTemplates.Shared);
+        drums(author);
+        var (instrumentTrack, bombs) = author.Build();
+        var level = new LevelFile
         {
             Name = name,
             Title = title,
             Song = song,
             Track = track,
             Spawn = track[0],
-            Finish = PointBeforeEnd(track, FinishMargin),
+            Finish = TrackDesigner.Round(spline.EvaluatePosition(spline.Travel(1d, -FinishMargin))),
             Tuning = tuning,
+            Beats = beats,
+            InstrumentTrack = instrumentTrack,
+            Bombs = bombs,
         };
+        CheckNotesEndBeforeFinish(level, spline);
+        return level;
     }
 
-    private static System.Numerics.Vector3 PointBeforeEnd(List<System.Numerics.Vector3> track, float distance)
+    private static void CheckNotesEndBeforeFinish(LevelFile level, Engine.Splines.SplinePath spline)
     {
-        var holder = GameObject.CreateTemplate("track measure");
-        var spline = holder.AddComponent<SplinePath>();
-        spline.SetPoints(track.ToArray());
-        return TrackDesigner.Round(spline.EvaluatePosition(spline.Travel(1d, -distance)));
+        var last = level.InstrumentTrack.Points[^1];
+        var lastSeconds = last.SamplesToPlay / level.Beats.SampleRate;
+        var runSeconds = LevelRun.Seconds(spline, level);
+        if (lastSeconds > runSeconds - TailSeconds)
+        {
+            throw new InvalidOperationException(
+                $"{level.Name}: the drum line lasts {lastSeconds:0.0} s but the run only {runSeconds:0.0} s; lengthen the track.");
+        }
     }
 }

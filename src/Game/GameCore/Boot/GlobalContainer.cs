@@ -1,5 +1,6 @@
 using Engine.Core;
 using Game.Sound;
+using MusicGame;
 
 namespace GameCore;
 
@@ -25,6 +26,9 @@ public static class GlobalContainer
     public static ISoundManager SoundManager = null!;
 
     public static MusicGame.UpgradesRepository UpgradesRepository = null!;
+
+    /// <summary>The running level's track parts (set by the level at its start).</summary>
+    public static ITrackPartsManager TrackPartsManager = null!;
 
     public static SDKManager sdkManager = null!;
 }

@@ -18,6 +18,7 @@ public sealed class RunnerLevel : Level
     public Engine.Splines.SplinePath? moveSpline;
     public Transform? spawnPoint;
     public Transform? finishPoint;
+    public SplineTrackPartsManager? trackPartsManager;
 
     private bool _win;
 
@@ -31,6 +32,7 @@ public sealed class RunnerLevel : Level
         LevelContainer.ScoreMultiplier = scoreMultiplier;
         MoneyCounter.LevelMoney.Value = 0;
         GlobalContainer.ParentService.DefaultParent = Transform;
+        GlobalContainer.TrackPartsManager = trackPartsManager!;
         UIContainer.UIManager.ShowStart();
     }
 

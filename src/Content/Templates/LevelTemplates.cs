@@ -1,0 +1,21 @@
+using MusicGame;
+
+namespace Content.Templates;
+
+/// <summary>Every template a level scene is built from, made once per process.</summary>
+public sealed class LevelTemplates
+{
+    private static readonly Lazy<LevelTemplates> Instance = new(() => new LevelTemplates());
+
+    private LevelTemplates()
+    {
+        Notes = new NoteTemplates();
+        Bomb = BombTemplate.Build();
+    }
+
+    public static LevelTemplates Shared => Instance.Value;
+
+    public NoteTemplates Notes { get; }
+
+    public BombBlockPart Bomb { get; }
+}

@@ -1,0 +1,91 @@
+using Engine.Core;
+using Engine.Mathematics;
+using Engine.Particles;
+using Engine.Physics;
+
+namespace MusicGame;
+
+/// <summary>Something the character can collect.</summary>
+public interface ICollectable
+{
+    void Collect();
+}
+
+/// <summary>
+/// A floating note on the track. The right note of a beat point is collected or missed when the song passes
+/// the point; a wrong note (a decoy) counts against the character when touched. Each ends the note's floating
+/// and bursts its particles.
+/// </summary>
+public sealed class CollectableNote : Behaviour, ICollectable
+{
+    /// <summary>Right note of its beat point (false for decoys, and for a note once missed or touched wrong).</summary>
+    public bool IsCorrect;
+    public int colorIndex;
+    public NoteColorRepository? colorRepository;
+    public NoteSettings? settings;
+    public NoteModel? noteModel;
+
+    /// <summary>What the character's collector touches.</summary>
+    public Collider? collider;
+    public FloatingAnimator? floatingAnimator;
+    public NoteCollectEffect? collectEffect;
+    public ParticleSystem? idleParticles;
+
+    /// <summary>The note's track part was shown: it starts floating.</summary>
+    public void Init()
+    {
+        floatingAnimator!.StartFloatingOnly();
+        idleParticles!.GameObject.SetActive(false);
+    }
+
+    public void Stop() => floatingAnimator!.StopAll();
+
+    /// <summary>Played right on its beat.</summary>
+    public void Collect() => End(correct: true);
+
+    /// <summary>Its beat passed with the character too far away; the collider stays as it was.</summary>
+    public void Miss()
+    {
+        IsCorrect = false;
+        noteModel!.SetMat(settings!.WrongMaterial!);
+        End(correct: false);
+    }
+
+    /// <summary>The character touched this wrong note; it cannot be touched again.</summary>
+    public void CollectWrong()
+    {
+        IsCorrect = false;
+        collider!.Enabled = false;
+        End(correct: false);
+    }
+
+    public void SetWrong()
+    {
+        IsCorrect = false;
+        collider!.Enabled = true;
+    }
+
+    public void SetCorrect()
+    {
+        IsCorrect = true;
+        collider!.Enabled = false;
+    }
+
+    public NoteColor? GetNoteColor() => colorRepository!.GetColor(colorIndex);
+
+    public void SetColor(int index)
+    {
+        colorIndex = index;
+        noteModel!.SetMat(colorRepository!.GetColor(index)!.material!);
+    }
+
+    public void SetRandomColor() => SetColor(Rng.Shared.Range(0, NoteColorRepository.GameColorCount));
+
+    public void NextColor() => SetColor(NoteColorRepository.NextIndex(colorIndex));
+
+    private void End(bool correct)
+    {
+        Stop();
+        collectEffect!.PlayCollect(correct);
+    }
+}

@@ -1,0 +1,48 @@
+using Engine.Core;
+using Engine.Physics;
+using GameCore;
+
+namespace MusicGame;
+
+/// <summary>
+/// The character's note catcher: touching a wrong note counts it against the character. Right notes are
+/// judged on their beat, not by touch, so touching one does nothing.
+/// </summary>
+public sealed class NotesCollector : Behaviour
+{
+    /// <summary>Where right notes land on the character.</summary>
+    public Transform? CorrectNoteParent;
+
+    /// <summary>Where missed and wrong notes land.</summary>
+    public Transform? WrongNoteParent;
+
+    private Collider? _collider;
+    private bool _enabled;
+
+    /// <summary>Switches the collector's trigger; contacts are handled whatever the flag holds.</summary>
+    public bool IsEnabled
+    {
+        get => _enabled;
+        set
+        {
+            _enabled = value;
+            _collider!.Enabled = value;
+        }
+    }
+
+    protected override void Awake() => _collider = GetComponent<Collider>();
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.GameObject.CompareTag(Tags.Note))
+        {
+            return;
+        }
+
+        var note = other.GameObject.GetComponent<CollectableNote>();
+        if (note is not null && !note.IsCorrect)
+        {
+            note.CollectWrong();
+        }
+    }
+}

@@ -1,0 +1,36 @@
+using Engine.Core;
+using Engine.Particles;
+using Engine.Physics;
+using GameCore;
+
+namespace MusicGame;
+
+/// <summary>A floating bomb on the track that blows up once when the character runs into it.</summary>
+public sealed class Bomb : Behaviour
+{
+    /// <summary>Score taken from the character on a hit.</summary>
+    public int damage = 3;
+    public ParticleSystem? particles;
+
+    /// <summary>The visible bomb, switched off when it blows up.</summary>
+    public GameObject? hideObject;
+    public Collider? collider;
+    public FloatingAnimator? animator;
+
+    public void Activate() => animator!.StartAnim();
+
+    public void Deactivate() => animator!.StopAll();
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.GameObject.CompareTag(Tags.Player))
+        {
+            return;
+        }
+
+        collider!.Enabled = false;
+        particles!.Play();
+        hideObject!.SetActive(false);
+        animator!.StopAll();
+    }
+}

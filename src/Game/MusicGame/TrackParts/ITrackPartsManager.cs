@@ -1,0 +1,11 @@
+namespace MusicGame;
+
+/// <summary>Shows the level's track parts ahead of the character and hides those behind it.</summary>
+public interface ITrackPartsManager
+{
+    void Init(double startPercent);
+
+    void HideAll();
+
+    void UpdatePercent(double percent);
+}
