@@ -1,3 +1,4 @@
+using Content.Templates;
 using Engine.Core;
 using Engine.Scenes;
 using Engine.Splines;
@@ -5,16 +6,21 @@ using MusicGame;
 
 namespace Content.Levels;
 
-/// <summary>Builds a level scene from its file: the level driver with its tuning, the track spline, the start and finish points.</summary>
-public sealed class LevelSceneSource(LevelLibrary library) : ISceneSource
+/// <summary>
+/// Builds a level scene from its file: the level driver with its tuning, the track spline with the road and
+/// scenery along it, the sky, the start and finish points, and the character template it spawns.
+/// </summary>
+public sealed class LevelSceneSource(LevelLibrary library, CharacterTemplates characters) : ISceneSource
 {
     public LevelLibrary Library { get; } = library;
+
+    public CharacterTemplates Characters { get; } = characters;
 
     public bool Contains(string sceneName) => Library.Contains(sceneName);
 
     public void Build(string sceneName, Scene scene) => Build(Library.Load(sceneName));
 
-    public static RunnerLevel Build(LevelFile file)
+    public RunnerLevel Build(LevelFile file)
     {
         var root = new GameObject(file.Name);
         var track = new GameObject("Track", root.Transform).AddComponent<SplinePath>();
@@ -24,6 +30,11 @@ public sealed class LevelSceneSource(LevelLibrary library) : ISceneSource
         var finish = new GameObject("FinishPoint", root.Transform).Transform;
         finish.Position = file.Finish;
 
+        var look = LevelLook.ForLevel(file.Name);
+        root.AddComponent<LevelSky>().color = look.Sky;
+        RoadBuilder.Build(track, root.Transform, look);
+        RoadsideScenery.Build(track, root.Transform, look, file.Song.Seed);
+
         var level = root.AddComponent<RunnerLevel>();
         level.scoreMultiplier = file.Tuning.ScoreMultiplier;
         level.crystalMultiplier = file.Tuning.CrystalMultiplier;
@@ -32,6 +43,7 @@ public sealed class LevelSceneSource(LevelLibrary library) : ISceneSource
         level.showNoteDisplay = file.Tuning.ShowNoteDisplay;
         level.moveSpline = track;
         level.spawnPoint = spawn;
+        level.playerPrefab = Characters.Player;
         level.finishPoint = finish;
         return level;
     }

@@ -13,13 +13,23 @@ public static class GlobalContainer
 
     public static Transform MainCameraTransform = null!;
 
+    public static ICameraPointMover CameraPointMover = null!;
+
+    public static ICameraShaker CameraShaker = null!;
+
     public static ICoroutineService CoroutineService = null!;
 
     public static ILevelManager LevelManager = null!;
 
+    public static IInputManager InputManager = null!;
+
     public static ISpawnService SpawnService = null!;
 
     public static IParentService ParentService = null!;
+
+    public static CameraFollower CameraFollower = null!;
+
+    public static LittleTricks.GlobalLightRotator LightRotator = null!;
 
     public static SDKManager sdkManager = null!;
 }
@@ -27,5 +37,7 @@ public static class GlobalContainer
 /// <summary>Objects and values of the level being played; every level that starts rewrites them.</summary>
 public static class LevelContainer
 {
+    public static MusicGame.PlayerManager Player = null!;
+
     public static float ScoreMultiplier;
 }

@@ -17,8 +17,10 @@ public sealed class RunnerLevel : Level
     public bool showNoteDisplay = true;
     public Engine.Splines.SplinePath? moveSpline;
     public Transform? spawnPoint;
+    public PlayerManager? playerPrefab;
     public Transform? finishPoint;
 
+    private PlayerManager? _player;
     private bool _win;
 
     public bool IsWon => _win;
@@ -30,6 +32,13 @@ public sealed class RunnerLevel : Level
         GlobalData.CrystalMultiplier = crystalMultiplier;
         LevelContainer.ScoreMultiplier = scoreMultiplier;
         GlobalContainer.ParentService.DefaultParent = Transform;
+        SpawnPlayer();
+    }
+
+    public override void StartLevel()
+    {
+        GlobalContainer.InputManager.IsEnabled = true;
+        _player!.Activate();
     }
 
     public override void Win()
@@ -40,5 +49,14 @@ public sealed class RunnerLevel : Level
         }
 
         _win = true;
+    }
+
+    private void SpawnPlayer()
+    {
+        var arguments = new SpawnArgs().AddParent(Transform).AddPosition(spawnPoint!.Position).AddPrefab(playerPrefab!);
+        _player = GlobalContainer.SpawnService.SpawnFor<PlayerManager>(arguments);
+        _player.container!.moveSpline = moveSpline;
+        _player.Spawn();
+        LevelContainer.Player = _player;
     }
 }
