@@ -1,4 +1,5 @@
 using System.Collections;
+using Engine.Physics;
 using Engine.Routines;
 
 namespace Engine.Core;
@@ -129,6 +130,11 @@ public abstract class Behaviour : Component
     }
 
     protected internal virtual void OnApplicationQuit()
+    {
+    }
+
+    /// <summary>One of this object's colliders began to overlap <paramref name="other"/>, at least one of the two a trigger.</summary>
+    protected internal virtual void OnTriggerEnter(Collider other)
     {
     }
 
