@@ -37,9 +37,10 @@ public sealed class CharacterRigBuilder(AnimatorController controller)
         var rightArm = AddLimb("ArmR", body, new Vector3(0.32f, 0.58f, 0f), 0.56f, 0.13f, look.Shirt, look.Skin);
         AddLimb("LegL", body, new Vector3(-0.13f, 0f, 0f), HipHeight, 0.18f, look.Trousers, look.Shoes);
         AddLimb("LegR", body, new Vector3(0.13f, 0f, 0f), HipHeight, 0.18f, look.Trousers, look.Shoes);
+        // Every rig has the cape's pivot, so the shared clips find all their parts; only some wear the cloth.
+        var capePivot = Pivot("Cape", body, new Vector3(0f, 0.6f, -0.16f));
         if (look.Cape is { } cape)
         {
-            var capePivot = Pivot("Cape", body, new Vector3(0f, 0.6f, -0.16f));
             Part("Cloth", capePivot, new Vector3(0f, -0.42f, 0f), Mesh.Cube, new Vector3(0.56f, 0.84f, 0.03f), cape);
         }
 
