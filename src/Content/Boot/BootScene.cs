@@ -94,7 +94,9 @@ public static class BootScene
         locator.cameraFollower = follower;
         locator.cameraShaker = shaker;
         locator.cameraPointMover = pointMover;
+        // A little wider than the default, so that a portrait window shows the lanes beside the character.
         locator.mainCamera = camera.AddComponent<Camera>();
+        locator.mainCamera.FieldOfView = 66f;
         locator.mainCameraTransform = camera.Transform;
     }
 

@@ -43,17 +43,17 @@ public sealed class CharacterTemplates
             Instrument: Instrument.Keytar, InstrumentColor: Color.FromHex(0xE0409A)),
     ];
 
-    /// <summary>The camera's offset behind the character for each model level: further back as the band grows.</summary>
+    /// <summary>The camera's offset behind the character for each model level: higher as the band grows, to see over it.</summary>
     public static readonly IReadOnlyList<Vector3> CameraOffsets =
     [
-        new(0f, 5f, -8f),
-        new(0f, 5.6f, -9.5f),
-        new(0f, 6.3f, -11f),
-        new(0f, 7f, -12.5f),
+        new(0f, 6f, -9.5f),
+        new(0f, 7.2f, -10.5f),
+        new(0f, 8.4f, -11.5f),
+        new(0f, 9.6f, -12.5f),
     ];
 
     /// <summary>Where the camera looks, ahead of the character.</summary>
-    public static readonly Vector3 CameraLook = new(0f, 1f, 5f);
+    public static readonly Vector3 CameraLook = new(0f, 0.8f, 6f);
 
     public CharacterTemplates()
     {
