@@ -1,9 +1,10 @@
-using System.Numerics;
 using Content.Templates;
+using Engine.Audio;
 using Engine.Core;
 using Engine.Curves;
 using Engine.Mathematics;
 using Engine.Rendering;
+using Game.Sound;
 using GameCore;
 using LittleTricks;
 using MusicGame;
@@ -17,6 +18,9 @@ namespace Content.Boot;
 public static class BootScene
 {
     public const string Name = "Boot";
+
+    /// <summary>Sources made at creation and again when the sound manager starts: 100 after boot.</summary>
+    public const int SourcesPerBatch = 50;
 
     /// <summary>Builds the boot objects into the scene being built and returns the boot component.</summary>
     public static GameBoot Build(IReadOnlyList<string> levels, CharacterTemplates characters)
@@ -48,10 +52,33 @@ public static class BootScene
         locator.input = input;
         locator.spawnService = spawner;
         locator.coroutineService = routines;
+        locator.soundManager = BuildSound();
         locator.LightRotator = BuildSun();
         locator.sdkManager = sdk;
         return boot;
     }
+
+    /// <summary>The sound manager with its pool of sources, the repository and the global settings.</summary>
+    public static SoundManager BuildSound()
+    {
+        var sound = new GameObject("Sound");
+        var sources = sound.AddComponent<AudioSourceProvider>();
+        sources.InitialCount = SourcesPerBatch;
+        sources.SoundParent = new GameObject("Sound Sources", sound.Transform).Transform;
+        var manager = sound.AddComponent<SoundManager>();
+        manager.Repository = SoundRepositoryAuthoring.Build();
+        manager.GlobalSoundSettings = AuthoredSoundSettings();
+        return manager;
+    }
+
+    /// <summary>Effects at full volume, music a little under them so that effects stay clear; both switched on.</summary>
+    public static GlobalSoundSettings AuthoredSoundSettings() => new()
+    {
+        MasterVolume = 1f,
+        MusicVolume = 0.8f,
+        SoundEnabled = true,
+        MusicEnabled = true,
+    };
 
     /// <summary>The values of the global tuning asset that its defaults leave open.</summary>
     public static MainConfig AuthoredMainConfig() => new()
@@ -97,6 +124,8 @@ public static class BootScene
         // A little wider than the default, so that a portrait window shows the lanes beside the character.
         locator.mainCamera = camera.AddComponent<Camera>();
         locator.mainCamera.FieldOfView = 66f;
+        // Spatial sounds fade with their distance to the camera.
+        camera.AddComponent<AudioListener>();
         locator.mainCameraTransform = camera.Transform;
     }
 

@@ -1,4 +1,5 @@
 using Content.Levels;
+using Content.Sounds;
 
 namespace Encore.Launch;
 
@@ -15,6 +16,9 @@ public static class ToolCommands
                 return LevelTool.Build(LevelTool.RepositoryLibrary(), output);
             case ["levels", "check"]:
                 return LevelTool.Check(LevelTool.RepositoryLibrary(), output);
+            case ["sounds", "export", var directory]:
+                SoundExport.Export(directory, output);
+                return 0;
             default:
                 error.WriteLine($"Encore: unknown command '{string.Join(' ', args)}'; the commands are: levels build, levels check, sounds export DIR");
                 return Program.UsageExitCode;

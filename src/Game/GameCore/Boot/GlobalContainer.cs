@@ -1,4 +1,5 @@
 using Engine.Core;
+using Game.Sound;
 
 namespace GameCore;
 
@@ -26,6 +27,8 @@ public static class GlobalContainer
     public static ISpawnService SpawnService = null!;
 
     public static IParentService ParentService = null!;
+
+    public static ISoundManager SoundManager = null!;
 
     public static CameraFollower CameraFollower = null!;
 

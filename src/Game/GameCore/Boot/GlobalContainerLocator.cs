@@ -1,4 +1,5 @@
 using Engine.Core;
+using Game.Sound;
 
 namespace GameCore;
 
@@ -19,6 +20,7 @@ public sealed class GlobalContainerLocator : Behaviour
     public InputManager? input;
     public SpawnService? spawnService;
     public CoroutineService? coroutineService;
+    public SoundManager? soundManager;
     public LittleTricks.GlobalLightRotator? LightRotator;
     public SDKManager? sdkManager;
 
@@ -34,6 +36,7 @@ public sealed class GlobalContainerLocator : Behaviour
         GlobalContainer.InputManager = input!;
         GlobalContainer.SpawnService = spawnService!;
         GlobalContainer.ParentService = new ParentService();
+        GlobalContainer.SoundManager = soundManager!;
         GlobalContainer.CoroutineService = coroutineService!;
         GlobalContainer.LightRotator = LightRotator!;
         GlobalContainer.sdkManager = sdkManager!;
