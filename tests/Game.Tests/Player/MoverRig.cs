@@ -23,6 +23,9 @@ internal sealed class MoverRig
         Input = new GameObject("input").AddComponent<InputManager>();
         Input.ReferenceWidth = 0f;
         GlobalContainer.InputManager = Input;
+        Sound = Content.Boot.BootScene.BuildSound();
+        Sound.Init();
+        GlobalContainer.SoundManager = Sound;
         Sun = new GameObject("sun").AddComponent<GlobalLightRotator>();
         GlobalContainer.LightRotator = Sun;
         Spline = new GameObject("track").AddComponent<SplinePath>();
@@ -43,6 +46,8 @@ internal sealed class MoverRig
     public ScriptedPointer Pointer { get; }
 
     public InputManager Input { get; }
+
+    public Game.Sound.SoundManager Sound { get; }
 
     public GlobalLightRotator Sun { get; }
 

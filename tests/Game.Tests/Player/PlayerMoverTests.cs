@@ -223,4 +223,28 @@ public sealed class PlayerMoverTests : IDisposable
         var expected = Rotation.Euler(0f, 90f, 0f) * Rotation.Euler(_rig.Sun.extraEulers);
         Assert.True(Rotation.Angle(expected, _rig.Sun.Transform.Rotation) < 0.01f);
     }
+
+    [Fact]
+    public void RunSoundWaitsSilentPlaysWhileRunningAndGoesBackWithTheCharacter()
+    {
+        var sources = _rig.Sound.GetComponent<Game.Sound.AudioSourceProvider>()!;
+        var free = sources.FreeCount;
+        Mover.Transform.Position = new Vector3(0f, 0f, 50f);
+        Mover.Init();
+        var run = Mover.RunSound!.Source.AudSource;
+        Assert.Equal(free - 1, sources.FreeCount);
+        Assert.Equal(Game.Sound.SoundNames.Running, run.Clip!.Name);
+        Assert.True(run.Loop);
+        Assert.False(run.IsPlaying);
+
+        Mover.IsEnabled = true;
+        Mover.GrabControl();
+        Assert.True(run.IsPlaying);
+        Mover.IsEnabled = false;
+        Assert.False(run.IsPlaying);
+
+        Engine.Core.EngineObject.Destroy(Mover.GameObject);
+        _host.Run(2);
+        Assert.Equal(free, sources.FreeCount);
+    }
 }

@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.Routines;
+using Game.Sound;
 using GameCore;
 
 namespace MusicGame;
@@ -24,6 +25,7 @@ public sealed class PlayerMover : Behaviour
     private float _angle;
     private bool _rotateToCenter = true;
     private bool _isMoving;
+    private PlayingSound? _runSound;
     private Coroutine? _rotating;
     private Coroutine? _turning;
     private Vector2 _targetOffset;
@@ -44,6 +46,9 @@ public sealed class PlayerMover : Behaviour
     public float Angle => _angle;
 
     public bool IsMoving => _isMoving;
+
+    /// <summary>The looping run sound, from <see cref="Init"/> on.</summary>
+    internal PlayingSound? RunSound => _runSound;
 
     /// <summary>
     /// Subscribes steering (true) and restarts the lean routine, or unsubscribes it and leaves the running state
@@ -77,7 +82,7 @@ public sealed class PlayerMover : Behaviour
 
     private PlayerMoverSettings Settings => container!.moveSettings!;
 
-    /// <summary>Snaps onto the spline where the character stands, keeping its sideways offset.</summary>
+    /// <summary>Snaps onto the spline where the character stands, keeping its sideways offset; the run sound waits, silent.</summary>
     public void Init()
     {
         var spline = container!.moveSpline!;
@@ -86,6 +91,7 @@ public sealed class PlayerMover : Behaviour
         _offsetX = offset;
         _targetOffset.X = offset;
         SetPosOnSpline(sample.Percent);
+        _runSound = GlobalContainer.SoundManager.PlaySound(new SoundPlayArgs().Name(SoundNames.Running).Loop(true).AutoPlay(false));
     }
 
     /// <summary>Once a frame, from the music clock: places the character and moves the trailing models, enabled or not.</summary>
@@ -106,6 +112,12 @@ public sealed class PlayerMover : Behaviour
     /// <summary>Enters the running state without a touch.</summary>
     public void GrabControl()
     {
+        // Resuming restarts the loop, so a touch while already running leaves it playing on.
+        if (_runSound is not null && !_runSound.Source.AudSource.IsPlaying)
+        {
+            _runSound.Resume();
+        }
+
         _rotateToCenter = true;
         _isMoving = true;
         var models = container!.models;
@@ -152,6 +164,7 @@ public sealed class PlayerMover : Behaviour
 
     public void StopMovement()
     {
+        _runSound?.Pause();
         _rotateToCenter = true;
         _isMoving = false;
     }
@@ -207,6 +220,9 @@ public sealed class PlayerMover : Behaviour
     }
 
     public void SetPositionRotation(Transform point) => Transform.SetPositionAndRotation(point.Position, point.Rotation);
+
+    /// <summary>The run loop holds a pooled source; it goes back with the character.</summary>
+    protected override void OnDestroy() => _runSound?.Kill();
 
     private void Sub(bool val)
     {
