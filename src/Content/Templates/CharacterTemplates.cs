@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.Particles;
+using Engine.Physics;
 using GameCore;
 using MusicGame;
 
@@ -16,6 +17,9 @@ public sealed class CharacterTemplates
 {
     /// <summary>Distance between band members running in line behind the character.</summary>
     public const float BandSpacing = 1.8f;
+
+    /// <summary>The character's height, for its trigger.</summary>
+    public const float BodyHeight = 1.8f;
 
     // Declared before the looks that use it: static fields are set in the order they are written.
     private static readonly Color Skin = Color.FromHex(0xE0AC7E);
@@ -97,6 +101,12 @@ public sealed class CharacterTemplates
     {
         var root = GameObject.CreateTemplate("Player");
         root.Tag = Tags.Player;
+        // What notes, gates, bombs and the finish feel: a trigger the character's size.
+        var body = root.AddComponent<CapsuleCollider>();
+        body.IsTrigger = true;
+        body.Center = new Vector3(0f, BodyHeight * 0.5f, 0f);
+        body.Height = BodyHeight;
+        body.Radius = 0.45f;
         var manager = root.AddComponent<PlayerManager>();
         var container = root.AddComponent<PlayerComponentContainer>();
         var mover = root.AddComponent<PlayerMover>();

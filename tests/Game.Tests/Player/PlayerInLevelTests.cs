@@ -113,4 +113,28 @@ public sealed class PlayerInLevelTests : IDisposable
             Assert.Equal("Player Models", model.Transform.Parent!.Name);
         });
     }
+
+    [Fact]
+    public void TriggersOnTheTrackFeelTheRunningCharacter()
+    {
+        var track = _game.Container.moveSpline!;
+        var gate = new Engine.Core.GameObject("gate", _game.Level.Transform);
+        gate.Transform.Position = track.EvaluatePosition(track.Travel(0.0, 8.0)) + new Vector3(0f, 1f, 0f);
+        var sensor = gate.AddComponent<Engine.Physics.SphereCollider>();
+        sensor.IsTrigger = true;
+        var touches = gate.AddComponent<TouchRecorder>();
+        _game.Level.StartLevel();
+
+        _game.Drive(speed: 10f);
+        _game.Host.Run(120);
+
+        Assert.Equal([Tags.Player], touches.Tags);
+    }
+
+    private sealed class TouchRecorder : Engine.Core.Behaviour
+    {
+        public List<string> Tags { get; } = [];
+
+        protected override void OnTriggerEnter(Engine.Physics.Collider other) => Tags.Add(other.GameObject.Tag);
+    }
 }
