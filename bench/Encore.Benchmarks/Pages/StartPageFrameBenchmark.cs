@@ -21,7 +21,7 @@ public class StartPageFrameBenchmark
     {
         _host = new HeadlessHost();
         _host.Runtime.Scenes.Source = new CodeSceneSource().Add("idle", _ => new GameObject("level").AddComponent<IdleLevel>());
-        _host.Runtime.Scenes.BuildPersistent(_ => BootScene.Build(["idle"]));
+        _host.Runtime.Scenes.BuildPersistent(_ => BootScene.Build(["idle"], new Content.Templates.CharacterTemplates()));
         _host.Step();
         UIContainer.UIManager.ShowStart();
         // Past the button's pop-in, into the steady pulse; the shop has checked a few times.

@@ -68,8 +68,8 @@ public sealed class SmallTrickTests : IDisposable
     [Fact]
     public void RotatorsFaceTheCameraAfterTheirExtraTurn()
     {
-        var camera = new GameObject("camera") { Tag = Camera.MainCameraTag };
-        camera.AddComponent<Camera>();
+        var camera = new GameObject("camera") { Tag = Engine.Rendering.Camera.MainCameraTag };
+        camera.AddComponent<Engine.Rendering.Camera>();
         camera.Transform.Position = new Vector3(0f, 10f, -10f);
         var billboard = new GameObject("billboard").AddComponent<FaceCameraRotator>();
         var upright = new GameObject("upright").AddComponent<FaceCameraPlaneRotator>();

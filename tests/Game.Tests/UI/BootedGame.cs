@@ -31,7 +31,7 @@ internal sealed class BootedGame : IDisposable
 
         Host.Runtime.Scenes.Source = source;
         Host.Runtime.GetOrAddSystem<InputSystem>().PointerSource = Pointer;
-        Host.Runtime.Scenes.BuildPersistent(_ => BootScene.Build(levels, TestArt.Shared));
+        Host.Runtime.Scenes.BuildPersistent(_ => BootScene.Build(levels, TestArt.Characters, TestArt.Shared));
     }
 
     public HeadlessHost Host { get; } = new();
