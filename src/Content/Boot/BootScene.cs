@@ -16,7 +16,8 @@ namespace Content.Boot;
 
 /// <summary>
 /// The boot scene, built in code: the boot component, the registry filler, the pools, the long-lived
-/// services, the camera rig, the sun, the pages and the global tuning values, wired as the game expects them.
+/// services, the camera rig, the sun, the pages, the next-note bar, popularity and the global tuning values,
+/// wired as the game expects them.
 /// </summary>
 public static class BootScene
 {
@@ -48,6 +49,10 @@ public static class BootScene
         var input = services.AddComponent<InputManager>();
         pools.Randomizer = services.AddComponent<PregenRandomizer>();
         pools.modelsRepository = characters.Repository;
+        var matcher = services.AddComponent<NotesMatcher>();
+        var popularity = services.AddComponent<PopularityManager>();
+        popularity.PopData = characters.Popularity;
+        popularity.modelsRepository = characters.Repository;
 
         var upgrades = AuthoredUpgrades.Repository(art);
         var ui = GameUI.Build(art, upgrades);
@@ -61,11 +66,15 @@ public static class BootScene
         locator.mainConfig = AuthoredMainConfig();
         locator.input = input;
         locator.spawnService = spawner;
+        locator.notesMatcher = matcher;
         locator.coroutineService = routines;
+        locator.popularityManager = popularity;
         locator.soundManager = BuildSound();
         locator.upgradeUIPage = ui.Shop;
+        locator.NextNoteDisplay = NextNoteBarLayout.Build(art, LevelTemplates.Shared.Notes.Kinds);
         locator.UpgradesRepository = upgrades;
         locator.LightRotator = BuildSun();
+        locator.PopularityLimits = AuthoredPopularity.Limits();
         locator.sdkManager = sdk;
         return boot;
     }

@@ -41,8 +41,23 @@ public static class GameStart
             levelManager.Levels[GlobalData.LevelIndex],
             GlobalData.LevelsPassed,
             [.. levelManager.LoadHistory]));
+        AddProgressSections(runtime.GetOrAddSystem<RunReport>(), boot.locator);
         return boot;
     }
 
+    /// <summary>Where the run got to: popularity at the end, the money, and the pages shown on the way.</summary>
+    private static void AddProgressSections(RunReport report, GlobalContainerLocator locator)
+    {
+        var popularity = locator.popularityManager!;
+        var pages = locator.uiManager!;
+        report.Add("popularity", () => new PopularitySection(popularity.CurrentLevel, popularity.CurrentFame));
+        report.Add("money", () => new MoneySection(MoneyCounter.TotalMoney.Value, MoneyCounter.LevelMoney.Value));
+        report.Add("pages", () => pages.ShowHistory.ToArray());
+    }
+
     private sealed record LevelSection(int Index, string Name, int LevelsPassed, IReadOnlyList<string> LevelsLoaded);
+
+    private sealed record PopularitySection(int Level, float Fame);
+
+    private sealed record MoneySection(float Total, float Level);
 }

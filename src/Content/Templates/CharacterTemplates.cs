@@ -3,6 +3,8 @@ using Engine.Core;
 using Engine.Mathematics;
 using Engine.Particles;
 using Engine.Physics;
+using Content.Progression;
+using Content.UI.Art;
 using GameCore;
 using MusicGame;
 
@@ -63,10 +65,14 @@ public sealed class CharacterTemplates
     {
         var builder = new CharacterRigBuilder(CharacterAnimations.Build());
         Repository = BuildRepository(builder);
-        Player = BuildPlayer(builder, Repository);
+        Popularity = AuthoredPopularity.Repository();
+        Player = BuildPlayer(builder, Repository, Popularity);
     }
 
     public PlayerModelRepository Repository { get; }
+
+    /// <summary>The popularity levels: one per model, shown by the badge over the character's head.</summary>
+    public PopDataRepository Popularity { get; }
 
     /// <summary>The player template: manager, component container, mover, model spawner, camera target and band.</summary>
     public PlayerManager Player { get; }
@@ -97,7 +103,7 @@ public sealed class CharacterTemplates
         return repository;
     }
 
-    private static PlayerManager BuildPlayer(CharacterRigBuilder builder, PlayerModelRepository repository)
+    private static PlayerManager BuildPlayer(CharacterRigBuilder builder, PlayerModelRepository repository, PopDataRepository popularity)
     {
         var root = GameObject.CreateTemplate("Player");
         root.Tag = Tags.Player;
@@ -119,6 +125,9 @@ public sealed class CharacterTemplates
         container.modelSpawner = spawner;
         container.cameraTarget = cameraTarget;
         container.moveSettings = MoveSettings();
+        var badge = PopularityBadge.Build(root.Transform, popularity, new FameBadgeArt());
+        container.popularityDisplay = badge;
+        container.progressBar = badge.ProgBar;
 
         spawner.modelsRepo = repository;
         spawner.modelSpawn = new GameObject("ModelSpawn", root.Transform).Transform;

@@ -13,6 +13,8 @@ internal static class UILayout
     public static readonly Vector2 PricePillSize = new(320f, 100f);
     public static readonly Vector2 BigButtonSize = new(620f, 190f);
     public static readonly Vector2 SwipeTrackSize = new(640f, 72f);
+    public static readonly Vector2 NoteBarSize = new(440f, 170f);
+    public static readonly Vector2 NoteSlotSize = new(140f);
 
     public static readonly Vector2 TopCentre = new(0.5f, 1f);
     public static readonly Vector2 TopRight = new(1f, 1f);

@@ -35,6 +35,9 @@ public sealed class UIArt
         GoButton = Button(UILayout.BigButtonSize, Palette.Go, Palette.GoLip, Palette.GoOutline);
         AgainButton = Button(UILayout.BigButtonSize, Palette.Again, Palette.AgainLip, Palette.AgainOutline);
         SwipeTrack = Track(UILayout.SwipeTrackSize);
+        NoteKinds = NoteKindIcons.Draw();
+        NoteBar = Panel(UILayout.NoteBarSize, UILayout.NoteBarSize.Y * 0.5f);
+        NoteSlot = Slot(UILayout.NoteSlotSize);
     }
 
     public Sprite Coin { get; }
@@ -61,6 +64,14 @@ public sealed class UIArt
     public Sprite AgainButton { get; }
 
     public Sprite SwipeTrack { get; }
+
+    /// <summary>The note kind icons of the next-note bar, in the order of the drum kit.</summary>
+    public IReadOnlyList<Sprite> NoteKinds { get; }
+
+    public Sprite NoteBar { get; }
+
+    /// <summary>The light well the next note's icon sits in, so that every note colour reads on it.</summary>
+    public Sprite NoteSlot { get; }
 
     private static Sprite DrawCoin()
     {
@@ -139,7 +150,8 @@ public sealed class UIArt
         return painter.Paint(cuff, Palette.Cuff).ToSprite("Hand");
     }
 
-    private static Sprite Panel(Vector2 size, float radius) =>
+    /// <summary>A dark, see-through panel with rounded corners, drawn at the size it is shown.</summary>
+    internal static Sprite Panel(Vector2 size, float radius) =>
         new ShapePainter(size, PanelPixels)
             .PaintOutlined(RoundedBox(size * 0.5f, size * 0.5f - new Vector2(Outline), radius - Outline), Palette.PanelFill, Palette.PanelOutline, Outline)
             .ToSprite("Panel");
@@ -169,6 +181,11 @@ public sealed class UIArt
             .Paint(Union(rail, left, right), Palette.Hint)
             .ToSprite("Swipe track");
     }
+
+    private static Sprite Slot(Vector2 size) =>
+        new ShapePainter(size, PanelPixels)
+            .PaintOutlined(Circle(size * 0.5f, size.X * 0.5f - Outline), Palette.Steel, Palette.SteelShade, Outline)
+            .ToSprite("Note slot");
 
     private static Shape Star(Vector2 centre, float outer, float inner)
     {

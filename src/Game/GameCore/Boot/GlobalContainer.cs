@@ -33,12 +33,20 @@ public static class GlobalContainer
 
     public static CameraFollower CameraFollower = null!;
 
+    public static NotesMatcher NotesMatcher = null!;
+
+    public static PopularityManager PopularityManager = null!;
+
     public static MusicGame.UpgradesRepository UpgradesRepository = null!;
 
     public static LittleTricks.GlobalLightRotator LightRotator = null!;
 
     /// <summary>The running level's track parts (set by the level at its start).</summary>
     public static ITrackPartsManager TrackPartsManager = null!;
+
+    public static PlayerPopularityLimits PopularityLimits = null!;
+
+    public static NextNoteDisplay NextNoteDisplay = null!;
 
     public static SDKManager sdkManager = null!;
 }

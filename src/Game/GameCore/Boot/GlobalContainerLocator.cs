@@ -20,16 +20,24 @@ public sealed class GlobalContainerLocator : Behaviour
     public MainConfig? mainConfig;
     public InputManager? input;
     public SpawnService? spawnService;
+    public MusicGame.NotesMatcher? notesMatcher;
     public CoroutineService? coroutineService;
+    public MusicGame.PopularityManager? popularityManager;
     public SoundManager? soundManager;
     public MusicGame.UpgradesUIPage? upgradeUIPage;
+    public MusicGame.NextNoteDisplay? NextNoteDisplay;
     public MusicGame.UpgradesRepository? UpgradesRepository;
     public LittleTricks.GlobalLightRotator? LightRotator;
+    public MusicGame.PlayerPopularityLimits? PopularityLimits;
     public SDKManager? sdkManager;
 
     public void Init()
     {
         GlobalContainer.CameraFollower = cameraFollower!;
+        GlobalContainer.NotesMatcher = notesMatcher!;
+        GlobalContainer.PopularityManager = popularityManager!;
+        GlobalContainer.NextNoteDisplay = NextNoteDisplay!;
+        GlobalContainer.PopularityLimits = PopularityLimits!;
         GlobalContainer.CameraShaker = cameraShaker!;
         GlobalContainer.CameraPointMover = cameraPointMover!;
         GlobalContainer.MainCamera = mainCamera!;

@@ -10,6 +10,9 @@ public sealed class UIManager : Behaviour, IUIManager
     public UIPage? fail;
     public UIPage? prog;
 
+    /// <summary>The name of every page shown, in order (the run report lists them).</summary>
+    public List<string> ShowHistory { get; } = [];
+
     public void Init() => CloseAll();
 
     public void CloseAll()
@@ -34,5 +37,6 @@ public sealed class UIManager : Behaviour, IUIManager
     {
         CloseAll();
         page.ShowPage(false);
+        ShowHistory.Add(page.Name);
     }
 }

@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Mathematics;
 using Engine.Particles;
 using Engine.Physics;
+using GameCore;
 
 namespace MusicGame;
 
@@ -83,9 +84,11 @@ public sealed class CollectableNote : Behaviour, ICollectable
 
     public void NextColor() => SetColor(NoteColorRepository.NextIndex(colorIndex));
 
+    /// <summary>The note's part is over; its result goes to popularity through the notes matcher.</summary>
     private void End(bool correct)
     {
         Stop();
         collectEffect!.PlayCollect(correct);
+        GlobalContainer.NotesMatcher.CompareNow(correct, settings!.Score, Transform.Position);
     }
 }

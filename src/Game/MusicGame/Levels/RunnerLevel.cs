@@ -33,10 +33,16 @@ public sealed class RunnerLevel : Level
         GlobalData.CrystalMultiplier = crystalMultiplier;
         LevelContainer.ScoreMultiplier = scoreMultiplier;
         MoneyCounter.LevelMoney.Value = 0;
+        GlobalContainer.PopularityLimits.Set();
         GlobalContainer.ParentService.DefaultParent = Transform;
         GlobalContainer.TrackPartsManager = trackPartsManager!;
+        GlobalContainer.PopularityManager.RefreshLevel();
         SpawnPlayer();
         UIContainer.UIManager.ShowStart();
+        // The character's bar is written, so it comes after the character is published.
+        GlobalContainer.PopularityManager.RefreshProgress();
+        GlobalContainer.PopularityManager.StartPlayingForCurrent();
+        GlobalContainer.NextNoteDisplay.Hide(true);
     }
 
     public override void StartLevel()
@@ -44,6 +50,10 @@ public sealed class RunnerLevel : Level
         UIContainer.UIManager.ShowProgress();
         GlobalContainer.InputManager.IsEnabled = true;
         _player!.Activate();
+        if (showNoteDisplay)
+        {
+            GlobalContainer.NextNoteDisplay.Show();
+        }
     }
 
     public override void Win()
@@ -54,6 +64,7 @@ public sealed class RunnerLevel : Level
         }
 
         _win = true;
+        GlobalContainer.NextNoteDisplay.Hide(true);
         UIContainer.UIManager.ShowWin();
     }
 

@@ -8,6 +8,10 @@ namespace MusicGame;
 public sealed class PlayerComponentContainer : Component
 {
     public PlayerMover? playerMover;
+
+    /// <summary>The popularity title and bar above the character.</summary>
+    public IPopularityDisplay? popularityDisplay;
+    public IProgressBar? progressBar;
     public PlayerModelSpawner? modelSpawner;
     public SimpleCameraFollowTarget? cameraTarget;
     public PlayerMoverSettings? moveSettings;

@@ -13,6 +13,7 @@ public sealed class PlayerManager : Behaviour
     {
         var holder = container!;
         holder.modelSpawner!.Init();
+        holder.popularityDisplay!.Hide(anim: false);
         var cameraTarget = holder.cameraTarget!;
         cameraTarget.Init();
         var follower = GlobalContainer.CameraFollower;
@@ -22,10 +23,13 @@ public sealed class PlayerManager : Behaviour
         holder.playerMover!.Init();
     }
 
-    /// <summary>The run starts: steering on and running.</summary>
+    /// <summary>The run starts: the popularity display from the lowest level, steering on and running.</summary>
     public void Activate()
     {
-        var mover = container!.playerMover!;
+        var display = container!.popularityDisplay!;
+        display.SetLowestLevel();
+        display.Show(anim: true);
+        var mover = container.playerMover!;
         mover.IsEnabled = true;
         mover.GrabControl();
     }

@@ -5,7 +5,7 @@ using GameCore;
 
 namespace MusicGame;
 
-/// <summary>A floating bomb on the track that blows up once when the character runs into it.</summary>
+/// <summary>A floating bomb on the track that blows up once when the character runs into it, costing it popularity.</summary>
 public sealed class Bomb : Behaviour
 {
     /// <summary>Score taken from the character on a hit.</summary>
@@ -32,5 +32,6 @@ public sealed class Bomb : Behaviour
         particles!.Play();
         hideObject!.SetActive(false);
         animator!.StopAll();
+        GlobalContainer.NotesMatcher.CompareNow(false, damage, Transform.Position);
     }
 }

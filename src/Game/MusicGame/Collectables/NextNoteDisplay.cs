@@ -1,0 +1,165 @@
+using System.Collections;
+using System.Numerics;
+using Engine.Audio;
+using Engine.Core;
+using Engine.Routines;
+using GameCore;
+using LittleTricks;
+
+namespace MusicGame;
+
+/// <summary>
+/// The bar that shows the kind and colour of the note expected next and pulses on the song's beat. The beat is read
+/// from the music's playback position, so the pulse follows the song and not the frame clock.
+/// </summary>
+public sealed class NextNoteDisplay : Behaviour
+{
+    /// <summary>Seconds a hide that is not immediate waits before the bar goes.</summary>
+    public const float HideDelay = 1f;
+
+    /// <summary>Authored: one entry per note kind, each kind once.</summary>
+    public List<Data> data = [];
+
+    /// <summary>What pulses on the beat.</summary>
+    public Transform? scalable;
+
+    /// <summary>Scale of the bar at the start and end of a beat pulse.</summary>
+    public float scaleBeat = 1.1f;
+
+    private readonly ScaleLegs _pulse = new();
+    private readonly Action _hideNow;
+    private readonly Dictionary<NoteSettings, NoteDisplayEntry> _table = new(ReferenceEqualityComparer.Instance);
+    private NoteDisplayEntry? _currentModel;
+    private AudioSource? _source;
+    private int _beatCount;
+    private float _beatScaleTime;
+    private float _beatInterval;
+    private Coroutine? _beatChecking;
+    private Coroutine? _delayedHide;
+    private bool _isHidden;
+
+    public NextNoteDisplay() => _hideNow = HideNow;
+
+    /// <summary>The entry shown now.</summary>
+    public NoteDisplayEntry? CurrentModel => _currentModel;
+
+    /// <summary>Number of the next beat to pulse.</summary>
+    public int BeatCount => _beatCount;
+
+    /// <summary>Boot: every entry hidden and looked up by its kind; the last one counts as shown.</summary>
+    public void Init()
+    {
+        _table.Clear();
+        foreach (var entry in data)
+        {
+            _table.Add(entry.settings!, entry.model!);
+            entry.model!.Hide();
+            _currentModel = entry.model;
+        }
+
+        _isHidden = false;
+    }
+
+    /// <summary>
+    /// Level set-up: the beat clock on <paramref name="source"/>, one pulse per note of <paramref name="beatValue"/>
+    /// at <paramref name="bpm"/>, counted from the first such beat at or after the skipped start.
+    /// </summary>
+    /// <param name="skippedBeats">Beats (quarter notes) of the song skipped before the run starts.</param>
+    public void InitBeatCounter(AudioSource source, float bpm, float beatValue, float skippedBeats)
+    {
+        _source = source;
+        _beatInterval = NoteValue.BeatLengthSamples(bpm, source.Clip!.Frequency, beatValue);
+        _beatScaleTime = NoteValue.BeatLengthSeconds(bpm, beatValue);
+        _beatCount = (int)MathF.Ceiling(skippedBeats * NoteValue.MainBeatValue / beatValue);
+        _isHidden = false;
+    }
+
+    /// <summary>The run starts: the bar shows and pulses; a hide still waiting is called off.</summary>
+    public void Show()
+    {
+        _isHidden = false;
+        GlobalContainer.CoroutineService.StopCor(_delayedHide);
+        _delayedHide = null;
+        GameObject.SetActive(true);
+        StopCoroutine(_beatChecking);
+        _beatChecking = StartCoroutine(CheckingBeat());
+    }
+
+    /// <summary>Hides the bar, at once or after <see cref="HideDelay"/>; a second hide does nothing.</summary>
+    public void Hide(bool now)
+    {
+        if (_isHidden)
+        {
+            return;
+        }
+
+        _isHidden = true;
+        if (now)
+        {
+            HideNow();
+        }
+        else
+        {
+            _delayedHide = GlobalContainer.CoroutineService.DelayedAction(HideDelay, _hideNow);
+        }
+    }
+
+    /// <summary>Shows the entry of <paramref name="noteSettings"/> in <paramref name="color"/> in place of the current one.</summary>
+    public void UpdateModel(NoteSettings noteSettings, NoteColor color)
+    {
+        _currentModel!.Hide();
+        var entry = _table[noteSettings];
+        entry.SetColor(color);
+        entry.Show();
+        _currentModel = entry;
+    }
+
+    /// <summary>The previous note was right: the next one pops in.</summary>
+    public void UpdateModelCollected(NoteSettings noteSettings, NoteColor color)
+    {
+        UpdateModel(noteSettings, color);
+        _currentModel!.ScaleUp();
+    }
+
+    /// <summary>The previous note was missed: the next one comes in quietly.</summary>
+    public void UpdateModelMiss(NoteSettings noteSettings, NoteColor color) => UpdateModel(noteSettings, color);
+
+    protected override void Update() => _pulse.Step(Time.DeltaTime);
+
+    /// <summary>One pulse per beat: from the beat scale down to rest over half a beat and back up over the other half.</summary>
+    private void PlayBeat()
+    {
+        var beatScale = new Vector3(scaleBeat);
+        var half = _beatScaleTime * 0.5f;
+        _pulse.Play(scalable!, beatScale, Vector3.One, half, beatScale, half);
+    }
+
+    /// <summary>At most one pulse a frame: a count behind the music catches up one beat per frame.</summary>
+    private IEnumerator CheckingBeat()
+    {
+        while (true)
+        {
+            if (_beatInterval * _beatCount <= _source!.TimeSamples)
+            {
+                _beatCount++;
+                PlayBeat();
+            }
+
+            yield return null;
+        }
+    }
+
+    // Deactivating also ends the beat clock.
+    private void HideNow()
+    {
+        _delayedHide = null;
+        GameObject.SetActive(false);
+    }
+
+    /// <summary>One note kind and the entry that shows it.</summary>
+    public sealed class Data
+    {
+        public NoteSettings? settings;
+        public NoteDisplayEntry? model;
+    }
+}

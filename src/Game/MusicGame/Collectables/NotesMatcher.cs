@@ -1,0 +1,32 @@
+using System.Numerics;
+using Engine.Core;
+using GameCore;
+using LittleTricks;
+
+namespace MusicGame;
+
+/// <summary>
+/// The one road from a right or wrong result to popularity: notes, misses, wrong-note touches, gates, bombs, robbers
+/// and followers all report here. A result moves popularity by its score times the level's multiplier and taps
+/// the phone lightly; anything else a result shows is its caller's.
+/// </summary>
+public sealed class NotesMatcher : Behaviour
+{
+    /// <param name="position">Where the result happened; not used.</param>
+    public void CompareNow(bool correct, int score, Vector3 position)
+    {
+        var total = ScoreCalculator.CalculateTotalNotes(score);
+        if (correct)
+        {
+            GlobalContainer.PopularityManager.Add(total);
+        }
+        else
+        {
+            GlobalContainer.PopularityManager.Remove(total);
+        }
+
+        HaptiqueManager.PlayHaptique();
+    }
+
+    public void StartCheck(MatcherArgs args) => CompareNow(args.Correct, args.Score, args.Position);
+}

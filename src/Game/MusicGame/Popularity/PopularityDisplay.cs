@@ -1,0 +1,84 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Tweening;
+using Engine.UI;
+
+namespace MusicGame;
+
+/// <summary>
+/// The popularity title and bar above the character: the current level's title in its colour, the bar filled with
+/// the level's fill picture, a pulse when the level rises, and a grow-in and shrink-away when shown and hidden.
+/// </summary>
+public sealed class PopularityDisplay : Behaviour, IPopularityDisplay
+{
+    /// <summary>The display's root, scaled and switched as a whole.</summary>
+    public GameObject? Block;
+    public PopulatiryProgressBar? ProgBar;
+    public PopDataRepository? PopData;
+    public Label? Text;
+    public float normalScale = 1f;
+    public float showDuration = 0.3f;
+    public float scaleDur = 0.15f;
+    public float scaleUp = 1.25f;
+    public float scaleDownDelay = 0.1f;
+
+    private Sequence? _scalingSeq;
+
+    public void UpdateData(PopData data)
+    {
+        Text!.Text = data.DisplayedName;
+        Text.Color = data.color;
+        ProgBar!.filling!.Sprite = data.fillSprite;
+    }
+
+    public void UpdateDataAnim(PopData data, bool up)
+    {
+        _scalingSeq?.Kill();
+        _scalingSeq = null;
+        var block = Block!.Transform;
+        block.LocalScale = new Vector3(normalScale);
+        UpdateData(data);
+        if (up)
+        {
+            _scalingSeq = Tween.Sequence()
+                .Append(block.TweenScale(scaleUp, scaleDur))
+                .Append(block.TweenScale(normalScale, scaleDur).SetDelay(scaleDownDelay));
+        }
+    }
+
+    public void SetLowestLevel() => UpdateData(PopData!.popData[0]);
+
+    public void SetHightest() => UpdateData(PopData!.popData[PopData.MaxLevel]);
+
+    public void Show(bool anim)
+    {
+        var block = Block!.Transform;
+        block.KillTweens();
+        Block.SetActive(true);
+        if (anim)
+        {
+            block.LocalScale = Vector3.Zero;
+            block.TweenScale(normalScale, showDuration);
+        }
+        else
+        {
+            block.LocalScale = new Vector3(normalScale);
+        }
+    }
+
+    /// <summary>At once the display goes off; animated it shrinks to nothing and stays on.</summary>
+    public void Hide(bool anim)
+    {
+        var block = Block!.Transform;
+        block.KillTweens();
+        block.LocalScale = new Vector3(normalScale);
+        if (anim)
+        {
+            block.TweenScale(0f, showDuration);
+        }
+        else
+        {
+            Block.SetActive(false);
+        }
+    }
+}
