@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Encore.Demo;
+using Content.Boot;
 using Encore.Launch;
 using Encore.Reporting;
 using Engine.Audio;
@@ -56,7 +56,7 @@ public sealed class GameRun(LaunchOptions options)
         using var runtime = new Runtime();
         var report = runtime.AddSystem(new RunReport());
         var meter = new FrameMeter(runtime);
-        DemoScene.Build(runtime);
+        GameStart.Boot(runtime, options.Level);
 
         var wall = Stopwatch.StartNew();
         var maxFrames = options.Frames ?? int.MaxValue;

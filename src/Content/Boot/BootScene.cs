@@ -1,4 +1,7 @@
+using Content.Progression;
 using Content.Templates;
+using Content.UI;
+using Content.UI.Art;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Curves;
@@ -13,7 +16,7 @@ namespace Content.Boot;
 
 /// <summary>
 /// The boot scene, built in code: the boot component, the registry filler, the pools, the long-lived
-/// services, the camera rig, the sun and the global tuning values, wired as the game expects them.
+/// services, the camera rig, the sun, the pages and the global tuning values, wired as the game expects them.
 /// </summary>
 public static class BootScene
 {
@@ -23,7 +26,10 @@ public static class BootScene
     public const int SourcesPerBatch = 50;
 
     /// <summary>Builds the boot objects into the scene being built and returns the boot component.</summary>
-    public static GameBoot Build(IReadOnlyList<string> levels, CharacterTemplates characters)
+    public static GameBoot Build(IReadOnlyList<string> levels, CharacterTemplates characters) => Build(levels, characters, new UIArt());
+
+    /// <summary>Builds the boot objects with pictures already drawn (boots in one process can share them).</summary>
+    public static GameBoot Build(IReadOnlyList<string> levels, CharacterTemplates characters, UIArt art)
     {
         // Made first, so that its creation step has registered it before the boot's creation step fills it.
         new GameObject("Player Models").AddComponent<PlayerModelPool>();
@@ -43,16 +49,22 @@ public static class BootScene
         pools.Randomizer = services.AddComponent<PregenRandomizer>();
         pools.modelsRepository = characters.Repository;
 
+        var upgrades = AuthoredUpgrades.Repository(art);
+        var ui = GameUI.Build(art, upgrades);
+
         boot.targetFrameRate = 60;
         boot.locator = locator;
         boot.poolsInit = pools;
         BuildCameraRig(locator);
         locator.levelManager = levelManager;
+        locator.uiManager = ui.Manager;
         locator.mainConfig = AuthoredMainConfig();
         locator.input = input;
         locator.spawnService = spawner;
         locator.coroutineService = routines;
         locator.soundManager = BuildSound();
+        locator.upgradeUIPage = ui.Shop;
+        locator.UpgradesRepository = upgrades;
         locator.LightRotator = BuildSun();
         locator.sdkManager = sdk;
         return boot;

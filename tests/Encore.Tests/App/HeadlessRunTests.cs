@@ -40,6 +40,24 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Theory]
+    [InlineData(new string[0], 0, "level-01")]
+    [InlineData(new[] { "--level", "1" }, 1, "level-02")]
+    public void LoadsTheStartLevelAndReportsIt(string[] levelArgs, int expectedIndex, string expectedName)
+    {
+        var reportPath = Path.Combine(_folder, "level.json");
+
+        var exitCode = Program.Main(["--headless", "--frames", "30", "--data-dir", _folder, "--report", reportPath, .. levelArgs]);
+
+        Assert.Equal(0, exitCode);
+        using var report = JsonDocument.Parse(File.ReadAllText(reportPath));
+        var level = report.RootElement.GetProperty("level");
+        Assert.Equal(expectedIndex, level.GetProperty("index").GetInt32());
+        Assert.Equal(expectedName, level.GetProperty("name").GetString());
+        Assert.Equal(0, level.GetProperty("levelsPassed").GetInt32());
+        Assert.Equal([expectedName], level.GetProperty("levelsLoaded").EnumerateArray().Select(name => name.GetString()));
+    }
+
+    [Theory]
     [InlineData(new[] { "--bogus" }, 2)]
     [InlineData(new[] { "--frames", "0" }, 2)]
     [InlineData(new[] { "--headless", "--level", "99" }, 2)]

@@ -32,6 +32,8 @@ public static class GlobalContainer
 
     public static CameraFollower CameraFollower = null!;
 
+    public static MusicGame.UpgradesRepository UpgradesRepository = null!;
+
     public static LittleTricks.GlobalLightRotator LightRotator = null!;
 
     public static SDKManager sdkManager = null!;

@@ -16,11 +16,14 @@ public sealed class GlobalContainerLocator : Behaviour
     public Engine.Rendering.Camera? mainCamera;
     public Transform? mainCameraTransform;
     public SceneLevelManager? levelManager;
+    public UIManager? uiManager;
     public MainConfig? mainConfig;
     public InputManager? input;
     public SpawnService? spawnService;
     public CoroutineService? coroutineService;
     public SoundManager? soundManager;
+    public MusicGame.UpgradesUIPage? upgradeUIPage;
+    public MusicGame.UpgradesRepository? UpgradesRepository;
     public LittleTricks.GlobalLightRotator? LightRotator;
     public SDKManager? sdkManager;
 
@@ -38,8 +41,16 @@ public sealed class GlobalContainerLocator : Behaviour
         GlobalContainer.ParentService = new ParentService();
         GlobalContainer.SoundManager = soundManager!;
         GlobalContainer.CoroutineService = coroutineService!;
+        GlobalContainer.UpgradesRepository = UpgradesRepository!;
         GlobalContainer.LightRotator = LightRotator!;
         GlobalContainer.sdkManager = sdkManager!;
+        InitUIContainer();
+    }
+
+    public void InitUIContainer()
+    {
+        UIContainer.UpgradeUIPage = upgradeUIPage!;
+        UIContainer.UIManager = uiManager!;
     }
 
     protected override void Awake()

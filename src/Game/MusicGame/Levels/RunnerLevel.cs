@@ -31,12 +31,15 @@ public sealed class RunnerLevel : Level
         GlobalData.RunAnimationMultiplier = runAnimationSpeed;
         GlobalData.CrystalMultiplier = crystalMultiplier;
         LevelContainer.ScoreMultiplier = scoreMultiplier;
+        MoneyCounter.LevelMoney.Value = 0;
         GlobalContainer.ParentService.DefaultParent = Transform;
         SpawnPlayer();
+        UIContainer.UIManager.ShowStart();
     }
 
     public override void StartLevel()
     {
+        UIContainer.UIManager.ShowProgress();
         GlobalContainer.InputManager.IsEnabled = true;
         _player!.Activate();
     }
@@ -49,6 +52,7 @@ public sealed class RunnerLevel : Level
         }
 
         _win = true;
+        UIContainer.UIManager.ShowWin();
     }
 
     private void SpawnPlayer()
