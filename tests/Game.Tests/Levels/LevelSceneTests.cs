@@ -19,7 +19,7 @@ public sealed class LevelSceneTests : IDisposable
     {
         GlobalData.Reset();
         GlobalContainer.ParentService = new ParentService();
-        _host.Runtime.Scenes.Source = new LevelSceneSource(Committed, Game.Tests.UI.TestArt.Characters, _kit, _songs);
+        _host.Runtime.Scenes.Source = new LevelSceneSource(Committed, Game.Tests.UI.BootedGame.Characters, _kit, _songs);
     }
 
     public void Dispose() => _host.Dispose();
@@ -123,7 +123,7 @@ public sealed class LevelSceneTests : IDisposable
     [Fact]
     public void ASongAtAnotherRateThanTheFilesCountsIsRefused()
     {
-        var source = new LevelSceneSource(Committed, Game.Tests.UI.TestArt.Characters, _kit, new SilentSongs(frequency: 48000));
+        var source = new LevelSceneSource(Committed, Game.Tests.UI.BootedGame.Characters, _kit, new SilentSongs(frequency: 48000));
 
         var error = Assert.Throws<LevelFileException>(() => source.Build(Committed.Load("level-01")));
 

@@ -52,6 +52,10 @@ internal sealed class GameRig : IDisposable
 
     public void Dispose()
     {
+        // Closed pages leave no money listener behind for the next test.
+        ((UIManager)UIContainer.UIManager).CloseAll();
+        MoneyCounter.TotalMoney.Value = 0f;
+        MoneyCounter.LevelMoney.Value = 0f;
         Log.RemoveSink(LogLines);
         Host.Dispose();
     }

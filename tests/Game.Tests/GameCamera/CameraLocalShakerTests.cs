@@ -4,7 +4,7 @@ using Engine.Hosting;
 using Engine.Mathematics;
 using GameCore;
 
-namespace Game.Tests.Camera;
+namespace Game.Tests.GameCamera;
 
 public sealed class CameraLocalShakerTests : IDisposable
 {

@@ -5,7 +5,7 @@ using Engine.Logging;
 using Engine.Mathematics;
 using GameCore;
 
-namespace Game.Tests.Camera;
+namespace Game.Tests.GameCamera;
 
 public sealed class CameraFollowerTests : IDisposable
 {
