@@ -20,6 +20,8 @@ public sealed class LevelSceneTests : IDisposable
     {
         GlobalData.Reset();
         GlobalContainer.ParentService = new ParentService();
+        // The track's set-up makes its judging player, which reads the collecting distance.
+        GlobalContainer.MainConfig = new MainConfig();
         _host.Runtime.Scenes.Source = new LevelSceneSource(Committed, new CharacterTemplates(), _kit, _songs);
     }
 
