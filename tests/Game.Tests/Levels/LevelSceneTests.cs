@@ -1,5 +1,6 @@
 using Content.Levels;
 using Content.Levels.Authoring;
+using Content.Templates;
 using Engine.Audio;
 using Engine.Hosting;
 using GameCore;
@@ -19,7 +20,9 @@ public sealed class LevelSceneTests : IDisposable
     {
         GlobalData.Reset();
         GlobalContainer.ParentService = new ParentService();
-        _host.Runtime.Scenes.Source = new LevelSceneSource(Committed, Game.Tests.UI.BootedGame.Characters, _kit, _songs);
+        // The track's set-up makes its judging player, which reads the collecting distance.
+        GlobalContainer.MainConfig = new MainConfig();
+        _host.Runtime.Scenes.Source = new LevelSceneSource(Committed, new CharacterTemplates(), _kit, _songs);
     }
 
     public void Dispose() => _host.Dispose();
@@ -88,11 +91,11 @@ public sealed class LevelSceneTests : IDisposable
         Assert.Equal(manager.parts.Select(entry => entry.percent).Order(), manager.parts.Select(entry => entry.percent));
         Assert.All(manager.parts, entry => Assert.False(entry.part.GameObject.ActiveInHierarchy));
 
-        level.Init();
+        // As the level's set-up publishes it; the set-up as a whole needs the boot scene (see the run tests).
+        GlobalContainer.TrackPartsManager = manager;
         GlobalContainer.TrackPartsManager.UpdatePercent(0d);
         _host.Run(2);
 
-        Assert.Same(manager, GlobalContainer.TrackPartsManager);
         foreach (var entry in manager.parts)
         {
             Assert.Equal(entry.percent <= manager.percentAhead, entry.part.GameObject.ActiveInHierarchy);
@@ -123,7 +126,7 @@ public sealed class LevelSceneTests : IDisposable
     [Fact]
     public void ASongAtAnotherRateThanTheFilesCountsIsRefused()
     {
-        var source = new LevelSceneSource(Committed, Game.Tests.UI.BootedGame.Characters, _kit, new SilentSongs(frequency: 48000));
+        var source = new LevelSceneSource(Committed, new CharacterTemplates(), _kit, new SilentSongs(frequency: 48000));
 
         var error = Assert.Throws<LevelFileException>(() => source.Build(Committed.Load("level-01")));
 

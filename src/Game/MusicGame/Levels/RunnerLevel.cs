@@ -15,6 +15,7 @@ public sealed class RunnerLevel : Level
     public float runAnimationSpeed = 1f;
     public float beatsBeforeProgBar = 4f;
     public bool showNoteDisplay = true;
+    public BeatManager? beatManager;
     public Engine.Splines.SplinePath? moveSpline;
     public Transform? spawnPoint;
     public PlayerManager? playerPrefab;
@@ -35,6 +36,7 @@ public sealed class RunnerLevel : Level
         MoneyCounter.LevelMoney.Value = 0;
         GlobalContainer.PopularityLimits.Set();
         GlobalContainer.ParentService.DefaultParent = Transform;
+        GlobalContainer.BeatManager = beatManager!;
         GlobalContainer.TrackPartsManager = trackPartsManager!;
         GlobalContainer.PopularityManager.RefreshLevel();
         SpawnPlayer();
@@ -42,6 +44,7 @@ public sealed class RunnerLevel : Level
         // The character's bar is written, so it comes after the character is published.
         GlobalContainer.PopularityManager.RefreshProgress();
         GlobalContainer.PopularityManager.StartPlayingForCurrent();
+        beatManager!.Init();
         GlobalContainer.NextNoteDisplay.Hide(true);
     }
 
@@ -50,6 +53,7 @@ public sealed class RunnerLevel : Level
         UIContainer.UIManager.ShowProgress();
         GlobalContainer.InputManager.IsEnabled = true;
         _player!.Activate();
+        beatManager!.StartPlaying();
         if (showNoteDisplay)
         {
             GlobalContainer.NextNoteDisplay.Show();
