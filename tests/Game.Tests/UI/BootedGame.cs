@@ -52,8 +52,8 @@ internal sealed class BootedGame : IDisposable
 
     public ProgressUIPage Progress => (ProgressUIPage)Manager.prog!;
 
-    /// <summary>The open pages, by name, for asserting that exactly one shows.</summary>
-    public string[] OpenCanvases => [.. Host.Runtime.GetSystem<UISystem>().OpenCanvasNames()];
+    /// <summary>The open pages, by name, for asserting that exactly one shows (the run's own displays are left out).</summary>
+    public string[] OpenCanvases => [.. Host.Runtime.GetSystem<UISystem>().OpenPageNames()];
 
     public static Vector2 CentreOf(Component element) => element.GameObject.GetComponent<RectTransform>()!.GetScreenRect().Center;
 
@@ -75,9 +75,9 @@ internal sealed class BootedGame : IDisposable
 
 internal static class UISystemExtensions
 {
-    public static IEnumerable<string> OpenCanvasNames(this UISystem system)
+    public static IEnumerable<string> OpenPageNames(this UISystem system)
     {
         system.Refresh();
-        return system.OpenCanvases.Select(canvas => canvas.Name);
+        return system.OpenCanvases.Where(canvas => canvas.GetComponent<UIPage>() is not null).Select(canvas => canvas.Name);
     }
 }

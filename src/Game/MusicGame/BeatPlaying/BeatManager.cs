@@ -3,6 +3,7 @@ using Engine.Audio;
 using Engine.Core;
 using Engine.Routines;
 using Engine.Splines;
+using GameCore;
 
 namespace MusicGame;
 
@@ -34,6 +35,7 @@ public sealed class BeatManager : Behaviour, IBeatManager
         data.wrongSoundPlayer!.SetClip(data.wrongSound);
         data.mover!.Init(data);
         data.moveToBeatCalculator!.Init(data.musicSource!, data.mover, data.beatPlayers, data.skippedSamples);
+        GlobalContainer.NextNoteDisplay.InitBeatCounter(data.musicSource!, data.bpm, data.UIBeatValue, data.skippedBeats);
     }
 
     public void StartPlaying()

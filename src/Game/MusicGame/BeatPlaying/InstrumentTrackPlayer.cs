@@ -12,6 +12,11 @@ namespace MusicGame;
 /// </summary>
 public sealed class InstrumentTrackPlayer : BeatPlayer
 {
+    /// <summary>Modes of <see cref="InitNoteBar"/>: the next note shown plainly, after a miss, after a collection.</summary>
+    public const int NoteBarShow = 1;
+    public const int NoteBarAfterMiss = 2;
+    public const int NoteBarAfterCollect = 3;
+
     private List<InstrumentTrack.PointData>? _points;
     private AudioSource? _source;
     private int _currentIndex;
@@ -32,6 +37,7 @@ public sealed class InstrumentTrackPlayer : BeatPlayer
         _playerDistanceMin2 = distance * distance;
         _statistics = Runtime.Current.GetOrAddSystem<RunStatistics>();
         _statisticsTrack = _statistics.AddTrack(_points);
+        InitNoteBar(0, NoteBarShow);
     }
 
     public override void UpdateBeat(int timeSamples)
@@ -68,7 +74,45 @@ public sealed class InstrumentTrackPlayer : BeatPlayer
             note.Miss();
         }
 
+        InitNoteBar(_currentIndex, collected ? NoteBarAfterCollect : NoteBarAfterMiss);
         _statistics!.PointJudged(_statisticsTrack, index, timeSamples, collected);
+    }
+
+    /// <summary>
+    /// Shows the first note at or after <paramref name="startIndex"/> on the next-note display: plainly, after a miss or
+    /// after a collection, by <paramref name="mode"/>. Past the last note the display shows the last one once more and
+    /// hides after its delay; a track without notes hides it at once.
+    /// </summary>
+    public void InitNoteBar(int startIndex, int mode)
+    {
+        var display = GlobalContainer.NextNoteDisplay;
+        var next = GetFirstNonEmpty(startIndex);
+        if (next is null)
+        {
+            if (startIndex == 0)
+            {
+                display.Hide(true);
+                return;
+            }
+
+            next = _points![startIndex - 1];
+            display.Hide(false);
+        }
+
+        var note = next.holder!.spawner!.spawned!;
+        var color = note.GetNoteColor()!;
+        switch (mode)
+        {
+            case NoteBarShow:
+                display.UpdateModel(note.settings!, color);
+                break;
+            case NoteBarAfterMiss:
+                display.UpdateModelMiss(note.settings!, color);
+                break;
+            case NoteBarAfterCollect:
+                display.UpdateModelCollected(note.settings!, color);
+                break;
+        }
     }
 
     /// <summary>Due once the song time has passed the point's due sample; a point exactly at it waits a tick.</summary>
