@@ -17,10 +17,10 @@ namespace Content.Templates;
 public static class PopularityBadge
 {
     /// <summary>Height of the badge's centre above the character's feet: clear of the grandest model's crown.</summary>
-    public const float Height = 3.1f;
+    public const float Height = 2.8f;
 
-    /// <summary>World units per canvas unit: the badge is 2.6 units wide.</summary>
-    public const float WorldScale = 0.01f;
+    /// <summary>World units per canvas unit: the badge is 2.2 units wide.</summary>
+    public const float WorldScale = 0.0085f;
 
     private const float TitleFont = 36f;
     private const float TitleY = 20f;

@@ -14,6 +14,9 @@ public sealed class CollectableNoteTests : IDisposable
 
     private readonly HeadlessHost _host = new();
 
+    // A note's result goes to the notes matcher.
+    public CollectableNoteTests() => QuietPopularity.Install();
+
     public void Dispose() => _host.Dispose();
 
     [Fact]

@@ -12,6 +12,9 @@ public sealed class TrackPartTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
 
+    // A bomb's hit goes to the notes matcher.
+    public TrackPartTests() => Game.Tests.Collectables.QuietPopularity.Install();
+
     public void Dispose() => _host.Dispose();
 
     [Theory]

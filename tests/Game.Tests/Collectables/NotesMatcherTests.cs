@@ -1,0 +1,79 @@
+using System.Numerics;
+using Content.Templates;
+using Engine.Core;
+using Game.Tests.Popularity;
+using GameCore;
+using MusicGame;
+
+namespace Game.Tests.Collectables;
+
+public sealed class NotesMatcherTests : IDisposable
+{
+    private readonly PopularityRig _rig = new();
+
+    public void Dispose() => _rig.Dispose();
+
+    [Theory]
+    [InlineData(true, 10, 1f, 0f, 10f)]
+    [InlineData(true, 10, 1.2f, 0f, 12f)]
+    [InlineData(false, 10, 1f, 50f, 40f)]
+    [InlineData(false, 10, 1.5f, 50f, 35f)]
+    [InlineData(true, 10, 0f, 50f, 50f)]
+    [InlineData(false, 10, 0f, 50f, 50f)]
+    public void ARightResultRaisesAndAWrongOneLowersByItsScoreTimesTheLevelsMultiplier(
+        bool correct, int score, float multiplier, float startFame, float fame)
+    {
+        _rig.Manager.Add(startFame);
+        LevelContainer.ScoreMultiplier = multiplier;
+
+        GlobalContainer.NotesMatcher.CompareNow(correct, score, Vector3.Zero);
+
+        Assert.Equal(fame, _rig.Manager.CurrentFame, 4);
+        Assert.Equal(1, _rig.Taps.LightImpacts);
+    }
+
+    [Fact]
+    public void MatcherArgumentsCountAsTheSameResult()
+    {
+        _rig.Manager.Add(50f);
+        LevelContainer.ScoreMultiplier = 1f;
+
+        GlobalContainer.NotesMatcher.StartCheck(new MatcherArgs(null, Vector3.One, Correct: false, Score: 20));
+
+        Assert.Equal(30f, _rig.Manager.CurrentFame);
+    }
+
+    [Fact]
+    public void TheLevelsNotesReportTheirResultsWithTheLevelsMultiplier()
+    {
+        var notes = LevelNotes();
+        var score = notes[0].settings!.Score * LevelContainer.ScoreMultiplier;
+
+        notes[0].Collect();
+        notes[1].Collect();
+        Assert.Equal(2f * score, _rig.Manager.CurrentFame);
+
+        notes[2].Miss();
+        Assert.Equal(score, _rig.Manager.CurrentFame);
+        Assert.Equal(3, _rig.Taps.LightImpacts);
+    }
+
+    [Fact]
+    public void ABombThatTheCharacterRunsIntoCostsItsDamage()
+    {
+        _rig.Manager.Add(50f);
+        var part = EngineObject.Instantiate(LevelTemplates.Shared.Bomb, LevelContainer.Player.Transform.Position, Quaternion.Identity);
+        part.ActivatePart();
+
+        _rig.Host.Run(3);
+
+        Assert.Equal(50f - part.bomb!.damage * LevelContainer.ScoreMultiplier, _rig.Manager.CurrentFame);
+    }
+
+    private static List<CollectableNote> LevelNotes()
+    {
+        var level = (RunnerLevel)GlobalContainer.LevelManager.LoadedLevel!;
+        var track = (InstrumentTrack)level.beatManager!.tracks[0];
+        return [.. track.points.Where(point => !point.isEmpty).Select(point => point.holder!.note!)];
+    }
+}

@@ -1,0 +1,49 @@
+using Content.Boot;
+using Engine.Hosting;
+using Engine.Platform;
+using GameCore;
+using MusicGame;
+
+namespace Game.Tests.Popularity;
+
+/// <summary>
+/// The game booted headless with the first shipped level set up after <c>passed</c> passed levels and its character
+/// activated as at the start of a run (its badge shown), but with the song not started: popularity runs on the real
+/// character, badge and models, moved only by the test. Every haptic tap is counted.
+/// </summary>
+internal sealed class PopularityRig : IDisposable
+{
+    public PopularityRig(int passed = 0)
+    {
+        GlobalData.Reset();
+        GlobalData.LevelsPassed = passed;
+        Haptics.Current = Taps;
+        GameStart.Boot(Host.Runtime, levelIndex: 0);
+        Host.RunUntil(() => GlobalContainer.LevelManager.LoadedLevel is not null, maxFrames: 10);
+        LevelContainer.Player.Activate();
+        Settle();
+    }
+
+    public HeadlessHost Host { get; } = new();
+
+    public CountingHaptics Taps { get; } = new();
+
+    public PopularityManager Manager => GlobalContainer.PopularityManager;
+
+    public PlayerComponentContainer Container => LevelContainer.Player.container!;
+
+    public PopularityDisplay Display => (PopularityDisplay)Container.popularityDisplay!;
+
+    public PopulatiryProgressBar Bar => Display.ProgBar!;
+
+    /// <summary>Frames that outlast a bar fill and a badge pulse.</summary>
+    public void Settle() => Host.Run(40);
+
+    public void Dispose()
+    {
+        ((UIManager)UIContainer.UIManager).CloseAll();
+        MoneyCounter.TotalMoney.Value = 0f;
+        MoneyCounter.LevelMoney.Value = 0f;
+        Host.Dispose();
+    }
+}
