@@ -22,8 +22,7 @@ public sealed class ScaleLegs
     private float _secondTime;
     private float _elapsed;
     private bool _inSecondLeg;
-
-    public bool IsPlaying { get; private set; }
+    private bool _playing;
 
     /// <summary>From <paramref name="start"/> to <paramref name="end"/> over <paramref name="time"/> seconds.</summary>
     public void Play(Transform target, Vector3 start, Vector3 end, float time) => Play(target, start, end, time, end, 0f);
@@ -39,14 +38,14 @@ public sealed class ScaleLegs
         _secondTime = secondTime;
         _elapsed = 0f;
         _inSecondLeg = false;
-        IsPlaying = true;
+        _playing = true;
         target.LocalScale = start;
     }
 
     /// <summary>Moves the play on by <paramref name="deltaTime"/> seconds.</summary>
     public void Step(float deltaTime)
     {
-        if (!IsPlaying)
+        if (!_playing)
         {
             return;
         }
@@ -72,11 +71,11 @@ public sealed class ScaleLegs
         }
 
         _target!.LocalScale = _end;
-        IsPlaying = false;
+        _playing = false;
     }
 
     /// <summary>Stops where the scale stands.</summary>
-    public void Stop() => IsPlaying = false;
+    public void Stop() => _playing = false;
 
     private static Vector3 Eased(Vector3 from, Vector3 to, float progress) => Mathf.Lerp(from, to, Easing.Evaluate(LegEase, progress));
 }

@@ -5,8 +5,6 @@ public interface IPopularityDisplay
 {
     void SetLowestLevel();
 
-    void SetHightest();
-
     void Show(bool anim);
 
     void Hide(bool anim);

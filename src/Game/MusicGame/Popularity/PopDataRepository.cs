@@ -14,8 +14,6 @@ public sealed class PopDataRepository : Asset
     /// <summary>Run-time state kept with the table; set again at the start of every game level.</summary>
     public int CurrentLevel { get; set; }
 
-    public int MaxLevel => popData.Count - 1;
-
     public int CurrentLevelCost => popData[CurrentLevel].FameToGet;
 
     public PopData GetCurrentData() => popData[CurrentLevel];

@@ -48,8 +48,6 @@ public sealed class PopularityDisplay : Behaviour, IPopularityDisplay
 
     public void SetLowestLevel() => UpdateData(PopData!.popData[0]);
 
-    public void SetHightest() => UpdateData(PopData!.popData[PopData.MaxLevel]);
-
     public void Show(bool anim)
     {
         var block = Block!.Transform;

@@ -41,9 +41,6 @@ public sealed class PopulatiryProgressBar : Behaviour, IProgressBar
         Step();
     }
 
-    /// <summary>Stops a fill where it stands.</summary>
-    public void Stop() => _changing = false;
-
     protected override void Update()
     {
         // The first step ran in the call that started the fill.

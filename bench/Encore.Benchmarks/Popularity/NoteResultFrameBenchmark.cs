@@ -1,0 +1,90 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Content.Boot;
+using Content.Templates;
+using Engine.Audio;
+using Engine.Core;
+using GameCore;
+using MusicGame;
+
+namespace Encore.Benchmarks.Popularity;
+
+/// <summary>
+/// One frame of the run's note displays on the first shipped level: the next-note bar pulsing on a song that moves a
+/// frame on each frame, and on every eighth frame a note result, right and wrong in turn, that switches the bar's
+/// icon (popping it after a right note) and moves fame through the notes matcher, so that the badge's bar fills.
+/// Fame stays within the lowest level, so the character's model never changes. Goal: 0 bytes.
+/// </summary>
+[MemoryDiagnoser]
+public class NoteResultFrameBenchmark
+{
+    private const float FrameSeconds = 1f / 60f;
+    private const int ResultFrames = 8;
+
+    private Runtime _runtime = null!;
+    private BeatsDataContainer _beats = null!;
+    private AudioSource _music = null!;
+    private NextNoteDisplay _display = null!;
+    private NoteTemplates _notes = null!;
+    private int _samplesPerFrame;
+    private int _frame;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _runtime = new Runtime();
+        GameStart.Boot(_runtime, levelIndex: 0);
+        while (GlobalContainer.LevelManager.LoadedLevel is null)
+        {
+            _runtime.Step(FrameSeconds);
+        }
+
+        LevelContainer.Player.Activate();
+        _display = GlobalContainer.NextNoteDisplay;
+        _display.Show();
+        _beats = ((RunnerLevel)GlobalContainer.LevelManager.LoadedLevel).beatManager!.container!;
+        _music = _beats.musicSource!;
+        _samplesPerFrame = (int)(_music.Clip!.Frequency * FrameSeconds);
+        _notes = LevelTemplates.Shared.Notes;
+        for (var frame = 0; frame < 120; frame++)
+        {
+            AdvanceOneFrame();
+        }
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _runtime.Dispose();
+
+    [Benchmark]
+    public void AdvanceOneFrame()
+    {
+        _runtime.MakeCurrent();
+        var position = _music.TimeSamples + _samplesPerFrame;
+        if (position >= _music.Clip!.SamplesPerChannel)
+        {
+            // The song comes round again, and so does the beat count.
+            position = 0;
+            _display.InitBeatCounter(_music, _beats.bpm, _beats.UIBeatValue, 0f);
+        }
+
+        _music.TimeSamples = position;
+        if (++_frame % ResultFrames == 0)
+        {
+            var result = _frame / ResultFrames;
+            var kind = result % _notes.Kinds.Count;
+            var right = result % 2 == 0;
+            if (right)
+            {
+                _display.UpdateModelCollected(_notes.Kinds[kind], _notes.Colors.data[kind]);
+            }
+            else
+            {
+                _display.UpdateModelMiss(_notes.Kinds[kind], _notes.Colors.data[kind]);
+            }
+
+            GlobalContainer.NotesMatcher.CompareNow(right, NoteTemplates.Score, Vector3.Zero);
+        }
+
+        _runtime.Step(FrameSeconds);
+    }
+}
