@@ -13,6 +13,19 @@ public readonly record struct Bounds(Vector3 Center, Vector3 Extents)
 
     public static Bounds FromMinMax(Vector3 min, Vector3 max) => new((min + max) * 0.5f, (max - min) * 0.5f);
 
+    public bool Contains(Vector3 point)
+    {
+        var offset = Vector3.Abs(point - Center);
+        return offset.X <= Extents.X && offset.Y <= Extents.Y && offset.Z <= Extents.Z;
+    }
+
+    /// <summary>True when the boxes overlap or touch.</summary>
+    public bool Intersects(in Bounds other)
+    {
+        var gap = Vector3.Abs(other.Center - Center) - (Extents + other.Extents);
+        return gap.X <= 0f && gap.Y <= 0f && gap.Z <= 0f;
+    }
+
     /// <summary>The smallest box holding every point; empty input gives a zero box at the origin.</summary>
     public static Bounds Enclosing(ReadOnlySpan<Vector3> points)
     {

@@ -1,3 +1,4 @@
+using Engine.Mathematics;
 using System.Numerics;
 using Engine.Core;
 using Engine.Physics.Geometry;
@@ -130,7 +131,11 @@ public abstract class Collider : Component
     /// <summary>The primitive in the transform's frame for the given world scale of the transform.</summary>
     private protected abstract LocalShape ComputeLocalShape(Vector3 lossyScale);
 
-    private protected void ShapeChanged() => _shapeVersion++;
+    private protected void ShapeChanged()
+    {
+        _shapeVersion++;
+        _world?.Reshape(_proxy);
+    }
 
     private protected Vector3 ScaledCenter(Vector3 lossyScale) => _center * lossyScale;
 

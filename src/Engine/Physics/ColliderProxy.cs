@@ -1,3 +1,4 @@
+using Engine.Mathematics;
 using Engine.Core;
 using Engine.Physics.BroadPhase;
 using Engine.Physics.Dynamics;
@@ -6,7 +7,7 @@ using Engine.Physics.Geometry;
 namespace Engine.Physics;
 
 /// <summary>
-/// The physics world's record of one collider: its placed shape and bounds as of the last refresh, where the
+/// The physics world's record of one collider: its placed shape and bounds as of the last placing, where the
 /// broad phase lists it, the colliders it currently touches and the rigid body carrying its shape.
 /// </summary>
 internal sealed class ColliderProxy
@@ -14,9 +15,6 @@ internal sealed class ColliderProxy
     private static int _lastId;
 
     private Transform? _transform;
-    private int _seenTransformVersion;
-    private int _seenShapeVersion;
-    private bool _stale = true;
 
     public ColliderProxy(Collider collider)
     {
@@ -55,24 +53,16 @@ internal sealed class ColliderProxy
     /// <summary>The rigid body carrying this collider's shape in the dynamics; null for triggers.</summary>
     public SolidBody? Body { get; set; }
 
-    /// <summary>Forces the next <see cref="Refresh"/> to recompute.</summary>
-    public void MarkStale() => _stale = true;
+    /// <summary>The collider's sizes changed since it was last placed (queued in the world's reshaped list).</summary>
+    public bool Reshaped { get; set; }
 
-    /// <summary>Recomputes the placed shape when the transform or the collider's own sizes changed; true when it did.</summary>
-    public bool Refresh()
+    public Transform Transform => _transform ??= Collider.Transform;
+
+    /// <summary>Recomputes the placed shape and its bounds from the transform and the collider's sizes.</summary>
+    public void Place()
     {
-        var transform = _transform ??= Collider.Transform;
-        if (!_stale && transform.Version == _seenTransformVersion && Collider.ShapeVersion == _seenShapeVersion)
-        {
-            return false;
-        }
-
-        _stale = false;
-        _seenTransformVersion = transform.Version;
-        _seenShapeVersion = Collider.ShapeVersion;
         Shape = Collider.ComputeWorldShape();
         Bounds = Shape.Bounds;
-        return true;
     }
 
     /// <summary>Destroy() was called on the collider, its object or an ancestor; the removal lands at frame end.</summary>
@@ -85,7 +75,7 @@ internal sealed class ColliderProxy
                 return true;
             }
 
-            for (var t = _transform ??= Collider.Transform; t is not null; t = t.Parent)
+            for (var t = Transform; t is not null; t = t.Parent)
             {
                 if (t.GameObject.IsPendingDestroy)
                 {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine.Core;
 using Engine.Physics.BroadPhase;
 using Engine.Physics.Dynamics;
@@ -15,6 +16,11 @@ namespace Engine.Physics;
 public sealed class PhysicsWorld : EngineSystem
 {
     private readonly List<ColliderProxy> _colliders = [];
+    // The registered colliders' transforms and their versions when last placed, side by side with _colliders:
+    // the change scan before each step and each query reads only these two dense lists.
+    private readonly List<Transform> _transforms = [];
+    private readonly List<int> _placedVersions = [];
+    private readonly List<ColliderProxy> _reshaped = [];
     private readonly List<ColliderProxy> _moved = [];
     private readonly List<Collider> _rebound = [];
     private readonly SpatialGrid _grid = new();
@@ -100,8 +106,9 @@ public sealed class PhysicsWorld : EngineSystem
 
         proxy.Slot = _colliders.Count;
         _colliders.Add(proxy);
-        proxy.MarkStale();
-        proxy.Refresh();
+        _transforms.Add(proxy.Transform);
+        _placedVersions.Add(proxy.Transform.Version);
+        proxy.Place();
         _grid.Add(proxy);
         MarkMoved(proxy);
         if (!proxy.Collider.IsTrigger)
@@ -117,10 +124,16 @@ public sealed class PhysicsWorld : EngineSystem
             return;
         }
 
-        var last = _colliders[^1];
-        _colliders[proxy.Slot] = last;
-        last.Slot = proxy.Slot;
-        _colliders.RemoveAt(_colliders.Count - 1);
+        var slot = proxy.Slot;
+        var end = _colliders.Count - 1;
+        var last = _colliders[end];
+        _colliders[slot] = last;
+        _transforms[slot] = _transforms[end];
+        _placedVersions[slot] = _placedVersions[end];
+        last.Slot = slot;
+        _colliders.RemoveAt(end);
+        _transforms.RemoveAt(end);
+        _placedVersions.RemoveAt(end);
         proxy.Slot = -1;
         _grid.Remove(proxy);
         _contacts.Forget(proxy);
@@ -167,18 +180,42 @@ public sealed class PhysicsWorld : EngineSystem
         _rebound.Clear();
     }
 
+    /// <summary>A registered collider's sizes changed; it is re-placed at the next sync.</summary>
+    internal void Reshape(ColliderProxy proxy)
+    {
+        if (proxy.IsRegistered && !proxy.Reshaped)
+        {
+            proxy.Reshaped = true;
+            _reshaped.Add(proxy);
+        }
+    }
+
     /// <summary>Re-places every collider whose transform or sizes changed since it was last placed.</summary>
     internal void SyncColliders()
     {
-        for (var i = 0; i < _colliders.Count; i++)
+        var transforms = CollectionsMarshal.AsSpan(_transforms);
+        var placedVersions = CollectionsMarshal.AsSpan(_placedVersions);
+        for (var i = 0; i < transforms.Length; i++)
         {
-            var proxy = _colliders[i];
-            if (proxy.Refresh())
+            var version = transforms[i].Version;
+            if (version != placedVersions[i])
             {
-                _grid.Update(proxy);
-                MarkMoved(proxy);
+                placedVersions[i] = version;
+                Replace(_colliders[i]);
             }
         }
+
+        for (var i = 0; i < _reshaped.Count; i++)
+        {
+            var proxy = _reshaped[i];
+            proxy.Reshaped = false;
+            if (proxy.IsRegistered)
+            {
+                Replace(proxy);
+            }
+        }
+
+        _reshaped.Clear();
     }
 
     protected internal override void FixedStep(float fixedDeltaTime)
@@ -196,6 +233,13 @@ public sealed class PhysicsWorld : EngineSystem
     }
 
     private DynamicsWorld Dynamics => _dynamics ??= new DynamicsWorld(_gravity, _allowSleeping);
+
+    private void Replace(ColliderProxy proxy)
+    {
+        proxy.Place();
+        _grid.Update(proxy);
+        MarkMoved(proxy);
+    }
 
     private void MarkMoved(ColliderProxy proxy)
     {

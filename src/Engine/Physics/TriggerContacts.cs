@@ -1,3 +1,4 @@
+using Engine.Mathematics;
 using System.Runtime.InteropServices;
 using Engine.Core;
 using Engine.Physics.BroadPhase;

@@ -1,3 +1,4 @@
+using Engine.Mathematics;
 using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
@@ -142,6 +143,26 @@ public sealed class QueryTests : IDisposable
         Assert.True(Queries.Raycast(new Vector3(900f, 0f, 0f), -Vector3.UnitY, 50f, LayerMask.Of(6), out var hit));
         Assert.Equal(9.5f, hit.Distance, 1e-3f);
         Assert.Equal(["ground"], Names(Queries.OverlapSphere(new Vector3(-990f, -9f, 4f), 0.6f, LayerMask.Of(6))));
+    }
+
+    [Fact]
+    public void ClonesOfATemplateAreSeparateCollidersWithItsSettings()
+    {
+        var template = GameObject.CreateTemplate("pickup");
+        template.Layer = 7;
+        var sphere = template.AddComponent<SphereCollider>();
+        sphere.Radius = 0.75f;
+        sphere.IsTrigger = true;
+        Assert.Empty(Queries.OverlapSphere(Vector3.Zero, 50f, LayerMask.Of(7)));
+
+        var first = EngineObject.Instantiate(template, new Vector3(40f, 0f, 0f), Quaternion.Identity);
+        var second = EngineObject.Instantiate(template, new Vector3(44f, 0f, 0f), Quaternion.Identity);
+        EngineObject.Destroy(first);
+        _host.Step();
+
+        var found = Assert.Single(Queries.OverlapSphere(new Vector3(42f, 0f, 0f), 1.3f, LayerMask.Of(7)));
+        Assert.Same(second.GetComponent<SphereCollider>(), found);
+        Assert.True(found.IsTrigger);
     }
 
     private static string[] Names(IEnumerable<Collider> colliders) => [.. colliders.Select(static c => c.Name)];

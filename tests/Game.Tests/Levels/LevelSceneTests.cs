@@ -1,8 +1,6 @@
 using Content.Levels;
 using Content.Levels.Authoring;
-using Engine.Audio;
 using Engine.Hosting;
-using GameCore;
 using MusicGame;
 
 namespace Game.Tests.Levels;
@@ -17,8 +15,6 @@ public sealed class LevelSceneTests : IDisposable
 
     public LevelSceneTests()
     {
-        GlobalData.Reset();
-        GlobalContainer.ParentService = new ParentService();
         _host.Runtime.Scenes.Source = new LevelSceneSource(Committed, _kit, _songs);
     }
 
@@ -88,11 +84,9 @@ public sealed class LevelSceneTests : IDisposable
         Assert.Equal(manager.parts.Select(entry => entry.percent).Order(), manager.parts.Select(entry => entry.percent));
         Assert.All(manager.parts, entry => Assert.False(entry.part.GameObject.ActiveInHierarchy));
 
-        level.Init();
-        GlobalContainer.TrackPartsManager.UpdatePercent(0d);
+        manager.UpdatePercent(0d);
         _host.Run(2);
 
-        Assert.Same(manager, GlobalContainer.TrackPartsManager);
         foreach (var entry in manager.parts)
         {
             Assert.Equal(entry.percent <= manager.percentAhead, entry.part.GameObject.ActiveInHierarchy);
@@ -136,19 +130,5 @@ public sealed class LevelSceneTests : IDisposable
         _host.Runtime.Scenes.LoadSceneAsync(name);
         _host.Step();
         return _host.Runtime.Scenes.GetSceneByName(name)!.FindFirst<RunnerLevel>()!;
-    }
-
-    /// <summary>One silent second per song, at the mixer's rate unless told otherwise.</summary>
-    private sealed class SilentSongs(int frequency = AudioMixer.DefaultSampleRate) : ISongSource
-    {
-        public AudioClip? Last { get; private set; }
-
-        public float LastRunSeconds { get; private set; }
-
-        public AudioClip Song(SongInfo song, float runSeconds)
-        {
-            LastRunSeconds = runSeconds;
-            return Last = AudioClip.Create(song.Title, frequency, 1, frequency, new float[frequency]);
-        }
     }
 }

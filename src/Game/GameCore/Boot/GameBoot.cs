@@ -4,7 +4,8 @@ namespace GameCore;
 
 /// <summary>
 /// Starts the game. At creation: frame rate, registries, pools. On the first frame, once every boot service
-/// exists: the level manager and the saved level, then the publisher SDK, whose failure is logged and ignored.
+/// exists: the sound manager, the level manager and the saved level, then the publisher SDK, whose failure is
+/// logged and ignored.
 /// </summary>
 public sealed class GameBoot : Behaviour
 {
@@ -21,6 +22,7 @@ public sealed class GameBoot : Behaviour
 
     protected override void Start()
     {
+        GlobalContainer.SoundManager.Init();
         GlobalContainer.LevelManager.Init();
         GlobalContainer.LevelManager.LoadLast();
         try

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Game.Sound;
 using MusicGame;
 
 namespace GameCore;
@@ -21,6 +22,10 @@ public static class GlobalContainer
     public static ISpawnService SpawnService = null!;
 
     public static IParentService ParentService = null!;
+
+    public static ISoundManager SoundManager = null!;
+
+    public static MusicGame.UpgradesRepository UpgradesRepository = null!;
 
     /// <summary>The running level's track parts (set by the level at its start).</summary>
     public static ITrackPartsManager TrackPartsManager = null!;

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Game.Sound;
 
 namespace GameCore;
 
@@ -12,9 +13,13 @@ public sealed class GlobalContainerLocator : Behaviour
     public Engine.Rendering.Camera? mainCamera;
     public Transform? mainCameraTransform;
     public SceneLevelManager? levelManager;
+    public UIManager? uiManager;
     public MainConfig? mainConfig;
     public SpawnService? spawnService;
     public CoroutineService? coroutineService;
+    public SoundManager? soundManager;
+    public MusicGame.UpgradesUIPage? upgradeUIPage;
+    public MusicGame.UpgradesRepository? UpgradesRepository;
     public SDKManager? sdkManager;
 
     public void Init()
@@ -25,8 +30,17 @@ public sealed class GlobalContainerLocator : Behaviour
         GlobalContainer.MainConfig = mainConfig!;
         GlobalContainer.SpawnService = spawnService!;
         GlobalContainer.ParentService = new ParentService();
+        GlobalContainer.SoundManager = soundManager!;
         GlobalContainer.CoroutineService = coroutineService!;
+        GlobalContainer.UpgradesRepository = UpgradesRepository!;
         GlobalContainer.sdkManager = sdkManager!;
+        InitUIContainer();
+    }
+
+    public void InitUIContainer()
+    {
+        UIContainer.UpgradeUIPage = upgradeUIPage!;
+        UIContainer.UIManager = uiManager!;
     }
 
     protected override void Awake()

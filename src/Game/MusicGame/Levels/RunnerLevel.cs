@@ -30,9 +30,13 @@ public sealed class RunnerLevel : Level
         GlobalData.RunAnimationMultiplier = runAnimationSpeed;
         GlobalData.CrystalMultiplier = crystalMultiplier;
         LevelContainer.ScoreMultiplier = scoreMultiplier;
+        MoneyCounter.LevelMoney.Value = 0;
         GlobalContainer.ParentService.DefaultParent = Transform;
         GlobalContainer.TrackPartsManager = trackPartsManager!;
+        UIContainer.UIManager.ShowStart();
     }
+
+    public override void StartLevel() => UIContainer.UIManager.ShowProgress();
 
     public override void Win()
     {
@@ -42,5 +46,6 @@ public sealed class RunnerLevel : Level
         }
 
         _win = true;
+        UIContainer.UIManager.ShowWin();
     }
 }

@@ -1,0 +1,46 @@
+using Content.Levels;
+using Content.Levels.Authoring;
+using Content.Sounds;
+using Engine.Core;
+using Engine.Hosting;
+using GameCore;
+
+namespace Content.Boot;
+
+/// <summary>
+/// Puts the game into a runtime: level scenes come from the shipped level files, the boot scene is built,
+/// and the run report learns which levels were played.
+/// </summary>
+public static class GameStart
+{
+    public static IReadOnlyList<string> Levels => ShippedLevels.Names;
+
+    /// <summary>Boots the game; <paramref name="levelIndex"/> replaces the saved level when given.</summary>
+    public static GameBoot Boot(Runtime runtime, int? levelIndex = null, LevelLibrary? library = null)
+    {
+        if (levelIndex is { } index && (index < 0 || index >= Levels.Count))
+        {
+            throw new ArgumentOutOfRangeException(nameof(levelIndex), $"There is no level {index}; the levels are 0 to {Levels.Count - 1}.");
+        }
+
+        var sounds = SynthesizedLevelSounds.Shared;
+        runtime.Scenes.Source = new LevelSceneSource(library ?? LevelLibrary.Shipped(), sounds, sounds);
+        GameBoot? boot = null;
+        runtime.Scenes.BuildPersistent(_ => boot = BootScene.Build(Levels));
+        if (levelIndex is { } start)
+        {
+            // After the boot's creation steps (which restore the saved progress) and before its first frame.
+            GlobalData.LevelIndex = start;
+        }
+
+        var levelManager = boot!.locator!.levelManager!;
+        runtime.GetOrAddSystem<RunReport>().Add("level", () => new LevelSection(
+            GlobalData.LevelIndex,
+            levelManager.Levels[GlobalData.LevelIndex],
+            GlobalData.LevelsPassed,
+            [.. levelManager.LoadHistory]));
+        return boot;
+    }
+
+    private sealed record LevelSection(int Index, string Name, int LevelsPassed, IReadOnlyList<string> LevelsLoaded);
+}

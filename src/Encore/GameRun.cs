@@ -1,0 +1,115 @@
+using System.Diagnostics;
+using Content.Boot;
+using Encore.Launch;
+using Encore.Reporting;
+using Engine.Audio;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Logging;
+using Engine.Mathematics;
+using Engine.Raylib;
+using Engine.Storage;
+
+namespace Encore;
+
+/// <summary>One run of the app: logging and data folder set up, the game built, frames run in a window or headless, then the normal quit path and the report.</summary>
+public sealed class GameRun(LaunchOptions options)
+{
+    public const string LogFileName = "encore.log";
+
+    public int Execute()
+    {
+        if (options.DataDirectory is not null)
+        {
+            PersistentData.Folder = options.DataDirectory;
+        }
+
+        var dataFolder = PersistentData.Folder;
+        var console = new ConsoleLogSink();
+        using var logFile = new FileLogSink(PersistentData.PathOf(LogFileName));
+        Log.AddSink(console);
+        Log.AddSink(logFile);
+        try
+        {
+            return RunGame(dataFolder);
+        }
+        catch (Exception error)
+        {
+            Log.Exception(error, "The run stopped");
+            return 1;
+        }
+        finally
+        {
+            Log.RemoveSink(logFile);
+            Log.RemoveSink(console);
+        }
+    }
+
+    private int RunGame(string dataFolder)
+    {
+        if (options.Seed is { } seed)
+        {
+            Rng.SeedShared(seed);
+        }
+
+        Log.Info($"Encore starting ({(options.Headless ? "headless" : "window")}); data in {dataFolder}");
+        using var runtime = new Runtime();
+        var report = runtime.AddSystem(new RunReport());
+        var meter = new FrameMeter(runtime);
+        GameStart.Boot(runtime, options.Level);
+
+        var wall = Stopwatch.StartNew();
+        var maxFrames = options.Frames ?? int.MaxValue;
+        var (frames, audio) = options.Headless ? RunHeadless(runtime, meter, maxFrames) : RunWindowed(runtime, meter, report, maxFrames);
+        wall.Stop();
+
+        if (options.ReportPath is not null)
+        {
+            var summary = new RunSummary(
+                frames,
+                runtime.Clock.RealTime,
+                wall.Elapsed.TotalSeconds,
+                meter.Cost(),
+                meter.AllocatedBytes.MeanOfLastHalf(),
+                Log.ErrorCount,
+                audio);
+            report.Write(options.ReportPath, summary);
+            Log.Info($"Run report written to {Path.GetFullPath(options.ReportPath)}");
+        }
+
+        return 0;
+    }
+
+    /// <summary>Simulated time, as fast as it goes; the mixer keeps its silent output, which consumes audio at the clock's pace.</summary>
+    private static (int Frames, AudioSummary Audio) RunHeadless(Runtime runtime, FrameMeter meter, int maxFrames)
+    {
+        var mixer = runtime.GetOrAddSystem<AudioMixer>();
+        var clock = new SimulatedClock();
+        var frames = 0;
+        while (frames < maxFrames && !runtime.QuitRequested)
+        {
+            meter.Step(clock.NextFrameSeconds());
+            frames++;
+        }
+
+        var audio = AudioOf(mixer, hasDevice: false);
+        runtime.Shutdown();
+        return (frames, audio);
+    }
+
+    private (int Frames, AudioSummary Audio) RunWindowed(Runtime runtime, FrameMeter meter, RunReport report, int maxFrames)
+    {
+        using var window = new WindowHost(runtime, new WindowSettings { ScreenshotPath = options.ScreenshotPath });
+        window.StepFrame = meter.Step;
+        var stats = new WindowFrameStats();
+        window.FramePresented += stats.Presented;
+        report.Add("window", () => stats.Summary(window.FirstFrameAfterStart));
+        var frames = window.Run(maxFrames);
+        var audio = AudioOf(runtime.GetSystem<AudioMixer>(), window.Sound.HasDevice);
+        // Quit callbacks and teardown run while the window (and its GPU context and sound device) still exist.
+        runtime.Shutdown();
+        return (frames, audio);
+    }
+
+    private static AudioSummary AudioOf(AudioMixer mixer, bool hasDevice) => new(hasDevice, mixer.OutputLatencySeconds * 1000.0);
+}

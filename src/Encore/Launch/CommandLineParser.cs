@@ -1,0 +1,108 @@
+using System.Globalization;
+using System.Text;
+
+namespace Encore.Launch;
+
+/// <summary>The outcome of reading the command line: options, or a message saying what was wrong.</summary>
+public readonly record struct ParseResult(LaunchOptions? Options, string? Error)
+{
+    public bool Succeeded => Options is not null;
+}
+
+/// <summary>Reads the app's command line. Every flag is declared once, in <see cref="Flags"/>; the help text comes from the same table.</summary>
+public static class CommandLineParser
+{
+    private static readonly Flag[] Flags =
+    [
+        new("--headless", null, "run without a window or audio device, on simulated time (1/60 s a frame)",
+            static (o, _) => o with { Headless = true }),
+        new("--frames", "N", "quit after N frames (N ≥ 1); quit-time saving and the report still happen",
+            static (o, v) => o with { Frames = ParsePositive(v) }),
+        new("--seed", "N", "seed every random generator with the integer N, for a repeatable run",
+            static (o, v) => o with { Seed = ParseInteger(v) }),
+        new("--data-dir", "DIR", "keep the save file and the log in DIR instead of the user's data folder",
+            static (o, v) => o with { DataDirectory = v }),
+        new("--report", "FILE", "write a JSON run report to FILE at quit",
+            static (o, v) => o with { ReportPath = v }),
+        new("--level", "N", "start at level index N (0 is the first level) instead of the saved one",
+            static (o, v) => o with { Level = ParseNonNegative(v) }),
+        new("--screenshot", "FILE", "save a PNG of the last drawn frame to FILE at quit (needs the window)",
+            static (o, v) => o with { ScreenshotPath = v }),
+        new("--help", null, "show these flags and exit",
+            static (o, _) => o with { ShowHelp = true }),
+    ];
+
+    public static ParseResult Parse(IReadOnlyList<string> args)
+    {
+        var options = new LaunchOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i < args.Count; i++)
+        {
+            var name = args[i] == "-h" ? "--help" : args[i];
+            var flag = Array.Find(Flags, f => f.Name == name);
+            if (flag is null)
+            {
+                return Fail($"unknown argument '{args[i]}'");
+            }
+
+            if (!seen.Add(flag.Name))
+            {
+                return Fail($"{flag.Name} is given more than once");
+            }
+
+            string? value = null;
+            if (flag.ValueName is not null)
+            {
+                if (i + 1 >= args.Count || string.IsNullOrEmpty(args[i + 1]) || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    return Fail($"{flag.Name} needs a value: {flag.Name} {flag.ValueName}");
+                }
+
+                value = args[++i];
+            }
+
+            try
+            {
+                options = flag.Apply(options, value!);
+            }
+            catch (FormatException error)
+            {
+                return Fail($"{flag.Name} {value}: {error.Message}");
+            }
+        }
+
+        if (options.Headless && options.ScreenshotPath is not null)
+        {
+            return Fail("--screenshot needs the window; it cannot be used with --headless");
+        }
+
+        return new ParseResult(options, null);
+    }
+
+    public static string HelpText()
+    {
+        var text = new StringBuilder("Usage: Encore [flags]\n       Encore levels build|check\n       Encore sounds export DIR\n\nWith no flags, opens the window and plays.\n\n");
+        foreach (var flag in Flags)
+        {
+            var usage = flag.ValueName is null ? flag.Name : $"{flag.Name} {flag.ValueName}";
+            text.Append(CultureInfo.InvariantCulture, $"  {usage,-18} {flag.Description}\n");
+        }
+
+        return text.ToString();
+    }
+
+    private static ParseResult Fail(string message) => new(null, message);
+
+    private static int ParseInteger(string value) =>
+        int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number)
+            ? number
+            : throw new FormatException("not a whole number");
+
+    private static int ParseNonNegative(string value) =>
+        ParseInteger(value) is var number and >= 0 ? number : throw new FormatException("must be 0 or more");
+
+    private static int ParsePositive(string value) =>
+        ParseInteger(value) is var number and > 0 ? number : throw new FormatException("must be at least 1");
+
+    private sealed record Flag(string Name, string? ValueName, string Description, Func<LaunchOptions, string, LaunchOptions> Apply);
+}

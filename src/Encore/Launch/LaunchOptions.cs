@@ -1,0 +1,28 @@
+namespace Encore.Launch;
+
+/// <summary>How this run was asked to go, from the command line.</summary>
+public sealed record LaunchOptions
+{
+    /// <summary>No window and no audio device: simulated time, as fast as the machine goes.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Quit after this many frames; null runs until the game or the player quits.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Seed for every random generator, for a repeatable run.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Folder for the save file and the log, instead of the user's data folder.</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>Where to write the JSON run report at quit.</summary>
+    public string? ReportPath { get; init; }
+
+    /// <summary>Level index to start at instead of the saved one; null keeps the saved level.</summary>
+    public int? Level { get; init; }
+
+    /// <summary>Where to save a PNG of the last drawn frame at quit.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    public bool ShowHelp { get; init; }
+}

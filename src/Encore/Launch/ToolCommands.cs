@@ -1,0 +1,27 @@
+using Content.Levels;
+using Content.Sounds;
+
+namespace Encore.Launch;
+
+/// <summary>The app's tool commands: <c>levels build</c>, <c>levels check</c> and <c>sounds export DIR</c>.</summary>
+public static class ToolCommands
+{
+    public static bool IsToolCommand(IReadOnlyList<string> args) => args.Count > 0 && args[0] is "levels" or "sounds";
+
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    {
+        switch (args)
+        {
+            case ["levels", "build"]:
+                return LevelTool.Build(LevelTool.RepositoryLibrary(), output);
+            case ["levels", "check"]:
+                return LevelTool.Check(LevelTool.RepositoryLibrary(), output);
+            case ["sounds", "export", var directory]:
+                SoundExport.Export(directory, output);
+                return 0;
+            default:
+                error.WriteLine($"Encore: unknown command '{string.Join(' ', args)}'; the commands are: levels build, levels check, sounds export DIR");
+                return Program.UsageExitCode;
+        }
+    }
+}

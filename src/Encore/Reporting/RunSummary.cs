@@ -1,0 +1,13 @@
+namespace Encore.Reporting;
+
+/// <summary>What every run reports, whatever the game adds.</summary>
+public sealed record RunSummary(
+    int Frames,
+    double SimulatedSeconds,
+    double WallSeconds,
+    FrameCost FrameCost,
+    double AllocatedBytesPerFrame,
+    int Errors,
+    AudioSummary Audio);
+
+public sealed record AudioSummary(bool Device, double LatencyMs);

@@ -1,0 +1,87 @@
+using Engine.Core;
+using Engine.Particles;
+using Engine.Raylib.Graphics;
+using Engine.Raylib.Text;
+using Engine.Rendering;
+using Engine.UI;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// Draws one frame of the running game into the window: the main camera's view of the world (meshes, then flat
+/// things, particles, then world canvases), then the overlay canvases in their order.
+/// </summary>
+internal sealed class FrameRenderer : IDisposable
+{
+    private static readonly Mathematics.Color NoCameraBackground = new(0.09f, 0.1f, 0.15f);
+
+    private readonly TextureCache _textures = new();
+    private readonly FontLibrary _fonts = new();
+    private readonly WorldRenderer _world;
+    private readonly FlatRenderer _flat;
+    private readonly ParticleRenderer _particles;
+    private readonly CanvasRenderer _canvases;
+
+    public FrameRenderer()
+    {
+        _world = new WorldRenderer(_textures);
+        _flat = new FlatRenderer(_textures, _fonts);
+        _particles = new ParticleRenderer(_textures);
+        _canvases = new CanvasRenderer(_textures, _fonts);
+    }
+
+    public void Draw(Runtime runtime)
+    {
+        var width = Rl.GetRenderWidth();
+        var height = Rl.GetRenderHeight();
+        var world = runtime.TryGetSystem<RenderWorld>();
+        var ui = runtime.TryGetSystem<UISystem>();
+        ui?.Refresh();
+        var camera = world?.MainCamera;
+        Rl.ClearBackground(ColorOf(camera?.ClearColor ?? NoCameraBackground));
+        if (world is not null && camera is not null)
+        {
+            DrawWorld(world, runtime.TryGetSystem<ParticleWorld>(), ui, ViewSetup.For(camera, width, height));
+        }
+
+        if (ui is not null)
+        {
+            _canvases.DrawOverlays(ui, width, height);
+        }
+
+        _textures.ReleaseDestroyed();
+    }
+
+    public void Dispose()
+    {
+        _world.Dispose();
+        _fonts.Dispose();
+        _textures.Dispose();
+    }
+
+    private void DrawWorld(RenderWorld world, ParticleWorld? particles, UISystem? ui, in ViewSetup view)
+    {
+        RlglState.Begin(view.View, view.Projection);
+        Rlgl.EnableDepthTest();
+        _world.DrawMeshes(world, view);
+        _flat.Draw(world, view);
+        if (particles is not null)
+        {
+            _particles.Draw(particles, view);
+        }
+
+        if (ui is not null)
+        {
+            _canvases.DrawWorldCanvases(ui, view);
+        }
+
+        RlglState.End();
+        Rlgl.DisableDepthTest();
+    }
+
+    private static Color ColorOf(Mathematics.Color color)
+    {
+        var (r, g, b, a) = color.ToBytes();
+        return new Color(r, g, b, a);
+    }
+}

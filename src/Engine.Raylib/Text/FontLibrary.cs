@@ -1,0 +1,104 @@
+using Engine.Logging;
+
+namespace Engine.Raylib.Text;
+
+/// <summary>
+/// The UI typeface (DejaVu Sans, from the system's fonts) in regular and bold, rasterised at a ladder of sizes a
+/// quarter apart: text is drawn from the nearest size at or above the one asked, so it stays crisp at any scale while
+/// an animated size loads no new atlas per frame. Without the font files, raylib's built-in font stands in.
+/// </summary>
+internal sealed class FontLibrary : IDisposable
+{
+    public const string RegularPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+    public const string BoldPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
+
+    private const float SizeStep = 1.25f;
+    private const int SmallestSize = 10;
+    private const int LargestSize = 128;
+
+    private static readonly int[] Codepoints = BuildCodepoints();
+
+    private readonly Dictionary<int, FontFace> _regular = [];
+    private readonly Dictionary<int, FontFace> _bold = [];
+    private readonly FontFace _fallback = new(Rl.GetFontDefault(), owned: false);
+    private bool _warnedMissing;
+
+    /// <summary>The face to draw text <paramref name="pixelSize"/> tall with.</summary>
+    public FontFace Get(float pixelSize, bool bold)
+    {
+        var size = LadderSize(pixelSize);
+        var faces = bold ? _bold : _regular;
+        if (faces.TryGetValue(size, out var face))
+        {
+            return face;
+        }
+
+        face = Load(bold ? BoldPath : RegularPath, size);
+        faces.Add(size, face);
+        return face;
+    }
+
+    public void Dispose()
+    {
+        foreach (var (_, face) in _regular)
+        {
+            face.Dispose();
+        }
+
+        foreach (var (_, face) in _bold)
+        {
+            face.Dispose();
+        }
+
+        _regular.Clear();
+        _bold.Clear();
+    }
+
+    /// <summary>The smallest ladder size not below <paramref name="pixelSize"/> (the largest, past the top).</summary>
+    internal static int LadderSize(float pixelSize)
+    {
+        var size = (float)SmallestSize;
+        while (size < pixelSize && size < LargestSize)
+        {
+            size *= SizeStep;
+        }
+
+        return (int)MathF.Ceiling(MathF.Min(size, LargestSize));
+    }
+
+    private FontFace Load(string path, int size)
+    {
+        if (!File.Exists(path))
+        {
+            if (!_warnedMissing)
+            {
+                Log.Warning($"Font {path} not found (Debian: fonts-dejavu-core); text uses the built-in pixel font");
+                _warnedMissing = true;
+            }
+
+            return _fallback;
+        }
+
+        var font = Rl.LoadFontEx(path, size, Codepoints, Codepoints.Length);
+        Rl.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return new FontFace(font, owned: true);
+    }
+
+    /// <summary>Printable ASCII and Latin-1, plus the punctuation and symbols the game's text uses.</summary>
+    private static int[] BuildCodepoints()
+    {
+        var codepoints = new List<int>();
+        for (var c = 32; c < 127; c++)
+        {
+            codepoints.Add(c);
+        }
+
+        for (var c = 160; c < 256; c++)
+        {
+            codepoints.Add(c);
+        }
+
+        codepoints.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2606, 0x2665, 0x266A, 0x266B]);
+        return [.. codepoints];
+    }
+}

@@ -1,0 +1,21 @@
+namespace Engine.Raylib;
+
+/// <summary>How the game window opens. Portrait by default: the game is played held upright.</summary>
+public sealed record WindowSettings
+{
+    public int Width { get; init; } = 540;
+
+    public int Height { get; init; } = 960;
+
+    public string Title { get; init; } = "Encore";
+
+    public bool Resizable { get; init; } = true;
+
+    public bool VSync { get; init; } = true;
+
+    /// <summary>Smooths polygon edges; costs fill rate, which software GL feels.</summary>
+    public bool Multisampling { get; init; } = true;
+
+    /// <summary>Where to save a PNG of the last drawn frame when the run ends; null saves none.</summary>
+    public string? ScreenshotPath { get; init; }
+}

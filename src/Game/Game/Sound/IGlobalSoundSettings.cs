@@ -1,0 +1,12 @@
+namespace Game.Sound;
+
+public interface IGlobalSoundSettings
+{
+    float MasterVolume { get; set; }
+
+    float MusicVolume { get; set; }
+
+    bool SoundEnabled { get; set; }
+
+    bool MusicEnabled { get; set; }
+}

@@ -1,0 +1,10 @@
+namespace Game.Sound;
+
+public interface IPlayingSound
+{
+    void Pause();
+
+    void Resume();
+
+    void Kill();
+}

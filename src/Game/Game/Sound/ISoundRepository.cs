@@ -1,0 +1,8 @@
+namespace Game.Sound;
+
+public interface ISoundRepository
+{
+    void Init();
+
+    SoundStoreData? GetSound(string? name);
+}

@@ -1,0 +1,11 @@
+using MusicGame;
+
+namespace GameCore;
+
+/// <summary>The UI services, published at boot by the registry filler.</summary>
+public static class UIContainer
+{
+    public static UpgradesUIPage UpgradeUIPage = null!;
+
+    public static IUIManager UIManager = null!;
+}

@@ -1,0 +1,64 @@
+using System.Globalization;
+using LittleTricks;
+
+namespace GameCore;
+
+/// <summary>
+/// The page before a run: the level number, the money, the upgrade shop and the swipe hint. Its button starts
+/// the run on the press itself, once per showing.
+/// </summary>
+public sealed class StartUIPage : UIPageWithButton
+{
+    private const float ButtonShowTime = 0.5f;
+
+    public PulsingAnimator? buttonAnimator;
+    public PulsingAnimator? levelTextAnimator;
+    public MoneyBlock? money;
+    public StartSwipeTutor? tutor;
+
+    private readonly Action _onClick;
+    private bool _clicked;
+
+    public StartUIPage() => _onClick = OnClick;
+
+    public override void ShowPage(bool fast)
+    {
+        IsOpen = true;
+        _clicked = false;
+        // Passed levels, not the list index: the number keeps growing once the list has been played through.
+        SetHeader(string.Format(CultureInfo.InvariantCulture, "LEVEL {0}", GlobalData.LevelsPassed + 1));
+        levelTextAnimator!.StartScaling();
+        buttonAnimator!.ShowScaling(ButtonShowTime, buttonAnimator.StartScaling);
+        button!.Interactable = true;
+        button.OnDown += _onClick;
+        money!.SetCount();
+        money.Sub();
+        tutor!.Begin();
+        UIContainer.UpgradeUIPage.ShowPage();
+    }
+
+    public override void HidePage(bool fast)
+    {
+        IsOpen = false;
+        button!.OnDown -= _onClick;
+        button.Interactable = false;
+        buttonAnimator!.StopScaling();
+        levelTextAnimator!.StopScaling();
+        money!.Unsub();
+        tutor!.End();
+        UIContainer.UpgradeUIPage.HidePage();
+    }
+
+    /// <summary>Starts the loaded level; a second press before the page closes does nothing.</summary>
+    public override void OnClick()
+    {
+        if (_clicked)
+        {
+            return;
+        }
+
+        _clicked = true;
+        StopAllCoroutines();
+        GlobalContainer.LevelManager.LoadedLevel!.StartLevel();
+    }
+}

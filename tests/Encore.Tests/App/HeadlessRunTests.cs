@@ -1,0 +1,70 @@
+using System.Text.Json;
+using Engine.Storage;
+
+namespace Encore.Tests.App;
+
+/// <summary>Whole runs of the app without a window, through its command line.</summary>
+public sealed class HeadlessRunTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "encore-tests", Guid.NewGuid().ToString("N"));
+    private readonly string _savedDataFolder = PersistentData.Folder;
+
+    public void Dispose()
+    {
+        PersistentData.Folder = _savedDataFolder;
+        if (Directory.Exists(_folder))
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void RunsTheAskedFramesThenWritesTheReportAndTheLogInTheDataFolder()
+    {
+        var data = Path.Combine(_folder, "data");
+        var reportPath = Path.Combine(_folder, "out", "report.json");
+
+        var exitCode = Program.Main(["--headless", "--frames", "90", "--seed", "3", "--data-dir", data, "--report", reportPath]);
+
+        Assert.Equal(0, exitCode);
+        using var report = JsonDocument.Parse(File.ReadAllText(reportPath));
+        var root = report.RootElement;
+        Assert.Equal(90, root.GetProperty("frames").GetInt32());
+        Assert.Equal(1.5, root.GetProperty("simulatedSeconds").GetDouble(), 6);
+        Assert.Equal(0, root.GetProperty("errors").GetInt32());
+        Assert.False(root.GetProperty("audio").GetProperty("device").GetBoolean());
+        var cost = root.GetProperty("frameCost");
+        Assert.InRange(cost.GetProperty("meanMs").GetDouble(), 0, cost.GetProperty("maxMs").GetDouble());
+        Assert.InRange(cost.GetProperty("p99Ms").GetDouble(), 0, cost.GetProperty("maxMs").GetDouble());
+        Assert.Contains("Encore starting", File.ReadAllText(Path.Combine(data, GameRun.LogFileName)), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(new string[0], 0, "level-01")]
+    [InlineData(new[] { "--level", "1" }, 1, "level-02")]
+    public void LoadsTheStartLevelAndReportsIt(string[] levelArgs, int expectedIndex, string expectedName)
+    {
+        var reportPath = Path.Combine(_folder, "level.json");
+
+        var exitCode = Program.Main(["--headless", "--frames", "30", "--data-dir", _folder, "--report", reportPath, .. levelArgs]);
+
+        Assert.Equal(0, exitCode);
+        using var report = JsonDocument.Parse(File.ReadAllText(reportPath));
+        var level = report.RootElement.GetProperty("level");
+        Assert.Equal(expectedIndex, level.GetProperty("index").GetInt32());
+        Assert.Equal(expectedName, level.GetProperty("name").GetString());
+        Assert.Equal(0, level.GetProperty("levelsPassed").GetInt32());
+        Assert.Equal([expectedName], level.GetProperty("levelsLoaded").EnumerateArray().Select(name => name.GetString()));
+    }
+
+    [Theory]
+    [InlineData(new[] { "--bogus" }, 2)]
+    [InlineData(new[] { "--frames", "0" }, 2)]
+    [InlineData(new[] { "--headless", "--level", "99" }, 2)]
+    [InlineData(new[] { "--help" }, 0)]
+    public void AnswersUsageWithoutRunning(string[] args, int expectedExitCode)
+    {
+        Assert.Equal(expectedExitCode, Program.Main([.. args, "--data-dir", _folder]));
+        Assert.False(Directory.Exists(_folder));
+    }
+}

@@ -1,0 +1,65 @@
+using Encore.Launch;
+
+namespace Encore.Tests.Launch;
+
+public sealed class CommandLineParserTests
+{
+    public static TheoryData<string, LaunchOptions> ValidLines => new()
+    {
+        { "", new LaunchOptions() },
+        { "--headless", new LaunchOptions { Headless = true } },
+        { "--headless --frames 120 --seed -7", new LaunchOptions { Headless = true, Frames = 120, Seed = -7 } },
+        { "--data-dir /tmp/e --report out/r.json", new LaunchOptions { DataDirectory = "/tmp/e", ReportPath = "out/r.json" } },
+        { "--screenshot shot.png --frames 1", new LaunchOptions { ScreenshotPath = "shot.png", Frames = 1 } },
+        { "--headless --level 1", new LaunchOptions { Headless = true, Level = 1 } },
+        { "--help", new LaunchOptions { ShowHelp = true } },
+        { "-h", new LaunchOptions { ShowHelp = true } },
+    };
+
+    [Theory]
+    [MemberData(nameof(ValidLines))]
+    public void ReadsEveryFlag(string line, LaunchOptions expected)
+    {
+        var result = CommandLineParser.Parse(Split(line));
+
+        Assert.Null(result.Error);
+        Assert.Equal(expected, result.Options);
+    }
+
+    [Theory]
+    [InlineData("--fullscreen", "unknown argument '--fullscreen'")]
+    [InlineData("frames", "unknown argument 'frames'")]
+    [InlineData("--frames", "--frames needs a value")]
+    [InlineData("--frames --headless", "--frames needs a value")]
+    [InlineData("--frames ten", "not a whole number")]
+    [InlineData("--frames 0", "must be at least 1")]
+    [InlineData("--frames -5", "must be at least 1")]
+    [InlineData("--frames 99999999999", "not a whole number")]
+    [InlineData("--seed 1.5", "not a whole number")]
+    [InlineData("--level -1", "must be 0 or more")]
+    [InlineData("--level", "--level needs a value")]
+    [InlineData("--report", "--report needs a value")]
+    [InlineData("--headless --headless", "--headless is given more than once")]
+    [InlineData("--seed 1 --seed 2", "--seed is given more than once")]
+    [InlineData("--headless --screenshot s.png", "cannot be used with --headless")]
+    public void RejectsBadLinesSayingWhy(string line, string expectedMessage)
+    {
+        var result = CommandLineParser.Parse(Split(line));
+
+        Assert.False(result.Succeeded);
+        Assert.Contains(expectedMessage, result.Error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void HelpListsEveryFlagOnItsOwnLine()
+    {
+        var lines = CommandLineParser.HelpText().Split('\n');
+
+        foreach (var flag in new[] { "--headless", "--frames N", "--seed N", "--data-dir DIR", "--report FILE", "--level N", "--screenshot FILE", "--help" })
+        {
+            Assert.Single(lines, line => line.TrimStart().StartsWith(flag + " ", StringComparison.Ordinal));
+        }
+    }
+
+    private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+}

@@ -1,0 +1,83 @@
+using System.Text.Json;
+using Encore.Reporting;
+using Engine.Hosting;
+
+namespace Encore.Tests.Reporting;
+
+public sealed class RunReportTests
+{
+    private static readonly RunSummary Summary = new(120, 2.0, 0.5, new FrameCost(0.25, 1.5, 3.0), 0, 1, new AudioSummary(true, 42.5));
+
+    [Fact]
+    public void WritesTheSummaryInCamelCaseThenSectionsInOrder()
+    {
+        var report = new RunReport();
+        report.Add("window", () => new { FirstFrameSeconds = 0.3 });
+        report.Add(new FixedSection("fans", new[] { 1, 2, 3 }));
+
+        using var json = JsonDocument.Parse(report.ToJson(Summary));
+        var root = json.RootElement;
+
+        var names = root.EnumerateObject().Select(p => p.Name).ToArray();
+        Assert.Equal(["frames", "simulatedSeconds", "wallSeconds", "frameCost", "allocatedBytesPerFrame", "errors", "audio", "window", "fans"], names);
+        Assert.Equal(1.5, root.GetProperty("frameCost").GetProperty("p99Ms").GetDouble());
+        Assert.True(root.GetProperty("audio").GetProperty("device").GetBoolean());
+        Assert.Equal(42.5, root.GetProperty("audio").GetProperty("latencyMs").GetDouble());
+        Assert.Equal(0.3, root.GetProperty("window").GetProperty("firstFrameSeconds").GetDouble());
+        Assert.Equal(3, root.GetProperty("fans").GetArrayLength());
+    }
+
+    [Fact]
+    public void SectionsAreCollectedWhenTheReportIsWritten()
+    {
+        var report = new RunReport();
+        var score = 0;
+        report.Add("score", () => score);
+        score = 7;
+
+        using var json = JsonDocument.Parse(report.ToJson(Summary));
+
+        Assert.Equal(7, json.RootElement.GetProperty("score").GetInt32());
+    }
+
+    [Fact]
+    public void RefusesASecondSectionOfTheSameName()
+    {
+        var report = new RunReport();
+        report.Add("window", () => 1);
+
+        Assert.Throws<ArgumentException>(() => report.Add("window", () => 2));
+    }
+
+    [Fact]
+    public void RefusesASectionThatWouldHideASummaryField()
+    {
+        var report = new RunReport();
+        report.Add("frames", () => 0);
+
+        var error = Assert.Throws<InvalidOperationException>(() => report.ToJson(Summary));
+        Assert.Contains("'frames'", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void WriteCreatesTheFolder()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "encore-tests", Guid.NewGuid().ToString("N"), "report.json");
+        try
+        {
+            new RunReport().Write(path, Summary);
+
+            using var json = JsonDocument.Parse(File.ReadAllText(path));
+            Assert.Equal(120, json.RootElement.GetProperty("frames").GetInt32());
+        }
+        finally
+        {
+            Directory.Delete(Path.GetDirectoryName(Path.GetDirectoryName(path))!, recursive: true);
+        }
+    }
+
+    private sealed record FixedSection(string Name, object Value) : IReportSection
+    {
+        public object Collect() => Value;
+    }
+}

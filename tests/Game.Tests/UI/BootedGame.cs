@@ -1,0 +1,79 @@
+using System.Numerics;
+using Content.Boot;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Input;
+using Engine.Scenes;
+using Engine.UI;
+using GameCore;
+
+namespace Game.Tests.UI;
+
+/// <summary>
+/// The boot scene with its pages in a headless runtime, a scripted pointer for pressing buttons through the UI
+/// system, and clean process-wide state before and after (pages are closed, so no money listener outlives it).
+/// </summary>
+internal sealed class BootedGame : IDisposable
+{
+    /// <param name="levels">Level scene names; each scene is built by <paramref name="buildLevel"/> with its name.</param>
+    public BootedGame(string[] levels, Action<string> buildLevel)
+    {
+        GlobalData.Reset();
+        MoneyCounter.TotalMoney.Value = 0f;
+        MoneyCounter.LevelMoney.Value = 0f;
+        UIScreen.Width = 540;
+        UIScreen.Height = 960;
+        var source = new CodeSceneSource();
+        foreach (var level in levels)
+        {
+            source.Add(level, _ => buildLevel(level));
+        }
+
+        Host.Runtime.Scenes.Source = source;
+        Host.Runtime.GetOrAddSystem<InputSystem>().PointerSource = Pointer;
+        Host.Runtime.Scenes.BuildPersistent(_ => BootScene.Build(levels, TestArt.Shared));
+    }
+
+    public HeadlessHost Host { get; } = new();
+
+    public ScriptedPointer Pointer { get; } = new();
+
+    public UIManager Manager => (UIManager)UIContainer.UIManager;
+
+    public StartUIPage Start => (StartUIPage)Manager.start!;
+
+    public WinPage Win => (WinPage)Manager.win!;
+
+    public FailUIPage Fail => (FailUIPage)Manager.fail!;
+
+    public ProgressUIPage Progress => (ProgressUIPage)Manager.prog!;
+
+    /// <summary>The open pages, by name, for asserting that exactly one shows.</summary>
+    public string[] OpenCanvases => [.. Host.Runtime.GetSystem<UISystem>().OpenCanvasNames()];
+
+    public static Vector2 CentreOf(Component element) => element.GameObject.GetComponent<RectTransform>()!.GetScreenRect().Center;
+
+    /// <summary>Presses and releases on <paramref name="element"/> within one frame.</summary>
+    public void Tap(Component element)
+    {
+        Pointer.TapAt(CentreOf(element));
+        Host.Step();
+    }
+
+    public void Dispose()
+    {
+        Manager.CloseAll();
+        MoneyCounter.TotalMoney.Value = 0f;
+        MoneyCounter.LevelMoney.Value = 0f;
+        Host.Dispose();
+    }
+}
+
+internal static class UISystemExtensions
+{
+    public static IEnumerable<string> OpenCanvasNames(this UISystem system)
+    {
+        system.Refresh();
+        return system.OpenCanvases.Select(canvas => canvas.Name);
+    }
+}
