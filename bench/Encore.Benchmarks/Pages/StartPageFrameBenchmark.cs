@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Content.Boot;
+using Content.Templates;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Scenes;
@@ -21,7 +22,7 @@ public class StartPageFrameBenchmark
     {
         _host = new HeadlessHost();
         _host.Runtime.Scenes.Source = new CodeSceneSource().Add("idle", _ => new GameObject("level").AddComponent<IdleLevel>());
-        _host.Runtime.Scenes.BuildPersistent(_ => BootScene.Build(["idle"]));
+        _host.Runtime.Scenes.BuildPersistent(_ => BootScene.Build(["idle"], new CharacterTemplates()));
         _host.Step();
         UIContainer.UIManager.ShowStart();
         // Past the button's pop-in, into the steady pulse; the shop has checked a few times.

@@ -1,18 +1,22 @@
 using Content.Progression;
+using Content.Templates;
 using Content.UI;
 using Content.UI.Art;
 using Engine.Audio;
 using Engine.Core;
+using Engine.Curves;
 using Engine.Mathematics;
 using Engine.Rendering;
 using Game.Sound;
 using GameCore;
+using LittleTricks;
+using MusicGame;
 
 namespace Content.Boot;
 
 /// <summary>
 /// The boot scene, built in code: the boot component, the registry filler, the pools, the long-lived
-/// services, the pages and the global tuning values, wired as the game expects them.
+/// services, the camera rig, the sun, the pages and the global tuning values, wired as the game expects them.
 /// </summary>
 public static class BootScene
 {
@@ -22,11 +26,14 @@ public static class BootScene
     public const int SourcesPerBatch = 50;
 
     /// <summary>Builds the boot objects into the scene being built and returns the boot component.</summary>
-    public static GameBoot Build(IReadOnlyList<string> levels) => Build(levels, new UIArt());
+    public static GameBoot Build(IReadOnlyList<string> levels, CharacterTemplates characters) => Build(levels, characters, new UIArt());
 
     /// <summary>Builds the boot objects with pictures already drawn (boots in one process can share them).</summary>
-    public static GameBoot Build(IReadOnlyList<string> levels, UIArt art)
+    public static GameBoot Build(IReadOnlyList<string> levels, CharacterTemplates characters, UIArt art)
     {
+        // Made first, so that its creation step has registered it before the boot's creation step fills it.
+        new GameObject("Player Models").AddComponent<PlayerModelPool>();
+
         var game = new GameObject("Game");
         var boot = game.AddComponent<GameBoot>();
         var locator = game.AddComponent<GlobalContainerLocator>();
@@ -38,12 +45,9 @@ public static class BootScene
         levelManager.Levels = [.. levels];
         var spawner = services.AddComponent<SpawnService>();
         var routines = services.AddComponent<CoroutineService>();
+        var input = services.AddComponent<InputManager>();
         pools.Randomizer = services.AddComponent<PregenRandomizer>();
-
-        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        var mainCamera = camera.AddComponent<Camera>();
-        // Spatial sounds fade with their distance to the camera.
-        camera.AddComponent<AudioListener>();
+        pools.modelsRepository = characters.Repository;
 
         var upgrades = AuthoredUpgrades.Repository(art);
         var ui = GameUI.Build(art, upgrades);
@@ -51,16 +55,17 @@ public static class BootScene
         boot.targetFrameRate = 60;
         boot.locator = locator;
         boot.poolsInit = pools;
-        locator.mainCamera = mainCamera;
-        locator.mainCameraTransform = camera.Transform;
+        BuildCameraRig(locator);
         locator.levelManager = levelManager;
         locator.uiManager = ui.Manager;
         locator.mainConfig = AuthoredMainConfig();
+        locator.input = input;
         locator.spawnService = spawner;
         locator.coroutineService = routines;
         locator.soundManager = BuildSound();
         locator.upgradeUIPage = ui.Shop;
         locator.UpgradesRepository = upgrades;
+        locator.LightRotator = BuildSun();
         locator.sdkManager = sdk;
         return boot;
     }
@@ -100,4 +105,49 @@ public static class BootScene
         gatesEffectUpOffset = 2f,
         noteCollectingDistance = Levels.TrackLanes.CollectingDistance,
     };
+
+    /// <summary>The rig the follower and the point mover move, a shake mount inside it, and the main camera inside that.</summary>
+    private static void BuildCameraRig(GlobalContainerLocator locator)
+    {
+        var rig = new GameObject("Camera Rig");
+        var shake = new GameObject("Shake", rig.Transform);
+        var camera = new GameObject("Main Camera", shake.Transform) { Tag = Camera.MainCameraTag };
+
+        var follower = rig.AddComponent<CameraFollower>();
+        follower.Movable = rig.Transform;
+        follower.Cam = camera.Transform;
+
+        var pointMover = rig.AddComponent<CameraPointMover>();
+        pointMover.LerpMoveSpeed = 2f;
+        pointMover.LerpRotSpeed = 2f;
+        pointMover.RotMoveSpeed = 8f;
+        pointMover.MoveSpeed = 10f;
+        // Starts and ends at half speed, runs at one and a half in the middle: a move that eases in and out.
+        pointMover.moveCurve = new AnimationCurve(new Keyframe(0f, 0.5f), new Keyframe(0.5f, 1.5f), new Keyframe(1f, 0.5f));
+        pointMover.rotCurve = new AnimationCurve(new Keyframe(0f, 0.5f), new Keyframe(0.5f, 1.5f), new Keyframe(1f, 0.5f));
+
+        var shaker = shake.AddComponent<CameraLocalShaker>();
+        shaker.Target = shake.Transform;
+        shaker.Duration = 0.25f;
+        shaker.Magnitude = 0.15f;
+
+        locator.cameraFollower = follower;
+        locator.cameraShaker = shaker;
+        locator.cameraPointMover = pointMover;
+        // A little wider than the default, so that a portrait window shows the lanes beside the character.
+        locator.mainCamera = camera.AddComponent<Camera>();
+        locator.mainCamera.FieldOfView = 66f;
+        // Spatial sounds fade with their distance to the camera.
+        camera.AddComponent<AudioListener>();
+        locator.mainCameraTransform = camera.Transform;
+    }
+
+    private static GlobalLightRotator BuildSun()
+    {
+        var sun = new GameObject("Sun");
+        sun.AddComponent<Light>().Intensity = 1.1f;
+        var rotator = sun.AddComponent<GlobalLightRotator>();
+        sun.Transform.Rotation = Rotation.Euler(rotator.extraEulers);
+        return rotator;
+    }
 }

@@ -1,6 +1,7 @@
 using Content.Levels;
 using Content.Levels.Authoring;
 using Content.Sounds;
+using Content.Templates;
 using Engine.Core;
 using Engine.Hosting;
 using GameCore;
@@ -23,10 +24,12 @@ public static class GameStart
             throw new ArgumentOutOfRangeException(nameof(levelIndex), $"There is no level {index}; the levels are 0 to {Levels.Count - 1}.");
         }
 
+        // One set of characters for the game: the boot's model pool and the levels' player share its models.
+        var characters = new CharacterTemplates();
         var sounds = SynthesizedLevelSounds.Shared;
-        runtime.Scenes.Source = new LevelSceneSource(library ?? LevelLibrary.Shipped(), sounds, sounds);
+        runtime.Scenes.Source = new LevelSceneSource(library ?? LevelLibrary.Shipped(), characters, sounds, sounds);
         GameBoot? boot = null;
-        runtime.Scenes.BuildPersistent(_ => boot = BootScene.Build(Levels));
+        runtime.Scenes.BuildPersistent(_ => boot = BootScene.Build(Levels, characters));
         if (levelIndex is { } start)
         {
             // After the boot's creation steps (which restore the saved progress) and before its first frame.

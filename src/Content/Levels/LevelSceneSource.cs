@@ -7,14 +7,17 @@ using MusicGame;
 namespace Content.Levels;
 
 /// <summary>
-/// Builds a level scene from its file: the level driver with its tuning, the track spline, the start and
-/// finish points, the beat data with the song, the instrument track with its points, placeholders, notes and
-/// decoys, the bombs, and the track parts manager that shows them. Drum hits and the song come from the
-/// given kit and song source.
+/// Builds a level scene from its file: the level driver with its tuning, the track spline with the road and
+/// scenery along it, the sky, the start and finish points, the character template it spawns, the beat data with
+/// the song, the instrument track with its points, placeholders, notes and decoys, the bombs, and the track
+/// parts manager that shows them. Drum hits and the song come from the given kit and song source.
 /// </summary>
-public sealed class LevelSceneSource(LevelLibrary library, IDrumKit drums, ISongSource songs) : ISceneSource
+public sealed class LevelSceneSource(LevelLibrary library, CharacterTemplates characters, IDrumKit drums, ISongSource songs)
+    : ISceneSource
 {
     public LevelLibrary Library { get; } = library;
+
+    public CharacterTemplates Characters { get; } = characters;
 
     public bool Contains(string sceneName) => Library.Contains(sceneName);
 
@@ -31,6 +34,11 @@ public sealed class LevelSceneSource(LevelLibrary library, IDrumKit drums, ISong
         var finish = new GameObject("FinishPoint", root.Transform).Transform;
         finish.Position = file.Finish;
 
+        var look = LevelLook.ForLevel(file.Name);
+        root.AddComponent<LevelSky>().color = look.Sky;
+        RoadBuilder.Build(track, root.Transform, look);
+        RoadsideScenery.Build(track, root.Transform, look, file.Song.Seed);
+
         var music = songs.Song(file.Song, LevelRun.Seconds(track, file));
         var beats = LevelBeatObjects.Container(root.Transform, file, music, track, spawn);
         var drumTrack = LevelBeatObjects.InstrumentTrack(root.Transform, file.InstrumentTrack, beats, drums, templates.Notes);
@@ -44,6 +52,7 @@ public sealed class LevelSceneSource(LevelLibrary library, IDrumKit drums, ISong
         level.showNoteDisplay = file.Tuning.ShowNoteDisplay;
         level.moveSpline = track;
         level.spawnPoint = spawn;
+        level.playerPrefab = Characters.Player;
         level.finishPoint = finish;
         level.trackPartsManager = parts;
         return level;

@@ -1,6 +1,7 @@
 using Content.Levels;
 using Content.Levels.Authoring;
 using Engine.Hosting;
+using Game.Tests.UI;
 using MusicGame;
 
 namespace Game.Tests.Levels;
@@ -15,7 +16,7 @@ public sealed class LevelSceneTests : IDisposable
 
     public LevelSceneTests()
     {
-        _host.Runtime.Scenes.Source = new LevelSceneSource(Committed, _kit, _songs);
+        _host.Runtime.Scenes.Source = new LevelSceneSource(Committed, BootedGame.Characters, _kit, _songs);
     }
 
     public void Dispose() => _host.Dispose();
@@ -117,7 +118,7 @@ public sealed class LevelSceneTests : IDisposable
     [Fact]
     public void ASongAtAnotherRateThanTheFilesCountsIsRefused()
     {
-        var source = new LevelSceneSource(Committed, _kit, new SilentSongs(frequency: 48000));
+        var source = new LevelSceneSource(Committed, BootedGame.Characters, _kit, new SilentSongs(frequency: 48000));
 
         var error = Assert.Throws<LevelFileException>(() => source.Build(Committed.Load("level-01")));
 

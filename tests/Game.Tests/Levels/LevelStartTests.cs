@@ -12,7 +12,7 @@ public sealed class LevelStartTests
     public void TheRunnerLevelPublishesItsTrackPartsWhenItIsSetUp()
     {
         var library = LevelLibrary.Shipped();
-        var source = new LevelSceneSource(library, new SilentDrumKit(), new SilentSongs());
+        var source = new LevelSceneSource(library, BootedGame.Characters, new SilentDrumKit(), new SilentSongs());
         using var game = new BootedGame(["level-01"], name => source.Build(library.Load(name)));
 
         game.Host.Run(2);

@@ -1,4 +1,5 @@
 using Content.Boot;
+using Content.Templates;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Logging;
@@ -30,7 +31,7 @@ public sealed class BootTests : IDisposable
     public void CreationFillsTheRegistriesAndFirstFrameLoadsTheSavedLevel()
     {
         GameBoot? boot = null;
-        _host.Runtime.Scenes.BuildPersistent(_ => boot = BootScene.Build(["first"]));
+        _host.Runtime.Scenes.BuildPersistent(_ => boot = BootScene.Build(["first"], new CharacterTemplates()));
 
         Assert.Equal(60, Application.TargetFrameRate);
         Assert.Same(boot!.locator!.levelManager, GlobalContainer.LevelManager);
@@ -52,7 +53,7 @@ public sealed class BootTests : IDisposable
     {
         _host.Runtime.Scenes.BuildPersistent(_ =>
         {
-            var boot = BootScene.Build(["first"]);
+            var boot = BootScene.Build(["first"], new CharacterTemplates());
             boot.locator!.sdkManager!.Sdk = new LocalPublisherSdk { FailWith = "no network" };
         });
 

@@ -1,4 +1,5 @@
 using Content.Boot;
+using Content.Templates;
 using Engine.Hosting;
 using Engine.Scenes;
 using Game.Sound;
@@ -23,7 +24,7 @@ public sealed class BootSoundTests : IDisposable
     public void RegistryHoldsTheManagerWhosePoolDoublesOnTheFirstFrameAndPlaysTheRunLoop()
     {
         GameBoot? boot = null;
-        _host.Runtime.Scenes.BuildPersistent(_ => boot = BootScene.Build(["first"]));
+        _host.Runtime.Scenes.BuildPersistent(_ => boot = BootScene.Build(["first"], new CharacterTemplates()));
         var manager = boot!.locator!.soundManager!;
         var provider = manager.GetComponent<AudioSourceProvider>()!;
 

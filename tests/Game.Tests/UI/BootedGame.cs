@@ -1,5 +1,6 @@
 using System.Numerics;
 using Content.Boot;
+using Content.Templates;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Input;
@@ -31,8 +32,11 @@ internal sealed class BootedGame : IDisposable
 
         Host.Runtime.Scenes.Source = source;
         Host.Runtime.GetOrAddSystem<InputSystem>().PointerSource = Pointer;
-        Host.Runtime.Scenes.BuildPersistent(_ => BootScene.Build(levels, TestArt.Shared));
+        Host.Runtime.Scenes.BuildPersistent(_ => BootScene.Build(levels, Characters, TestArt.Shared));
     }
+
+    /// <summary>The characters the boot's model pool holds, for levels that spawn the player.</summary>
+    public static CharacterTemplates Characters { get; } = new();
 
     public HeadlessHost Host { get; } = new();
 

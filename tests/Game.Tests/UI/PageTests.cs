@@ -1,4 +1,6 @@
+using System.Numerics;
 using Engine.Core;
+using Engine.Splines;
 using GameCore;
 using MusicGame;
 
@@ -52,7 +54,8 @@ public sealed class PageTests : IDisposable
     [Fact]
     public void ARunGoesFromTheStartPageToTheWinPageAndOnToTheNextLevel()
     {
-        var game = Boot<RunnerLevel>("first", "second");
+        _game = new BootedGame(["first", "second"], RunnerLevelOnAStraightTrack);
+        var game = _game;
         game.Host.Run(2);
         Assert.Equal(["Start page"], game.OpenCanvases);
         Assert.Equal("LEVEL 1", game.Start.header!.Text);
@@ -152,6 +155,18 @@ public sealed class PageTests : IDisposable
     {
         _game = new BootedGame(levels.Length == 0 ? ["only"] : levels, name => new GameObject(name).AddComponent<T>());
         return _game;
+    }
+
+    /// <summary>A runner level with just what spawning the character needs.</summary>
+    private static void RunnerLevelOnAStraightTrack(string name)
+    {
+        var root = new GameObject(name);
+        var track = new GameObject("Track", root.Transform).AddComponent<SplinePath>();
+        track.SetPoints([Vector3.Zero, new Vector3(0f, 0f, 100f)]);
+        var level = root.AddComponent<RunnerLevel>();
+        level.moveSpline = track;
+        level.spawnPoint = new GameObject("Spawn", root.Transform).Transform;
+        level.playerPrefab = BootedGame.Characters.Player;
     }
 
     private sealed class CountingLevel : Level

@@ -15,9 +15,15 @@ public static class GlobalContainer
 
     public static Transform MainCameraTransform = null!;
 
+    public static ICameraPointMover CameraPointMover = null!;
+
+    public static ICameraShaker CameraShaker = null!;
+
     public static ICoroutineService CoroutineService = null!;
 
     public static ILevelManager LevelManager = null!;
+
+    public static IInputManager InputManager = null!;
 
     public static ISpawnService SpawnService = null!;
 
@@ -25,7 +31,11 @@ public static class GlobalContainer
 
     public static ISoundManager SoundManager = null!;
 
+    public static CameraFollower CameraFollower = null!;
+
     public static MusicGame.UpgradesRepository UpgradesRepository = null!;
+
+    public static LittleTricks.GlobalLightRotator LightRotator = null!;
 
     /// <summary>The running level's track parts (set by the level at its start).</summary>
     public static ITrackPartsManager TrackPartsManager = null!;
@@ -36,5 +46,7 @@ public static class GlobalContainer
 /// <summary>Objects and values of the level being played; every level that starts rewrites them.</summary>
 public static class LevelContainer
 {
+    public static MusicGame.PlayerManager Player = null!;
+
     public static float ScoreMultiplier;
 }

@@ -10,29 +10,39 @@ namespace GameCore;
 public sealed class GlobalContainerLocator : Behaviour
 {
     public bool AutoInit = true;
+    public CameraFollower? cameraFollower;
+    public CameraLocalShaker? cameraShaker;
+    public CameraPointMover? cameraPointMover;
     public Engine.Rendering.Camera? mainCamera;
     public Transform? mainCameraTransform;
     public SceneLevelManager? levelManager;
     public UIManager? uiManager;
     public MainConfig? mainConfig;
+    public InputManager? input;
     public SpawnService? spawnService;
     public CoroutineService? coroutineService;
     public SoundManager? soundManager;
     public MusicGame.UpgradesUIPage? upgradeUIPage;
     public MusicGame.UpgradesRepository? UpgradesRepository;
+    public LittleTricks.GlobalLightRotator? LightRotator;
     public SDKManager? sdkManager;
 
     public void Init()
     {
+        GlobalContainer.CameraFollower = cameraFollower!;
+        GlobalContainer.CameraShaker = cameraShaker!;
+        GlobalContainer.CameraPointMover = cameraPointMover!;
         GlobalContainer.MainCamera = mainCamera!;
         GlobalContainer.MainCameraTransform = mainCameraTransform!;
         GlobalContainer.LevelManager = levelManager!;
         GlobalContainer.MainConfig = mainConfig!;
+        GlobalContainer.InputManager = input!;
         GlobalContainer.SpawnService = spawnService!;
         GlobalContainer.ParentService = new ParentService();
         GlobalContainer.SoundManager = soundManager!;
         GlobalContainer.CoroutineService = coroutineService!;
         GlobalContainer.UpgradesRepository = UpgradesRepository!;
+        GlobalContainer.LightRotator = LightRotator!;
         GlobalContainer.sdkManager = sdkManager!;
         InitUIContainer();
     }

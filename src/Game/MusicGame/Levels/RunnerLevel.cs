@@ -17,9 +17,11 @@ public sealed class RunnerLevel : Level
     public bool showNoteDisplay = true;
     public Engine.Splines.SplinePath? moveSpline;
     public Transform? spawnPoint;
+    public PlayerManager? playerPrefab;
     public Transform? finishPoint;
     public SplineTrackPartsManager? trackPartsManager;
 
+    private PlayerManager? _player;
     private bool _win;
 
     public bool IsWon => _win;
@@ -33,10 +35,16 @@ public sealed class RunnerLevel : Level
         MoneyCounter.LevelMoney.Value = 0;
         GlobalContainer.ParentService.DefaultParent = Transform;
         GlobalContainer.TrackPartsManager = trackPartsManager!;
+        SpawnPlayer();
         UIContainer.UIManager.ShowStart();
     }
 
-    public override void StartLevel() => UIContainer.UIManager.ShowProgress();
+    public override void StartLevel()
+    {
+        UIContainer.UIManager.ShowProgress();
+        GlobalContainer.InputManager.IsEnabled = true;
+        _player!.Activate();
+    }
 
     public override void Win()
     {
@@ -47,5 +55,14 @@ public sealed class RunnerLevel : Level
 
         _win = true;
         UIContainer.UIManager.ShowWin();
+    }
+
+    private void SpawnPlayer()
+    {
+        var arguments = new SpawnArgs().AddParent(Transform).AddPosition(spawnPoint!.Position).AddPrefab(playerPrefab!);
+        _player = GlobalContainer.SpawnService.SpawnFor<PlayerManager>(arguments);
+        _player.container!.moveSpline = moveSpline;
+        _player.Spawn();
+        LevelContainer.Player = _player;
     }
 }

@@ -1,0 +1,67 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Content.Boot;
+using Engine.Core;
+using Engine.Input;
+using GameCore;
+using MusicGame;
+
+namespace Encore.Benchmarks.Player;
+
+/// <summary>
+/// One frame of the run on the first shipped level: the character steered by a drag that never ends, with its
+/// three band members trailing, the camera riding behind and the sun turning with the track. The music
+/// clock's part is played by a component that moves the character on every frame.
+/// </summary>
+[MemoryDiagnoser]
+public class PlayerRunFrameBenchmark
+{
+    private const float FrameSeconds = 1f / 60f;
+
+    private Runtime _runtime = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _runtime = new Runtime();
+        var pointer = new ScriptedPointer(new Vector2(270f, 480f));
+        _runtime.GetOrAddSystem<InputSystem>().PointerSource = pointer;
+        GameStart.Boot(_runtime, levelIndex: 0);
+        while (GlobalContainer.LevelManager.LoadedLevel is null)
+        {
+            _runtime.Step(FrameSeconds);
+        }
+
+        GlobalContainer.LevelManager.LoadedLevel.StartLevel();
+        var player = LevelContainer.Player;
+        player.GameObject.AddComponent<TrackRunner>();
+        player.container!.modelSpawner!.SetAdditionalModels(3);
+        // A drag to the right that lasts as long as the benchmark; the character ends up steering at the kerb.
+        pointer.PressAt(new Vector2(270f, 480f)).MoveBy(new Vector2(0.5f, 0f), frames: int.MaxValue);
+        for (var frame = 0; frame < 180; frame++)
+        {
+            _runtime.Step(FrameSeconds);
+        }
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _runtime.Dispose();
+
+    [Benchmark]
+    public void AdvanceOneFrame()
+    {
+        _runtime.MakeCurrent();
+        _runtime.Step(FrameSeconds);
+    }
+
+    /// <summary>Runs the character along the middle of the track and back to its start, at 10 units a second.</summary>
+    private sealed class TrackRunner : Behaviour
+    {
+        protected override void Update()
+        {
+            var mover = GetComponent<PlayerMover>()!;
+            var next = mover.CurrentPercent + 10f * Time.DeltaTime / mover.container!.moveSpline!.Length;
+            mover.SetPosOnSpline(next > 0.9 ? 0.1 : next);
+        }
+    }
+}

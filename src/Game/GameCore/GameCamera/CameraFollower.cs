@@ -1,0 +1,116 @@
+using System.Collections;
+using System.Numerics;
+using Engine.Core;
+using Engine.Mathematics;
+using Engine.Routines;
+
+namespace GameCore;
+
+/// <summary>
+/// Rides the camera rig behind a follow target, rigidly, every frame; turns it towards a point over time; or
+/// rides it along a flying object at a fixed world offset. One routine slot holds whichever of these runs.
+/// </summary>
+public sealed class CameraFollower : Behaviour
+{
+    /// <summary>While riding along: the share of the remaining turn covered per physics step.</summary>
+    public float rotationSpeed = 0.3f;
+
+    /// <summary>The rig that is moved and turned.</summary>
+    public Transform? Movable;
+
+    /// <summary>The camera inside the rig; its local pose is reset when following starts.</summary>
+    public Transform? Cam;
+
+    private ICameraFollowTarget? _currentTarget;
+    private Coroutine? _moving;
+    private bool _follow;
+
+    /// <summary>Setting it stops whatever runs in the slot; true starts following afresh.</summary>
+    public bool DoFollow
+    {
+        get => _follow;
+        set
+        {
+            StopCoroutine(_moving);
+            _follow = value;
+            if (value)
+            {
+                _moving = StartCoroutine(Following());
+            }
+        }
+    }
+
+    /// <summary>Sets the target; with <paramref name="setToPos"/> the rig jumps to its place behind it at once.</summary>
+    public void SetTarget(ICameraFollowTarget target, bool setToPos)
+    {
+        _currentTarget = target;
+        if (setToPos)
+        {
+            PlaceBehindTarget();
+        }
+    }
+
+    /// <summary>Turns the rig, where it stands, to look at <paramref name="atPosition"/> over <paramref name="time"/> seconds.</summary>
+    public void RotateToLookAt(Vector3 atPosition, float time)
+    {
+        StopCoroutine(_moving);
+        _moving = StartCoroutine(Turning(atPosition, time));
+    }
+
+    /// <summary>Turns the rig towards the target's look point beside whatever runs in the slot, which it leaves alone.</summary>
+    public void RotateToTarget(float time) => StartCoroutine(Turning(_currentTarget!.LookAt.Position, time));
+
+    /// <summary>Rides along <paramref name="follow"/> keeping the rig's present offset from the target, looking towards <paramref name="lookAtPos"/>.</summary>
+    public void FollowFixedOffset(Transform follow, Vector3 lookAtPos)
+    {
+        var offset = Movable!.Position - _currentTarget!.Follow.Position;
+        StopCoroutine(_moving);
+        _moving = StartCoroutine(RidingAlong(follow, offset, lookAtPos));
+    }
+
+    private void PlaceBehindTarget()
+    {
+        var target = _currentTarget!;
+        var position = target.Follow.TransformPoint(target.PositionOffset);
+        Movable!.SetPositionAndRotation(position, Rotation.LookRotation(target.LookAt.Position - position, Rotation.Up));
+    }
+
+    private void ResetCamera() => Cam!.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
+
+    private IEnumerator Following()
+    {
+        ResetCamera();
+        while (true)
+        {
+            PlaceBehindTarget();
+            yield return null;
+        }
+    }
+
+    private IEnumerator Turning(Vector3 atPosition, float time)
+    {
+        var start = Movable!.Rotation;
+        var end = Rotation.LookRotation(atPosition - Movable.Position, Rotation.Up);
+        var elapsed = 0f;
+        while (elapsed < time)
+        {
+            Movable.Rotation = Rotation.Lerp(start, end, elapsed / time);
+            elapsed += Time.DeltaTime;
+            yield return null;
+        }
+
+        Movable.Rotation = end;
+    }
+
+    private IEnumerator RidingAlong(Transform follow, Vector3 offset, Vector3 lookAtPos)
+    {
+        ResetCamera();
+        while (true)
+        {
+            var position = follow.Position + offset;
+            var look = Rotation.LookRotation(lookAtPos - position, Rotation.Up);
+            Movable!.SetPositionAndRotation(position, Rotation.Lerp(Movable.Rotation, look, rotationSpeed));
+            yield return WaitForFixedUpdate.Instance;
+        }
+    }
+}

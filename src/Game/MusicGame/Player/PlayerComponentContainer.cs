@@ -1,0 +1,26 @@
+using Engine.Core;
+using Engine.Splines;
+using GameCore;
+
+namespace MusicGame;
+
+/// <summary>The character's hub of shared references: its components, settings, models and the level's move spline.</summary>
+public sealed class PlayerComponentContainer : Component
+{
+    public PlayerMover? playerMover;
+    public PlayerModelSpawner? modelSpawner;
+    public SimpleCameraFollowTarget? cameraTarget;
+    public PlayerMoverSettings? moveSettings;
+
+    /// <summary>Every model that runs and idles with the character; the current model first.</summary>
+    public List<IPlayerModel> models = [];
+
+    /// <summary>The trailing models the mover keeps in step, nearest first.</summary>
+    public List<IMovableModel> movableModels = [];
+
+    /// <summary>The visible model; its transform is the one leaned and turned.</summary>
+    public PlayerModel? currentModel;
+
+    /// <summary>The level's track, set by the level right after the character is spawned.</summary>
+    public SplinePath? moveSpline;
+}

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Engine.Animation;
+using Engine.Core;
+using GameCore;
+
+namespace MusicGame;
+
+/// <summary>A character model: shown where the player stands, switched between run and idle, posed and throwing at the finish.</summary>
+public sealed class PlayerModel : Behaviour, IPlayerModel
+{
+    public static readonly int ThrowIdle = Animator.StringToHash("ThrowIdle");
+
+    private static readonly int ThrowState = Animator.StringToHash("Throw");
+    private static readonly int RunSpeed = Animator.StringToHash("RunSpeed");
+
+    public Animator? animator;
+
+    /// <summary>Local position taken under <see cref="parent"/> at the finish.</summary>
+    public Vector3 localFinishPos;
+
+    /// <summary>Where the model returns at the finish; the spawner sets it to itself.</summary>
+    public Transform? parent;
+
+    public PlayerAnimEvents? animEvents;
+
+    /// <summary>The instruments carried while running, put away at the finish.</summary>
+    public List<GameObject> instrumentsToHide = [];
+
+    public void Show(Transform parentTransform)
+    {
+        GameObject.SetActive(true);
+        Transform.SetParent(parentTransform, keepWorld: false);
+        animator!.Enabled = true;
+        MatchRunSpeed();
+        SetInstrumentsActive(true);
+    }
+
+    /// <summary>Runs at the level's run animation speed.</summary>
+    public void MatchRunSpeed() => animator!.SetFloat(RunSpeed, GlobalData.RunAnimationMultiplier);
+
+    public void Hide()
+    {
+        animator!.Enabled = false;
+        GameObject.SetActive(false);
+    }
+
+    public void Run() => SwitchTo(AnimationHashes.RunKey, AnimationHashes.IdleKey);
+
+    public void Idle() => SwitchTo(AnimationHashes.IdleKey, AnimationHashes.RunKey);
+
+    public void PlayThrow(Action onThrow)
+    {
+        animator!.Play(ThrowState);
+        animEvents!.onThrow = () =>
+        {
+            animator.SetTrigger(ThrowIdle);
+            onThrow();
+        };
+    }
+
+    public void Finish()
+    {
+        Transform.SetParent(parent, keepWorld: false);
+        Transform.SetLocalPositionAndRotation(localFinishPos, Quaternion.Identity);
+        animator!.Play(ThrowIdle);
+        SetInstrumentsActive(false);
+    }
+
+    public string GetName() => GameObject.Name;
+
+    /// <summary>
+    /// Sets the trigger of the state to play and clears the opposite one, so the last call of a frame wins; the
+    /// trigger is left unset when that state already plays, or it would linger and fire on a later switch.
+    /// </summary>
+    private void SwitchTo(int state, int opposite)
+    {
+        animator!.ResetTrigger(opposite);
+        if (animator.CurrentState.NameHash != state)
+        {
+            animator.SetTrigger(state);
+        }
+    }
+
+    private void SetInstrumentsActive(bool active)
+    {
+        for (var i = 0; i < instrumentsToHide.Count; i++)
+        {
+            instrumentsToHide[i].SetActive(active);
+        }
+    }
+}

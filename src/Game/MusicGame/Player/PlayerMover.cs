@@ -1,0 +1,289 @@
+using System.Collections;
+using System.Numerics;
+using Engine.Core;
+using Engine.Mathematics;
+using Engine.Routines;
+using Game.Sound;
+using GameCore;
+
+namespace MusicGame;
+
+/// <summary>
+/// Places the character on the move spline at the percent the music clock gives it, plus a smoothed sideways
+/// offset; turns pointer movement into a sideways target and a lean; keeps the trailing models in step; and
+/// starts and stops the running state. Offsets run along the spline's right: positive is right of travel.
+/// </summary>
+public sealed class PlayerMover : Behaviour
+{
+    /// <summary>Share of the lean taken away per physics step while easing back to centre.</summary>
+    public const float AutoRotLerpSpeed = 0.1f;
+
+    private const float FrameRate = 60f;
+
+    public PlayerComponentContainer? container;
+
+    private float _angle;
+    private bool _rotateToCenter = true;
+    private bool _isMoving;
+    private PlayingSound? _runSound;
+    private Coroutine? _rotating;
+    private Coroutine? _turning;
+    private Vector2 _targetOffset;
+    private float _offsetX;
+    private double _currentPercent;
+    private bool _enabled;
+
+    /// <summary>The last spline percent the character was placed at.</summary>
+    public double CurrentPercent => _currentPercent;
+
+    /// <summary>The sideways offset the character steers to, in world units.</summary>
+    public float TargetOffset => _targetOffset.X;
+
+    /// <summary>The sideways offset the character stands at now, in world units.</summary>
+    public float Offset => _offsetX;
+
+    /// <summary>The lean in degrees, positive to the right.</summary>
+    public float Angle => _angle;
+
+    public bool IsMoving => _isMoving;
+
+    /// <summary>The looping run sound, from <see cref="Init"/> on.</summary>
+    internal PlayingSound? RunSound => _runSound;
+
+    /// <summary>
+    /// Subscribes steering (true) and restarts the lean routine, or unsubscribes it and leaves the running state
+    /// (false), where the lean keeps easing to centre. Setting the current value changes nothing.
+    /// </summary>
+    public bool IsEnabled
+    {
+        get => _enabled;
+        set
+        {
+            if (value == _enabled)
+            {
+                return;
+            }
+
+            _enabled = value;
+            if (value)
+            {
+                Sub(true);
+                ReleaseTurn();
+                StopCoroutine(_rotating);
+                _rotating = StartCoroutine(Rotating());
+            }
+            else
+            {
+                Sub(false);
+                StopMovement();
+            }
+        }
+    }
+
+    private PlayerMoverSettings Settings => container!.moveSettings!;
+
+    /// <summary>Snaps onto the spline where the character stands, keeping its sideways offset; the run sound waits, silent.</summary>
+    public void Init()
+    {
+        var spline = container!.moveSpline!;
+        var sample = spline.Project(Transform.Position);
+        var offset = Vector3.Dot(Transform.Position - sample.Position, sample.Right);
+        _offsetX = offset;
+        _targetOffset.X = offset;
+        SetPosOnSpline(sample.Percent);
+        _runSound = GlobalContainer.SoundManager.PlaySound(new SoundPlayArgs().Name(SoundNames.Running).Loop(true).AutoPlay(false));
+    }
+
+    /// <summary>Once a frame, from the music clock: places the character and moves the trailing models, enabled or not.</summary>
+    public void SetPosOnSpline(double percent)
+    {
+        _currentPercent = percent;
+        var sample = container!.moveSpline!.Evaluate(percent);
+        _offsetX += (_targetOffset.X - _offsetX) * Mathf.Clamp01(Settings.SideMoveLerp);
+        Transform.SetPositionAndRotation(sample.Position + sample.Right * _offsetX, sample.Rotation);
+        var movableModels = container.movableModels;
+        for (var i = 0; i < movableModels.Count; i++)
+        {
+            // The trailing models copy where the character is going, not where it is.
+            movableModels[i].UpdatePosAndOffset(_currentPercent, _targetOffset.X, _angle);
+        }
+    }
+
+    /// <summary>Enters the running state without a touch.</summary>
+    public void GrabControl()
+    {
+        // Resuming restarts the loop, so a touch while already running leaves it playing on.
+        if (_runSound is not null && !_runSound.Source.AudSource.IsPlaying)
+        {
+            _runSound.Resume();
+        }
+
+        _rotateToCenter = true;
+        _isMoving = true;
+        var models = container!.models;
+        for (var i = 0; i < models.Count; i++)
+        {
+            models[i].Run();
+        }
+    }
+
+    /// <summary>A touch enters the running state; its position does not matter.</summary>
+    public void OnClick(Vector3 pos) => GrabControl();
+
+    /// <summary>Lifting the finger keeps the character running.</summary>
+    public void OnRelease(Vector3 pos)
+    {
+    }
+
+    /// <summary>The pointer's movement this frame, in reference pixels: a sideways step and a lean.</summary>
+    public void OnMoved(Vector3 inp)
+    {
+        if (!_isMoving)
+        {
+            return;
+        }
+
+        var settings = Settings;
+        var size = MathF.Abs(inp.X);
+        if (size < settings.MinMove)
+        {
+            _rotateToCenter = true;
+            return;
+        }
+
+        var step = size < settings.MinScaledMove ? settings.MinScaledMove * (inp.X >= 0f ? 1f : -1f) : inp.X;
+        var candidate = _targetOffset.X + step * settings.SideMoveSpeed / FrameRate;
+        // A step that would reach or pass a limit is dropped whole, not clamped.
+        if (-settings.MaxOffset < candidate && candidate < settings.MaxOffset)
+        {
+            _targetOffset.X = candidate;
+        }
+
+        Rotate(inp.X > 0f);
+    }
+
+    public void StopMovement()
+    {
+        _runSound?.Pause();
+        _rotateToCenter = true;
+        _isMoving = false;
+    }
+
+    /// <summary>One frame's worth of lean to the right or left; a step that would reach the limit is dropped.</summary>
+    public void Rotate(bool right)
+    {
+        _rotateToCenter = false;
+        if (_angle >= 180f)
+        {
+            _angle -= 360f;
+        }
+
+        var delta = Time.DeltaTime * Settings.RotSpeed;
+        var candidate = right ? _angle + delta : _angle - delta;
+        if (right ? candidate < Settings.MaxAngle : candidate > -Settings.MaxAngle)
+        {
+            _angle = candidate;
+        }
+    }
+
+    /// <summary>
+    /// Turns the current model to face <paramref name="atPos"/> over <paramref name="time"/> seconds, and holds it
+    /// there (the lean routine leaves it alone) until steering is enabled again.
+    /// </summary>
+    public void RotateTo(Vector3 atPos, float time)
+    {
+        _rotateToCenter = false;
+        var model = container!.currentModel!.Transform;
+        StopCoroutine(_turning);
+        _turning = StartCoroutine(CoroutineTemplates.RotatingTo(model, Rotation.LookRotation(atPos - model.Position, Rotation.Up), time));
+    }
+
+    /// <summary>Hands the spline, the character's offset and its delay to the trailing model at <paramref name="index"/> (0 nearest).</summary>
+    public void InitModel(IMovableModel model, int index) =>
+        model.SetPosData(new ModelMoveArgs(container!.moveSpline!, _offsetX, Settings.ModelsFollowDelay * (index + 1)));
+
+    /// <summary>After a model change: every model runs or idles as the character does.</summary>
+    public void OnModelUpgraded()
+    {
+        var models = container!.models;
+        for (var i = 0; i < models.Count; i++)
+        {
+            if (_isMoving)
+            {
+                models[i].Run();
+            }
+            else
+            {
+                models[i].Idle();
+            }
+        }
+    }
+
+    public void SetPositionRotation(Transform point) => Transform.SetPositionAndRotation(point.Position, point.Rotation);
+
+    /// <summary>The run loop holds a pooled source; it goes back with the character.</summary>
+    protected override void OnDestroy() => _runSound?.Kill();
+
+    private void Sub(bool val)
+    {
+        var input = GlobalContainer.InputManager;
+        if (val)
+        {
+            input.OnClick += OnClick;
+            input.OnRelease += OnRelease;
+            input.OnMoved += OnMoved;
+        }
+        else
+        {
+            input.OnClick -= OnClick;
+            input.OnRelease -= OnRelease;
+            input.OnMoved -= OnMoved;
+        }
+    }
+
+    /// <summary>
+    /// Ends a turn started by <see cref="RotateTo"/>: the lean takes over from the yaw the model was turned to,
+    /// so it eases back to centre instead of snapping.
+    /// </summary>
+    private void ReleaseTurn()
+    {
+        if (_turning is null)
+        {
+            return;
+        }
+
+        StopCoroutine(_turning);
+        _turning = null;
+        var yaw = container!.currentModel!.Transform.LocalEulerAngles.Y;
+        _angle = yaw >= 180f ? yaw - 360f : yaw;
+    }
+
+    /// <summary>The lean, once per physics step: eased to centre when asked, written to the model, and the sun kept in step with the track.</summary>
+    private IEnumerator Rotating()
+    {
+        var wait = WaitForFixedUpdate.Instance;
+        while (true)
+        {
+            if (_turning is null)
+            {
+                var model = container!.currentModel!.Transform;
+                if (_rotateToCenter)
+                {
+                    if (_angle >= 180f)
+                    {
+                        _angle -= 180f;
+                    }
+
+                    _angle += (0f - _angle) * AutoRotLerpSpeed;
+                }
+
+                var eulers = model.LocalEulerAngles;
+                model.LocalEulerAngles = new Vector3(eulers.X, _angle, eulers.Z);
+            }
+
+            var sample = container!.moveSpline!.Project(Transform.Position);
+            GlobalContainer.LightRotator.RotateTo(sample.Rotation);
+            yield return wait;
+        }
+    }
+}
