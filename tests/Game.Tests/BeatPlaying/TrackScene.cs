@@ -19,6 +19,8 @@ internal sealed class TrackScene : IDisposable
     {
         // The track's set-up makes its judging player, which reads the collecting distance.
         GlobalContainer.MainConfig = new MainConfig();
+        // It also shows the track's first note on the next-note bar.
+        Collectables.TestNextNoteBar.Install();
         var root = new GameObject("level");
         Spline = new GameObject("Track", root.Transform).AddComponent<SplinePath>();
         Spline.SetPoints([Vector3.Zero, new Vector3(0f, 0f, length)]);

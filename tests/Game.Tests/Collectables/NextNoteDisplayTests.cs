@@ -1,11 +1,9 @@
 using System.Numerics;
 using Content.Templates;
-using Content.UI;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Logging;
-using Game.Tests.UI;
 using GameCore;
 using MusicGame;
 
@@ -29,8 +27,8 @@ public sealed class NextNoteDisplayTests : IDisposable
     public NextNoteDisplayTests()
     {
         GlobalContainer.CoroutineService = new GameObject("routines").AddComponent<CoroutineService>();
-        _display = NextNoteBarLayout.Build(TestArt.Shared, Notes.Kinds);
-        _display.Init();
+        TestNextNoteBar.Install();
+        _display = GlobalContainer.NextNoteDisplay;
         _music = new GameObject("music").AddComponent<AudioSource>();
         _music.PlayOnAwake = false;
         _music.Clip = AudioClip.Create("silence", 10 * Hz, 1, Hz, new float[10 * Hz]);

@@ -6,7 +6,7 @@ namespace Content.UI.Art;
 
 /// <summary>
 /// The icon of each note kind, in the order of the drum kit (kick, hi-hat, snare, splash), shaped like the notes on
-/// the track: a ball, a diamond, a cone seen from the side, a cymbal seen face on. Each is drawn in white lined in
+/// the track: a ball, a diamond, a cone seen from the side, a tilted cymbal. Each is drawn in white lined in
 /// ink, so that tinting it with a note colour keeps the line dark and the shape readable without its colour.
 /// </summary>
 public static class NoteKindIcons
@@ -40,11 +40,23 @@ public static class NoteKindIcons
             .Paint(Capsule(new(32f, 30f), new(68f, 30f), 4f), Detail)
             .ToSprite("Snare icon");
 
+    /// <summary>A cymbal tilted towards the viewer: a flat ellipse with its bell on top.</summary>
     private static Sprite Splash() =>
-        Icon(Circle(Centre, 40f))
-            .Paint(Ring(Circle(Centre, 25f), 3.5f), Detail)
-            .Paint(Circle(Centre, 8f), Detail)
+        Icon(Union(Ellipse(new(50f, 40f), new(44f, 18f)), Ellipse(new(50f, 57f), new(14f, 13f))))
+            .Paint(Ring(Ellipse(new(50f, 38f), new(28f, 9f)), 3f), Detail)
             .ToSprite("Splash icon");
+
+    private static Shape Ellipse(Vector2 centre, Vector2 radii)
+    {
+        var corners = new Vector2[48];
+        for (var i = 0; i < corners.Length; i++)
+        {
+            var angle = i * 2f * MathF.PI / corners.Length;
+            corners[i] = centre + new Vector2(MathF.Cos(angle) * radii.X, MathF.Sin(angle) * radii.Y);
+        }
+
+        return Polygon(corners);
+    }
 
     private static ShapePainter Icon(Shape body) =>
         new ShapePainter(Size, Pixels).PaintOutlined(body, Engine.Mathematics.Color.White, Palette.Ink, Line);
