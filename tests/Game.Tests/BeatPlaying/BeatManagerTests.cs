@@ -158,5 +158,22 @@ public sealed class BeatManagerTests : IDisposable
         Assert.True(rig.Statistics.Monotonic);
     }
 
+    [Fact]
+    public void TheLevelToolFillsAMissingSplineAndStartFromTheSceneAndSetsUpTheTracks()
+    {
+        var rig = Rig(new BeatRig(points: PointAt.Note(0f)));
+        var start = rig.Container.startPosition;
+        rig.Container.spline = null;
+        rig.Container.startPosition = null;
+        rig.Music.Clip = null;
+
+        rig.Manager.InitContainer();
+
+        Assert.Same(rig.Spline, rig.Container.spline);
+        Assert.Same(start, rig.Container.startPosition);
+        Assert.Same(rig.Container.music, rig.Music.Clip);
+        Assert.NotNull(rig.Track.Player);
+    }
+
     private BeatRig Rig(BeatRig rig) => _rig = rig;
 }
