@@ -42,6 +42,9 @@ public sealed class AutoplayRunTests : IDisposable
         Assert.Equal(1, statistics.MaxFramesLate);
         Assert.True(statistics.Monotonic);
         Assert.True(statistics.Collected >= 0.9 * statistics.TotalNotes, $"{statistics.Collected} of {statistics.TotalNotes} notes collected");
+        var bombs = Level.trackPartsManager!.parts.Select(entry => entry.part).OfType<BombBlockPart>().ToList();
+        Assert.NotEmpty(bombs);
+        Assert.All(bombs, bomb => Assert.True(bomb.bomb!.collider!.Enabled, "a bomb blew up"));
     }
 
     [Fact]
