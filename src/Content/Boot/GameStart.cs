@@ -27,7 +27,8 @@ public static class GameStart
 
         // One set of characters for the game: the boot's model pool and the levels' player share its models.
         var characters = new CharacterTemplates();
-        runtime.Scenes.Source = new LevelSceneSource(library ?? LevelLibrary.Shipped(), characters, new LibraryDrumKit(), new CachedSongs());
+        var sounds = SynthesizedLevelSounds.Shared;
+        runtime.Scenes.Source = new LevelSceneSource(library ?? LevelLibrary.Shipped(), characters, sounds, sounds);
         GameBoot? boot = null;
         runtime.Scenes.BuildPersistent(_ => boot = BootScene.Build(Levels, characters));
         if (levelIndex is { } start)

@@ -5,7 +5,7 @@ using MusicGame;
 namespace Content.Templates;
 
 /// <summary>
-/// The four note colours, chosen to stay apart for colour-blind players (blue, orange, yellow, reddish purple),
+/// The four note colours, chosen to stay apart for colour-blind players (blue, vermillion orange, yellow, reddish purple),
 /// and the dull grey a missed note turns.
 /// </summary>
 public static class NotePalette
@@ -15,7 +15,7 @@ public static class NotePalette
     public static readonly Color[] Colors =
     [
         Color.FromHex(0x0072B2),
-        Color.FromHex(0xE69F00),
+        Color.FromHex(0xD55E00),
         Color.FromHex(0xF0E442),
         Color.FromHex(0xCC79A7),
     ];

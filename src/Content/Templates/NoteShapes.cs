@@ -17,6 +17,6 @@ public static class NoteShapes
         new("Kick", Mesh.Sphere, new Vector3(1.1f), Vector3.Zero),
         new("HiHat", Mesh.Cube, new Vector3(0.85f), new Vector3(0f, 45f, 0f)),
         new("Snare", Mesh.Cone, new Vector3(1f, 1.2f, 1f), Vector3.Zero),
-        new("Splash", Mesh.Cylinder, new Vector3(1.2f, 0.12f, 1.2f), new Vector3(90f, 0f, 0f)),
+        new("Splash", Mesh.Cylinder, new Vector3(1.4f, 0.1f, 1.4f), new Vector3(35f, 0f, 0f)),
     ];
 }

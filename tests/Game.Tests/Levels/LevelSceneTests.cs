@@ -1,8 +1,7 @@
 using Content.Levels;
 using Content.Levels.Authoring;
-using Content.Templates;
-using Engine.Audio;
 using Engine.Hosting;
+using Game.Tests.UI;
 using GameCore;
 using MusicGame;
 
@@ -18,11 +17,9 @@ public sealed class LevelSceneTests : IDisposable
 
     public LevelSceneTests()
     {
-        GlobalData.Reset();
-        GlobalContainer.ParentService = new ParentService();
         // The track's set-up makes its judging player, which reads the collecting distance.
         GlobalContainer.MainConfig = new MainConfig();
-        _host.Runtime.Scenes.Source = new LevelSceneSource(Committed, new CharacterTemplates(), _kit, _songs);
+        _host.Runtime.Scenes.Source = new LevelSceneSource(Committed, BootedGame.Characters, _kit, _songs);
     }
 
     public void Dispose() => _host.Dispose();
@@ -91,9 +88,7 @@ public sealed class LevelSceneTests : IDisposable
         Assert.Equal(manager.parts.Select(entry => entry.percent).Order(), manager.parts.Select(entry => entry.percent));
         Assert.All(manager.parts, entry => Assert.False(entry.part.GameObject.ActiveInHierarchy));
 
-        // As the level's set-up publishes it; the set-up as a whole needs the boot scene (see the run tests).
-        GlobalContainer.TrackPartsManager = manager;
-        GlobalContainer.TrackPartsManager.UpdatePercent(0d);
+        manager.UpdatePercent(0d);
         _host.Run(2);
 
         foreach (var entry in manager.parts)
@@ -126,7 +121,7 @@ public sealed class LevelSceneTests : IDisposable
     [Fact]
     public void ASongAtAnotherRateThanTheFilesCountsIsRefused()
     {
-        var source = new LevelSceneSource(Committed, new CharacterTemplates(), _kit, new SilentSongs(frequency: 48000));
+        var source = new LevelSceneSource(Committed, BootedGame.Characters, _kit, new SilentSongs(frequency: 48000));
 
         var error = Assert.Throws<LevelFileException>(() => source.Build(Committed.Load("level-01")));
 
@@ -139,19 +134,5 @@ public sealed class LevelSceneTests : IDisposable
         _host.Runtime.Scenes.LoadSceneAsync(name);
         _host.Step();
         return _host.Runtime.Scenes.GetSceneByName(name)!.FindFirst<RunnerLevel>()!;
-    }
-
-    /// <summary>One silent second per song, at the mixer's rate unless told otherwise.</summary>
-    private sealed class SilentSongs(int frequency = AudioMixer.DefaultSampleRate) : ISongSource
-    {
-        public AudioClip? Last { get; private set; }
-
-        public float LastRunSeconds { get; private set; }
-
-        public AudioClip Song(SongInfo song, float runSeconds)
-        {
-            LastRunSeconds = runSeconds;
-            return Last = AudioClip.Create(song.Title, frequency, 1, frequency, new float[frequency]);
-        }
     }
 }

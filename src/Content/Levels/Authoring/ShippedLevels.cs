@@ -1,6 +1,7 @@
 using Content.Templates;
 using Engine.Audio;
 using Engine.Mathematics;
+using Engine.Splines;
 
 namespace Content.Levels.Authoring;
 
@@ -126,7 +127,7 @@ public static class ShippedLevels
         return level;
     }
 
-    private static void CheckNotesEndBeforeFinish(LevelFile level, Engine.Splines.SplinePath spline)
+    private static void CheckNotesEndBeforeFinish(LevelFile level, SplinePath spline)
     {
         var last = level.InstrumentTrack.Points[^1];
         var lastSeconds = last.SamplesToPlay / level.Beats.SampleRate;

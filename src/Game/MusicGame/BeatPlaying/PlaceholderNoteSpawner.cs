@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.Physics;
+using Engine.Splines;
 
 namespace MusicGame;
 
@@ -249,13 +250,13 @@ public sealed class PlaceholderNoteSpawner : ATrackBlockPart
         public float offset;
         public CollectableNote? spawned;
 
-        public Vector3 CalculatePosition(Engine.Splines.SplinePath spline, Vector3 parentPos) =>
+        public Vector3 CalculatePosition(SplinePath spline, Vector3 parentPos) =>
             PositionOn(spline.Project(parentPos));
 
-        public Quaternion CalculateRotation(Engine.Splines.SplinePath spline, Vector3 parentPos) =>
+        public Quaternion CalculateRotation(SplinePath spline, Vector3 parentPos) =>
             spline.Project(parentPos).Rotation;
 
-        public void UpdatePosition(Engine.Splines.SplinePath spline, Vector3 parentPos)
+        public void UpdatePosition(SplinePath spline, Vector3 parentPos)
         {
             var sample = spline.Project(parentPos);
             spawned!.Transform.SetPositionAndRotation(PositionOn(sample), sample.Rotation);
@@ -280,7 +281,7 @@ public sealed class PlaceholderNoteSpawner : ATrackBlockPart
             UpdatePosition(slot.placeHolder!.spline!, slot.Transform.Position);
         }
 
-        private Vector3 PositionOn(Engine.Splines.SplineSample sample) =>
+        private Vector3 PositionOn(SplineSample sample) =>
             sample.Position + sample.Right * offset + Rotation.Up * verticalOffset;
     }
 }
