@@ -9,6 +9,7 @@ using Engine.Logging;
 using Engine.Mathematics;
 using Engine.Raylib;
 using Engine.Storage;
+using MusicGame.Autoplay;
 
 namespace Encore;
 
@@ -81,9 +82,10 @@ public sealed class GameRun(LaunchOptions options)
     }
 
     /// <summary>Simulated time, as fast as it goes; the mixer keeps its silent output, which consumes audio at the clock's pace.</summary>
-    private static (int Frames, AudioSummary Audio) RunHeadless(Runtime runtime, FrameMeter meter, int maxFrames)
+    private (int Frames, AudioSummary Audio) RunHeadless(Runtime runtime, FrameMeter meter, int maxFrames)
     {
         var mixer = runtime.GetOrAddSystem<AudioMixer>();
+        AttachBotIfAsked(runtime);
         var clock = new SimulatedClock();
         var frames = 0;
         while (frames < maxFrames && !runtime.QuitRequested)
@@ -101,6 +103,8 @@ public sealed class GameRun(LaunchOptions options)
     {
         using var window = new WindowHost(runtime, new WindowSettings { ScreenshotPath = options.ScreenshotPath });
         window.StepFrame = meter.Step;
+        // After the window has plugged in its mouse, which the bot's pointer replaces.
+        AttachBotIfAsked(runtime);
         var stats = new WindowFrameStats();
         window.FramePresented += stats.Presented;
         report.Add("window", () => stats.Summary(window.FirstFrameAfterStart));
@@ -109,6 +113,14 @@ public sealed class GameRun(LaunchOptions options)
         // Quit callbacks and teardown run while the window (and its GPU context and sound device) still exist.
         runtime.Shutdown();
         return (frames, audio);
+    }
+
+    private void AttachBotIfAsked(Runtime runtime)
+    {
+        if (options.Autoplay)
+        {
+            AutoplayBot.Attach(runtime);
+        }
     }
 
     private static AudioSummary AudioOf(AudioMixer mixer, bool hasDevice) => new(hasDevice, mixer.OutputLatencySeconds * 1000.0);

@@ -5,12 +5,13 @@ using Content.Templates;
 using Engine.Core;
 using Engine.Hosting;
 using GameCore;
+using MusicGame;
 
 namespace Content.Boot;
 
 /// <summary>
 /// Puts the game into a runtime: level scenes come from the shipped level files, the boot scene is built,
-/// and the run report learns which levels were played.
+/// and the run report learns which levels were played and how the runs went.
 /// </summary>
 public static class GameStart
 {
@@ -42,6 +43,7 @@ public static class GameStart
             levelManager.Levels[GlobalData.LevelIndex],
             GlobalData.LevelsPassed,
             [.. levelManager.LoadHistory]));
+        runtime.GetOrAddSystem<RunStatistics>().AddTo(runtime.GetOrAddSystem<RunReport>());
         return boot;
     }
 

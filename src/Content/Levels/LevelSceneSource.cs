@@ -1,7 +1,9 @@
+using Content.Sounds;
 using Content.Templates;
 using Engine.Core;
 using Engine.Scenes;
 using Engine.Splines;
+using Game.Sound;
 using MusicGame;
 
 namespace Content.Levels;
@@ -9,8 +11,9 @@ namespace Content.Levels;
 /// <summary>
 /// Builds a level scene from its file: the level driver with its tuning, the track spline with the road and
 /// scenery along it, the sky, the start and finish points, the character template it spawns, the beat data with
-/// the song, the instrument track with its points, placeholders, notes and decoys, the bombs, and the track
-/// parts manager that shows them. Drum hits and the song come from the given kit and song source.
+/// the song, the instrument track with its points, placeholders, notes and decoys, the bombs, the track parts
+/// manager that shows them, and the beat manager that plays the song and judges the points. Drum hits and the
+/// song come from the given kit and song source.
 /// </summary>
 public sealed class LevelSceneSource(LevelLibrary library, CharacterTemplates characters, IDrumKit drums, ISongSource songs)
     : ISceneSource
@@ -43,6 +46,7 @@ public sealed class LevelSceneSource(LevelLibrary library, CharacterTemplates ch
         var beats = LevelBeatObjects.Container(root.Transform, file, music, track, spawn);
         var drumTrack = LevelBeatObjects.InstrumentTrack(root.Transform, file.InstrumentTrack, beats, drums, templates.Notes);
         var parts = LevelBeatObjects.TrackParts(root.Transform, track, drumTrack, file.Bombs, templates.Bomb);
+        var beatManager = LevelBeatDriver.Build(beats, [drumTrack], SoundLibrary.Shared.Get(SoundNames.WrongNote));
 
         var level = root.AddComponent<RunnerLevel>();
         level.scoreMultiplier = file.Tuning.ScoreMultiplier;
@@ -50,6 +54,7 @@ public sealed class LevelSceneSource(LevelLibrary library, CharacterTemplates ch
         level.runAnimationSpeed = file.Tuning.RunAnimationSpeed;
         level.beatsBeforeProgBar = file.Tuning.BeatsBeforeProgBar;
         level.showNoteDisplay = file.Tuning.ShowNoteDisplay;
+        level.beatManager = beatManager;
         level.moveSpline = track;
         level.spawnPoint = spawn;
         level.playerPrefab = Characters.Player;

@@ -26,6 +26,8 @@ public static class CommandLineParser
             static (o, v) => o with { ReportPath = v }),
         new("--level", "N", "start at level index N (0 is the first level) instead of the saved one",
             static (o, v) => o with { Level = ParseNonNegative(v) }),
+        new("--autoplay", null, "a bot plays: it taps start and steers by dragging the pointer, as a player would",
+            static (o, _) => o with { Autoplay = true }),
         new("--screenshot", "FILE", "save a PNG of the last drawn frame to FILE at quit (needs the window)",
             static (o, v) => o with { ScreenshotPath = v }),
         new("--help", null, "show these flags and exit",

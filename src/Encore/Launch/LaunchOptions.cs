@@ -21,6 +21,9 @@ public sealed record LaunchOptions
     /// <summary>Level index to start at instead of the saved one; null keeps the saved level.</summary>
     public int? Level { get; init; }
 
+    /// <summary>A bot plays through the pointer instead of the player.</summary>
+    public bool Autoplay { get; init; }
+
     /// <summary>Where to save a PNG of the last drawn frame at quit.</summary>
     public string? ScreenshotPath { get; init; }
 

@@ -5,6 +5,7 @@ using Engine.Audio;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Splines;
+using GameCore;
 using MusicGame;
 
 namespace Game.Tests.BeatPlaying;
@@ -16,6 +17,8 @@ internal sealed class TrackScene : IDisposable
 
     public TrackScene(float length = 100f, float bpm = 120f, float moveSpeed = 10f)
     {
+        // The track's set-up makes its judging player, which reads the collecting distance.
+        GlobalContainer.MainConfig = new MainConfig();
         var root = new GameObject("level");
         Spline = new GameObject("Track", root.Transform).AddComponent<SplinePath>();
         Spline.SetPoints([Vector3.Zero, new Vector3(0f, 0f, length)]);

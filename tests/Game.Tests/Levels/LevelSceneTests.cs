@@ -2,6 +2,7 @@ using Content.Levels;
 using Content.Levels.Authoring;
 using Engine.Hosting;
 using Game.Tests.UI;
+using GameCore;
 using MusicGame;
 
 namespace Game.Tests.Levels;
@@ -16,6 +17,8 @@ public sealed class LevelSceneTests : IDisposable
 
     public LevelSceneTests()
     {
+        // The track's set-up makes its judging player, which reads the collecting distance.
+        GlobalContainer.MainConfig = new MainConfig();
         _host.Runtime.Scenes.Source = new LevelSceneSource(Committed, BootedGame.Characters, _kit, _songs);
     }
 

@@ -157,7 +157,7 @@ public sealed class PageTests : IDisposable
         return _game;
     }
 
-    /// <summary>A runner level with just what spawning the character needs.</summary>
+    /// <summary>A runner level with just what spawning the character and starting the song clock need.</summary>
     private static void RunnerLevelOnAStraightTrack(string name)
     {
         var root = new GameObject(name);
@@ -167,6 +167,8 @@ public sealed class PageTests : IDisposable
         level.moveSpline = track;
         level.spawnPoint = new GameObject("Spawn", root.Transform).Transform;
         level.playerPrefab = BootedGame.Characters.Player;
+        level.beatManager = BeatPlaying.SilentBeats.Driver(root.Transform, track, level.spawnPoint);
+        level.trackPartsManager = new GameObject("Track Parts", root.Transform).AddComponent<SplineTrackPartsManager>();
     }
 
     private sealed class CountingLevel : Level

@@ -37,6 +37,9 @@ public static class GlobalContainer
 
     public static LittleTricks.GlobalLightRotator LightRotator = null!;
 
+    /// <summary>The running level's music and beat driver (set by the level at its start).</summary>
+    public static IBeatManager BeatManager = null!;
+
     /// <summary>The running level's track parts (set by the level at its start).</summary>
     public static ITrackPartsManager TrackPartsManager = null!;
 

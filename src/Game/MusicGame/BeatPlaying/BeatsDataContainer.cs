@@ -23,6 +23,9 @@ public sealed class BeatsDataContainer : Behaviour
 
     /// <summary>World units per second of song time.</summary>
     public float moveSpeed;
+    public MoveToBeatCalculator? moveToBeatCalculator;
+    public SplineBeatBasedMover? mover;
+    public WrongSoundPlayer? wrongSoundPlayer;
 
     /// <summary>Every beat player told the song position each frame; rebuilt at level set-up.</summary>
     public List<BeatPlayer> beatPlayers = [];

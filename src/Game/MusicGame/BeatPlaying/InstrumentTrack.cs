@@ -46,11 +46,15 @@ public sealed partial class InstrumentTrack : TrackBase
     /// <summary>The beat points, in ascending order of percent.</summary>
     public List<PointData> points = [];
 
+    private InstrumentTrackPlayer? _player;
     private NoteValueTable? _valueTable;
 
     public TrackClipData CurrentClip => clips[clipIndex];
 
     public PointData? LastPoint => points.Count > 0 ? points[^1] : null;
+
+    /// <summary>Judges the points against the song, made by <see cref="Init"/>.</summary>
+    public InstrumentTrackPlayer? Player => _player;
 
     /// <summary>The beat counters of the offered values, made by <see cref="Init"/>.</summary>
     public NoteValueTable? ValueTable => _valueTable;
@@ -59,11 +63,15 @@ public sealed partial class InstrumentTrack : TrackBase
 
     private float Hz => container!.Hz;
 
-    /// <summary>Set-up at level start: the value counters at the song's rate (a value offered twice throws).</summary>
+    /// <summary>Set-up at level start: the value counters at the song's rate (a value offered twice throws) and the player that judges the points.</summary>
     public override void Init(BeatsDataContainer container)
     {
-        _valueTable = new NoteValueTable(possibleValues, container.musicSource!.Clip!.Frequency, container.bpm);
+        var hz = container.musicSource!.Clip!.Frequency;
+        _valueTable = new NoteValueTable(possibleValues, hz, container.bpm);
         this.container = container;
+        _player = GameObject.AddComponent<InstrumentTrackPlayer>();
+        _player.Init(this, hz, source!, container.bpm);
+        container.beatPlayers.Add(_player);
     }
 
     /// <summary>Selects the next longer value.</summary>

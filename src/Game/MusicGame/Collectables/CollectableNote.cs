@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Mathematics;
 using Engine.Particles;
 using Engine.Physics;
+using GameCore;
 
 namespace MusicGame;
 
@@ -51,12 +52,13 @@ public sealed class CollectableNote : Behaviour, ICollectable
         End(correct: false);
     }
 
-    /// <summary>The character touched this wrong note; it cannot be touched again.</summary>
+    /// <summary>The character touched this wrong note; it cannot be touched again, and the wrong-note sound plays.</summary>
     public void CollectWrong()
     {
         IsCorrect = false;
         collider!.Enabled = false;
         End(correct: false);
+        GlobalContainer.BeatManager.PlayWrong();
     }
 
     public void SetWrong()

@@ -15,6 +15,7 @@ public sealed class RunnerLevel : Level
     public float runAnimationSpeed = 1f;
     public float beatsBeforeProgBar = 4f;
     public bool showNoteDisplay = true;
+    public BeatManager? beatManager;
     public Engine.Splines.SplinePath? moveSpline;
     public Transform? spawnPoint;
     public PlayerManager? playerPrefab;
@@ -34,9 +35,11 @@ public sealed class RunnerLevel : Level
         LevelContainer.ScoreMultiplier = scoreMultiplier;
         MoneyCounter.LevelMoney.Value = 0;
         GlobalContainer.ParentService.DefaultParent = Transform;
+        GlobalContainer.BeatManager = beatManager!;
         GlobalContainer.TrackPartsManager = trackPartsManager!;
         SpawnPlayer();
         UIContainer.UIManager.ShowStart();
+        beatManager!.Init();
     }
 
     public override void StartLevel()
@@ -44,6 +47,7 @@ public sealed class RunnerLevel : Level
         UIContainer.UIManager.ShowProgress();
         GlobalContainer.InputManager.IsEnabled = true;
         _player!.Activate();
+        beatManager!.StartPlaying();
     }
 
     public override void Win()
