@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Content.Levels;
 using Content.Levels.Authoring;
 using Content.Sounds;
 
@@ -8,7 +9,7 @@ namespace Encore.Benchmarks.Sounds;
 [MemoryDiagnoser]
 public class SongSynthesisBenchmark
 {
-    private readonly SongRequest _request = SongRequest.For(ShippedLevels.All[0].Song, SoundExport.DefaultRunSeconds);
+    private readonly SongRequest _request = SongRequest.For(ShippedLevels.All[0].Song, LevelRun.Seconds(ShippedLevels.All[0]));
 
     [Benchmark]
     public int Synthesize() => SongSynthesizer.Synthesize(_request).Clip.SamplesPerChannel;

@@ -15,6 +15,9 @@ public static class LevelRun
         return spline;
     }
 
+    /// <summary>Song seconds from the spawn to the finish, measured on the level's own track.</summary>
+    public static float Seconds(LevelFile level) => Seconds(MeasuringSpline(level.Track), level);
+
     /// <summary>Song seconds from the spawn to the finish at the level's running speed.</summary>
     public static float Seconds(SplinePath spline, LevelFile level)
     {

@@ -1,3 +1,4 @@
+using Content.Levels;
 using Content.Levels.Authoring;
 using Engine.Audio;
 
@@ -6,9 +7,6 @@ namespace Content.Sounds;
 /// <summary>Writes every sound and the shipped levels' songs as 16-bit WAV files, to listen to outside the game.</summary>
 public static class SoundExport
 {
-    /// <summary>The run length songs are made for until the level supplies its own.</summary>
-    public const float DefaultRunSeconds = 75f;
-
     public static void Export(string directory, TextWriter log)
     {
         ArgumentNullException.ThrowIfNull(log);
@@ -20,7 +18,7 @@ public static class SoundExport
 
         foreach (var level in ShippedLevels.All)
         {
-            var song = SongCache.Shared.Get(SongRequest.For(level.Song, DefaultRunSeconds));
+            var song = SongCache.Shared.Get(SongRequest.For(level.Song, LevelRun.Seconds(level)));
             Write(song.Clip, Path.Combine(directory, $"song-{level.Name}.wav"), log, $"  {level.Title}: {song}");
         }
     }

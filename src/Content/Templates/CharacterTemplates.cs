@@ -113,6 +113,8 @@ public sealed class CharacterTemplates
         body.Center = new Vector3(0f, BodyHeight * 0.5f, 0f);
         body.Height = BodyHeight;
         body.Radius = 0.45f;
+        // The body is also what catches wrong notes.
+        root.AddComponent<NotesCollector>();
         var manager = root.AddComponent<PlayerManager>();
         var container = root.AddComponent<PlayerComponentContainer>();
         var mover = root.AddComponent<PlayerMover>();

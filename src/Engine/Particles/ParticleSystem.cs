@@ -201,6 +201,11 @@ public sealed class ParticleSystem : Behaviour
         }
     }
 
+    protected override void Awake() =>
+        // A live system sizes its particle store once, so that its first burst (mid-run) allocates nothing;
+        // templates never wake and so never hold particles.
+        _pool.SetCapacity(_maxParticles);
+
     protected override void OnEnable()
     {
         _awaitingFirstUpdate = true;

@@ -57,6 +57,30 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal([expectedName], level.GetProperty("levelsLoaded").EnumerateArray().Select(name => name.GetString()));
     }
 
+    [Fact]
+    public void TheBotStartsTheRunAndTheReportTellsHowItsNotesWereJudged()
+    {
+        var reportPath = Path.Combine(_folder, "autoplay.json");
+
+        var exitCode = Program.Main(["--headless", "--autoplay", "--frames", "600", "--data-dir", _folder, "--report", reportPath]);
+
+        Assert.Equal(0, exitCode);
+        using var report = JsonDocument.Parse(File.ReadAllText(reportPath));
+        var root = report.RootElement;
+        var notes = root.GetProperty("notes");
+        var judging = root.GetProperty("judging");
+        Assert.True(notes.GetProperty("total").GetInt32() > 0);
+        Assert.True(judging.GetProperty("judged").GetInt32() > 0);
+        Assert.Equal(
+            judging.GetProperty("judged").GetInt32(),
+            notes.GetProperty("collected").GetInt32() + notes.GetProperty("missed").GetInt32());
+        Assert.Equal(1, judging.GetProperty("maxFramesLate").GetInt32());
+        Assert.InRange(judging.GetProperty("meanLatenessMs").GetDouble(), 0, judging.GetProperty("maxLatenessMs").GetDouble());
+        Assert.True(root.GetProperty("clock").GetProperty("monotonic").GetBoolean());
+        Assert.InRange(root.GetProperty("clock").GetProperty("maxJitterMs").GetDouble(), 0, 1);
+        Assert.InRange(root.GetProperty("run").GetProperty("endPercent").GetDouble(), 0.01, 1);
+    }
+
     [Theory]
     [InlineData(new[] { "--bogus" }, 2)]
     [InlineData(new[] { "--frames", "0" }, 2)]

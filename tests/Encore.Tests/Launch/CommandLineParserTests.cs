@@ -12,6 +12,7 @@ public sealed class CommandLineParserTests
         { "--data-dir /tmp/e --report out/r.json", new LaunchOptions { DataDirectory = "/tmp/e", ReportPath = "out/r.json" } },
         { "--screenshot shot.png --frames 1", new LaunchOptions { ScreenshotPath = "shot.png", Frames = 1 } },
         { "--headless --level 1", new LaunchOptions { Headless = true, Level = 1 } },
+        { "--autoplay --headless", new LaunchOptions { Headless = true, Autoplay = true } },
         { "--help", new LaunchOptions { ShowHelp = true } },
         { "-h", new LaunchOptions { ShowHelp = true } },
     };
@@ -55,7 +56,7 @@ public sealed class CommandLineParserTests
     {
         var lines = CommandLineParser.HelpText().Split('\n');
 
-        foreach (var flag in new[] { "--headless", "--frames N", "--seed N", "--data-dir DIR", "--report FILE", "--level N", "--screenshot FILE", "--help" })
+        foreach (var flag in new[] { "--headless", "--frames N", "--seed N", "--data-dir DIR", "--report FILE", "--level N", "--autoplay", "--screenshot FILE", "--help" })
         {
             Assert.Single(lines, line => line.TrimStart().StartsWith(flag + " ", StringComparison.Ordinal));
         }

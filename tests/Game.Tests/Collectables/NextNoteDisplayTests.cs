@@ -26,7 +26,6 @@ public sealed class NextNoteDisplayTests : IDisposable
 
     public NextNoteDisplayTests()
     {
-        GlobalContainer.CoroutineService = new GameObject("routines").AddComponent<CoroutineService>();
         TestNextNoteBar.Install();
         _display = GlobalContainer.NextNoteDisplay;
         _music = new GameObject("music").AddComponent<AudioSource>();

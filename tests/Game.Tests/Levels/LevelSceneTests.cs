@@ -1,9 +1,8 @@
 using Content.Levels;
 using Content.Levels.Authoring;
-using Engine.Audio;
 using Engine.Hosting;
-using GameCore;
 using Game.Tests.UI;
+using GameCore;
 using MusicGame;
 
 namespace Game.Tests.Levels;
@@ -18,8 +17,6 @@ public sealed class LevelSceneTests : IDisposable
 
     public LevelSceneTests()
     {
-        GlobalData.Reset();
-        GlobalContainer.ParentService = new ParentService();
         // The track's set-up makes its judging player, which reads the collecting distance and shows the first note.
         GlobalContainer.MainConfig = new MainConfig();
         Collectables.TestNextNoteBar.Install();

@@ -28,6 +28,8 @@ internal sealed class MoverRig
         GlobalContainer.SoundManager = Sound;
         Sun = new GameObject("sun").AddComponent<GlobalLightRotator>();
         GlobalContainer.LightRotator = Sun;
+        // Every placement keeps the track parts in step.
+        GlobalContainer.TrackPartsManager = new GameObject("track parts").AddComponent<SplineTrackPartsManager>();
         Spline = new GameObject("track").AddComponent<SplinePath>();
         Spline.SetPoints([Vector3.Zero, new Vector3(0f, 0f, TrackLength)]);
 

@@ -1,3 +1,4 @@
+using Content.Levels;
 using Content.Levels.Authoring;
 using Content.Sounds;
 
@@ -8,7 +9,7 @@ public static class SongCases
 {
     public static IReadOnlyList<SongRequest> All { get; } =
     [
-        .. ShippedLevels.All.Select(level => SongRequest.For(level.Song, SoundExport.DefaultRunSeconds)),
+        .. ShippedLevels.All.Select(level => SongRequest.For(level.Song, LevelRun.Seconds(level))),
         new SongRequest(Seed: 5, Bpm: 100f, SkippedBeats: 0f, RunSeconds: 60f),
         new SongRequest(Seed: 7, Bpm: 140f, SkippedBeats: 3f, RunSeconds: 90f),
         new SongRequest(Seed: 42, Bpm: 100f, SkippedBeats: 6f, RunSeconds: 75f),

@@ -1,3 +1,4 @@
+using Content.Levels;
 using Content.Levels.Authoring;
 using Content.Sounds;
 using Engine.Audio;
@@ -20,7 +21,7 @@ public sealed class SoundExportTests : IDisposable
         var expected = SoundLibrary.Names.Select(name => name + ".wav")
             .Concat(ShippedLevels.All.Select(level => $"song-{level.Name}.wav"));
         Assert.Equal(expected.Order(), Directory.GetFiles(_folder).Select(Path.GetFileName).Order());
-        var song = SongCache.Shared.Get(SongRequest.For(ShippedLevels.All[0].Song, SoundExport.DefaultRunSeconds));
+        var song = SongCache.Shared.Get(SongRequest.For(ShippedLevels.All[0].Song, LevelRun.Seconds(ShippedLevels.All[0])));
         var written = AudioClip.Load(Path.Combine(_folder, $"song-{ShippedLevels.All[0].Name}.wav"));
         Assert.Equal((song.Clip.SamplesPerChannel, 2), (written.SamplesPerChannel, written.Channels));
         Assert.Equal(2L * 2 * written.SamplesPerChannel + 44, new FileInfo(Path.Combine(_folder, $"song-{ShippedLevels.All[0].Name}.wav")).Length);

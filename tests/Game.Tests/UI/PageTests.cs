@@ -168,6 +168,7 @@ public sealed class PageTests : IDisposable
         level.spawnPoint = new GameObject("Spawn", root.Transform).Transform;
         level.playerPrefab = BootedGame.Characters.Player;
         level.beatManager = BeatPlaying.SilentBeats.Driver(root.Transform, track, level.spawnPoint);
+        level.trackPartsManager = new GameObject("Track Parts", root.Transform).AddComponent<SplineTrackPartsManager>();
     }
 
     private sealed class CountingLevel : Level

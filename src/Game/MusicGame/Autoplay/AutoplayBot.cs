@@ -13,7 +13,7 @@ namespace MusicGame.Autoplay;
 /// </summary>
 public sealed class AutoplayBot : EngineSystem
 {
-    /// <summary>The steering's pixels turn into world units at this frame rate, whatever the frame rate is.</summary>
+    /// <summary>The steering turns pixels into world units as if at this frame rate, whatever the frame rate is.</summary>
     public const float SteeringFrameRate = 60f;
 
     /// <summary>Fastest drag, in reference pixels a frame: a brisk thumb.</summary>
@@ -72,7 +72,7 @@ public sealed class AutoplayBot : EngineSystem
                 _course.Begin();
             }
 
-            Steer(level);
+            Steer(level, unscaledDeltaTime);
         }
         else if (_hasPlayed)
         {
@@ -111,14 +111,14 @@ public sealed class AutoplayBot : EngineSystem
         _tapWait = RetapFrames;
     }
 
-    private void Steer(RunnerLevel level)
+    private void Steer(RunnerLevel level, float frameSeconds)
     {
         var mover = LevelContainer.Player.container!.playerMover!;
         var settings = LevelContainer.Player.container.moveSettings!;
         var unitsPerPixel = settings.SideMoveSpeed / SteeringFrameRate;
         _planner.Smoothing = settings.SideMoveLerp;
         _planner.MaxStep = MaxDragPerFrame * unitsPerPixel;
-        _planner.Forward = level.beatManager!.container!.moveSpeed / SteeringFrameRate;
+        _planner.Forward = level.beatManager!.container!.moveSpeed * frameSeconds;
         _planner.Limit = settings.MaxOffset - LimitMargin;
         _course.Read(level, WatchBehind, SteeringPlanner.HorizonFrames * _planner.Forward + WatchBehind);
 

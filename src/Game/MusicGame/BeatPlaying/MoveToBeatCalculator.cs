@@ -23,9 +23,6 @@ public sealed class MoveToBeatCalculator : Behaviour
 
     public bool IsRunning => _running is { IsDone: false };
 
-    /// <summary>Song time in samples at the last tick.</summary>
-    public int SongSamples => _prevSamples;
-
     public void Init(AudioSource musicSource, BeatBasedMover mover, List<BeatPlayer> beatPlayers, int skippedSamples)
     {
         _musicSource = musicSource;

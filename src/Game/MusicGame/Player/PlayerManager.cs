@@ -34,8 +34,12 @@ public sealed class PlayerManager : Behaviour
         mover.GrabControl();
     }
 
-    /// <summary>The run ends: steering off.</summary>
-    public void Stop() => container!.playerMover!.IsEnabled = false;
+    /// <summary>The run ends: steering off, and the song clock no longer runs the character on.</summary>
+    public void Stop()
+    {
+        container!.playerMover!.IsEnabled = false;
+        GlobalContainer.BeatManager.StopMoving();
+    }
 
     /// <summary>The model belongs to the pool, not to this character: it goes back before the character goes.</summary>
     protected override void OnDisable() => container!.modelSpawner!.Clear();

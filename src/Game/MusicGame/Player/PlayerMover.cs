@@ -94,7 +94,7 @@ public sealed class PlayerMover : Behaviour
         _runSound = GlobalContainer.SoundManager.PlaySound(new SoundPlayArgs().Name(SoundNames.Running).Loop(true).AutoPlay(false));
     }
 
-    /// <summary>Once a frame, from the music clock: places the character and moves the trailing models, enabled or not.</summary>
+    /// <summary>Once a frame, from the music clock: places the character and keeps the trailing models and the track parts in step, enabled or not.</summary>
     public void SetPosOnSpline(double percent)
     {
         _currentPercent = percent;
@@ -107,6 +107,8 @@ public sealed class PlayerMover : Behaviour
             // The trailing models copy where the character is going, not where it is.
             movableModels[i].UpdatePosAndOffset(_currentPercent, _targetOffset.X, _angle);
         }
+
+        GlobalContainer.TrackPartsManager.UpdatePercent(_currentPercent);
     }
 
     /// <summary>Enters the running state without a touch.</summary>

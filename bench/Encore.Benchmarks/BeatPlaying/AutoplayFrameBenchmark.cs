@@ -1,0 +1,61 @@
+using BenchmarkDotNet.Attributes;
+using Content.Boot;
+using Engine.Core;
+using GameCore;
+using MusicGame.Autoplay;
+
+namespace Encore.Benchmarks.BeatPlaying;
+
+/// <summary>
+/// One frame of the first shipped level played by the bot: the song clock judging the drum line and running
+/// the character by song time, the bot reading the course and dragging, and all the run shows around them.
+/// Every iteration plays the level afresh from ten seconds in, so that the song never runs out under it.
+/// </summary>
+[MemoryDiagnoser]
+[InvocationCount(FramesPerIteration)]
+[WarmupCount(2)]
+[IterationCount(10)]
+public class AutoplayFrameBenchmark
+{
+    private const int FramesPerIteration = 600;
+    private const int FramesIntoTheSong = 600;
+    private const float FrameSeconds = 1f / 60f;
+
+    private Runtime _runtime = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _runtime = new Runtime();
+        GameStart.Boot(_runtime, levelIndex: 0);
+        AutoplayBot.Attach(_runtime);
+        StepUntilTheLevelIsLoaded();
+    }
+
+    [IterationSetup]
+    public void PlayFromTenSecondsIn()
+    {
+        _runtime.MakeCurrent();
+        GlobalContainer.LevelManager.Reload();
+        StepUntilTheLevelIsLoaded();
+        GlobalContainer.LevelManager.LoadedLevel!.StartLevel();
+        for (var frame = 0; frame < FramesIntoTheSong; frame++)
+        {
+            _runtime.Step(FrameSeconds);
+        }
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _runtime.Dispose();
+
+    [Benchmark]
+    public void AdvanceOneFrame() => _runtime.Step(FrameSeconds);
+
+    private void StepUntilTheLevelIsLoaded()
+    {
+        while (GlobalContainer.LevelManager.LoadedLevel is null)
+        {
+            _runtime.Step(FrameSeconds);
+        }
+    }
+}

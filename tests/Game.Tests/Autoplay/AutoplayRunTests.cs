@@ -1,0 +1,73 @@
+using Content.Boot;
+using Engine.Hosting;
+using GameCore;
+using MusicGame;
+using MusicGame.Autoplay;
+
+namespace Game.Tests.Autoplay;
+
+/// <summary>The first shipped level played whole, headless on simulated time, by the bot and by nobody.</summary>
+public sealed class AutoplayRunTests : IDisposable
+{
+    // The run lasts about a minute of song.
+    private const int MaxFrames = 60 * 150;
+
+    private readonly HeadlessHost _host = new();
+
+    public AutoplayRunTests() => GlobalData.Reset();
+
+    private RunStatistics Statistics => _host.Runtime.GetOrAddSystem<RunStatistics>();
+
+    private RunnerLevel Level => (RunnerLevel)GlobalContainer.LevelManager.LoadedLevel!;
+
+    public void Dispose()
+    {
+        ((UIManager)UIContainer.UIManager).CloseAll();
+        MoneyCounter.TotalMoney.Value = 0f;
+        MoneyCounter.LevelMoney.Value = 0f;
+        _host.Dispose();
+    }
+
+    [Fact]
+    public void TheBotTapsStartAndCollectsNearlyEveryNoteEachJudgedOnceAndOnTime()
+    {
+        GameStart.Boot(_host.Runtime, levelIndex: 0);
+        AutoplayBot.Attach(_host.Runtime);
+
+        PlayToTheEndOfTheTrack();
+
+        var statistics = Statistics;
+        Assert.Equal(0, statistics.RepeatedJudgements);
+        Assert.Equal(0, statistics.EarlyJudgements);
+        Assert.Equal(1, statistics.MaxFramesLate);
+        Assert.True(statistics.Monotonic);
+        Assert.True(statistics.Collected >= 0.9 * statistics.TotalNotes, $"{statistics.Collected} of {statistics.TotalNotes} notes collected");
+        var bombs = Level.trackPartsManager!.parts.Select(entry => entry.part).OfType<BombBlockPart>().ToList();
+        Assert.NotEmpty(bombs);
+        Assert.All(bombs, bomb => Assert.True(bomb.bomb!.collider!.Enabled, "a bomb blew up"));
+    }
+
+    [Fact]
+    public void WithoutInputTheCharacterCollectsTheMiddleLanesNotesAndRunsIntoItsDecoys()
+    {
+        GameStart.Boot(_host.Runtime, levelIndex: 0);
+        _host.RunUntil(() => GlobalContainer.LevelManager.LoadedLevel is not null, maxFrames: 10);
+        Level.StartLevel();
+
+        PlayToTheEndOfTheTrack();
+
+        var points = ((InstrumentTrack)Level.beatManager!.tracks[0]).points.Where(point => !point.isEmpty).ToList();
+        Assert.All(points, point => Assert.Equal(point.holder!.spawner!.sideOffset == 0f, point.holder.note!.IsCorrect));
+        var middleDecoys = points.Sum(point => point.holder!.spawner!.wrongNotePoints.Count(decoy => decoy.offset == 0f));
+        Assert.True(middleDecoys > 0);
+        Assert.Equal(middleDecoys, Statistics.Wrong);
+    }
+
+    private void PlayToTheEndOfTheTrack()
+    {
+        var statistics = Statistics;
+        Assert.True(
+            _host.RunUntil(() => statistics.TotalNotes > 0 && statistics.JudgedCount == statistics.TotalNotes, MaxFrames),
+            $"{statistics.JudgedCount} of {statistics.TotalNotes} notes judged");
+    }
+}
