@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Content.Boot;
 using Engine.Hosting;
 using GameCore;
@@ -6,7 +7,10 @@ using MusicGame.Autoplay;
 
 namespace Game.Tests.Autoplay;
 
-/// <summary>The first shipped level played whole, headless on simulated time, by the bot and by nobody.</summary>
+/// <summary>
+/// The first shipped level played whole, headless on simulated time, by the bot and by nobody; and what the run report
+/// says of the bot's run.
+/// </summary>
 public sealed class AutoplayRunTests : IDisposable
 {
     // The run lasts about a minute of song.
@@ -61,6 +65,27 @@ public sealed class AutoplayRunTests : IDisposable
         var middleDecoys = points.Sum(point => point.holder!.spawner!.wrongNotePoints.Count(decoy => decoy.offset == 0f));
         Assert.True(middleDecoys > 0);
         Assert.Equal(middleDecoys, Statistics.Wrong);
+    }
+
+    [Fact]
+    public void TheBotsRunEndsAbovePopularityZeroAndTheReportSaysWhereTheRunGot()
+    {
+        GameStart.Boot(_host.Runtime, levelIndex: 0);
+        AutoplayBot.Attach(_host.Runtime);
+
+        PlayToTheEndOfTheTrack();
+
+        using var report = JsonDocument.Parse(_host.Runtime.GetSystem<RunReport>().ToJson(new { frames = 0 }));
+        var root = report.RootElement;
+        var popularity = root.GetProperty("popularity");
+        Assert.True(popularity.GetProperty("level").GetInt32() > 0);
+        Assert.Equal(GlobalContainer.PopularityManager.CurrentLevel, popularity.GetProperty("level").GetInt32());
+        Assert.Equal(GlobalContainer.PopularityManager.CurrentFame, popularity.GetProperty("fame").GetSingle());
+        var money = root.GetProperty("money");
+        Assert.Equal(
+            (MoneyCounter.TotalMoney.Value, MoneyCounter.LevelMoney.Value),
+            (money.GetProperty("total").GetSingle(), money.GetProperty("level").GetSingle()));
+        Assert.Equal(["Start page", "Progress page"], root.GetProperty("pages").EnumerateArray().Select(page => page.GetString()));
     }
 
     private void PlayToTheEndOfTheTrack()

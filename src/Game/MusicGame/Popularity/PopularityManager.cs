@@ -85,10 +85,7 @@ public sealed class PopularityManager : Behaviour
         }
 
         modelsRepository!.Upgrade();
-        var data = PopData.Upgrade();
-        var container = Container;
-        container.popularityDisplay!.UpdateDataAnim(data, up: true);
-        container.modelSpawner!.Upgrade();
+        ShowLevelChange(PopData.Upgrade(), up: true);
         return true;
     }
 
@@ -101,43 +98,54 @@ public sealed class PopularityManager : Behaviour
         }
 
         modelsRepository!.Downgrade();
-        var data = PopData.Downgrade();
-        var container = Container;
-        container.popularityDisplay!.UpdateDataAnim(data, up: false);
-        container.modelSpawner!.Downgrade();
+        ShowLevelChange(PopData.Downgrade(), up: false);
         SetProgress();
         return true;
     }
 
     /// <summary>Jumps to the next level's threshold (and level), unless there is no next level or the cap is reached.</summary>
-    public void NextLevel()
-    {
-        var fame = PopData!.FameToNext();
-        if (fame == -1)
-        {
-            return;
-        }
-
-        _currentFame = fame;
-        CheckUpdate(fame);
-        SetProgress();
-    }
+    public void NextLevel() => JumpTo(PopData!.FameToNext(), up: true);
 
     /// <summary>Jumps to the previous level's threshold, one level down, unless the level is 0.</summary>
-    public void PrevLevel()
+    public void PrevLevel() => JumpTo(PopData!.FameToPrev(), up: false);
+
+    private static PlayerComponentContainer Container => LevelContainer.Player.container!;
+
+    /// <summary>The badge takes the new level's look (pulsing when it rose) and the character its model.</summary>
+    private static void ShowLevelChange(PopData data, bool up)
     {
-        var fame = PopData!.FameToPrev();
+        var container = Container;
+        container.popularityDisplay!.UpdateDataAnim(data, up);
+        if (up)
+        {
+            container.modelSpawner!.Upgrade();
+        }
+        else
+        {
+            container.modelSpawner!.Downgrade();
+        }
+    }
+
+    /// <summary>A jump to a threshold; −1 stands for none, and nothing changes.</summary>
+    private void JumpTo(int fame, bool up)
+    {
         if (fame == -1)
         {
             return;
         }
 
         _currentFame = fame;
-        CheckDowngrade(fame);
+        if (up)
+        {
+            CheckUpdate(fame);
+        }
+        else
+        {
+            CheckDowngrade(fame);
+        }
+
         SetProgress();
     }
-
-    private static PlayerComponentContainer Container => LevelContainer.Player.container!;
 
     /// <summary>The bar shows the way from the current threshold to the next; full past it, and at the top of the table.</summary>
     private void SetProgress()
