@@ -123,6 +123,7 @@ public sealed class CharacterTemplates
         manager.container = container;
         mover.container = container;
         spawner.container = container;
+        container.stats = Progression.AuthoredUpgrades.Stats();
         container.playerMover = mover;
         container.modelSpawner = spawner;
         container.cameraTarget = cameraTarget;

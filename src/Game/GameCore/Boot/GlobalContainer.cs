@@ -59,5 +59,7 @@ public static class LevelContainer
 {
     public static MusicGame.PlayerManager Player = null!;
 
+    public static MusicGame.PlayerStats Stats = null!;
+
     public static float ScoreMultiplier;
 }

@@ -43,6 +43,8 @@ public sealed class RunnerLevel : Level
         UIContainer.UIManager.ShowStart();
         // The character's bar is written, so it comes after the character is published.
         GlobalContainer.PopularityManager.RefreshProgress();
+        LevelContainer.Stats = _player!.container!.stats!;
+        GlobalContainer.UpgradesRepository.ApplyAll(LevelContainer.Stats);
         GlobalContainer.PopularityManager.StartPlayingForCurrent();
         beatManager!.Init();
         GlobalContainer.NextNoteDisplay.Hide(true);

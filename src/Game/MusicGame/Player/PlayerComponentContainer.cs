@@ -7,6 +7,8 @@ namespace MusicGame;
 /// <summary>The character's hub of shared references: its components, settings, models and the level's move spline.</summary>
 public sealed class PlayerComponentContainer : Component
 {
+    /// <summary>The character's finish stats (a shared settings asset; upgrades write into it).</summary>
+    public PlayerStats? stats;
     public PlayerMover? playerMover;
 
     /// <summary>The popularity title and bar above the character.</summary>

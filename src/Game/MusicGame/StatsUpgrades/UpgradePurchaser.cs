@@ -21,6 +21,7 @@ public static class UpgradePurchaser
 
         MoneyCounter.TotalMoney.Value -= cost;
         upgrade.IncreaseLevel();
+        upgrade.Apply(LevelContainer.Player.container!.stats!);
         return true;
     }
 }
