@@ -12,6 +12,8 @@ public sealed class UpgradeTests : IDisposable
 
     public UpgradeTests()
     {
+        // The stats a purchase writes into: the running level's character's.
+        LevelContainer.Stats = AuthoredUpgrades.Stats();
         MoneyCounter.TotalMoney.Value = 0f;
         Log.AddSink(_log);
     }

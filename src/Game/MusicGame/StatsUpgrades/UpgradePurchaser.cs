@@ -21,7 +21,7 @@ public static class UpgradePurchaser
 
         MoneyCounter.TotalMoney.Value -= cost;
         upgrade.IncreaseLevel();
-        upgrade.Apply(LevelContainer.Player.container!.stats!);
+        upgrade.Apply(LevelContainer.Stats);
         return true;
     }
 }
