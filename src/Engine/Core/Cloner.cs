@@ -37,6 +37,7 @@ internal static class Cloner
             if (source is Component sourceComponent && source is not Transform)
             {
                 CopyFields(sourceComponent, (Component)copy, map);
+                ((Component)copy).OnCloned();
             }
         }
 

@@ -37,6 +37,14 @@ public abstract class Component : EngineObject
 
     internal void Attach(GameObject owner) => _gameObject = owner;
 
+    /// <summary>
+    /// Called on a fresh copy right after its fields were copied, before anything runs on it; lets a component
+    /// make its run-time buffers while a level is being built rather than when the copy is first shown.
+    /// </summary>
+    internal virtual void OnCloned()
+    {
+    }
+
     /// <summary>Called when the owner becomes active in the hierarchy (or the component is added to an active owner).</summary>
     internal virtual void OnOwnerActivated()
     {

@@ -201,10 +201,11 @@ public sealed class ParticleSystem : Behaviour
         }
     }
 
-    protected override void Awake() =>
-        // A live system sizes its particle store once, so that its first burst (mid-run) allocates nothing;
-        // templates never wake and so never hold particles.
-        _pool.SetCapacity(_maxParticles);
+    // A live system sizes its particle store when it is made (a copy, or one added to a live object), so that
+    // its first burst mid-run allocates nothing; templates never hold particles.
+    protected override void Awake() => _pool.SetCapacity(_maxParticles);
+
+    internal override void OnCloned() => _pool.SetCapacity(_maxParticles);
 
     protected override void OnEnable()
     {
