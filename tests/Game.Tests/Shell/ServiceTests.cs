@@ -156,6 +156,20 @@ public sealed class ServiceTests : IDisposable
     }
 
     [Fact]
+    public void MultiPoolHandsOutByCodeAndRefusesBulkCollection()
+    {
+        var multi = new GameObject("multi").AddComponent<MultiPool<PooledMarker>>();
+        var crystals = MakePool(PoolCodes.Crystal);
+        crystals.startSize = 1;
+        multi.monoPools = [crystals, MakePool(PoolCodes.NoteAdd)];
+        multi.Init();
+
+        Assert.Same(crystals, multi.GetItem(PoolCodes.Crystal).Pool);
+        Assert.Throws<NotSupportedException>(() => multi.CollectBackAll(PoolCodes.Crystal));
+        Assert.Throws<NotSupportedException>(multi.CollectMultiPoolAll);
+    }
+
+    [Fact]
     public void SwitchedOffDebugLogWritesNothing()
     {
         var sink = new MemoryLogSink();

@@ -21,7 +21,7 @@ public class MultiPool<T> : Behaviour, IMultiPool<T> where T : Component, IPoole
 
     public T GetItem(int hash) => _table[hash].GetItem();
 
-    public void CollectBackAll(int hash) => throw new NotImplementedException("Collecting one pool back is not supported.");
+    public void CollectBackAll(int hash) => throw new NotSupportedException("Collecting one pool back is not supported: pooled objects return themselves.");
 
-    public void CollectMultiPoolAll() => throw new NotImplementedException("Collecting every pool back is not supported.");
+    public void CollectMultiPoolAll() => throw new NotSupportedException("Collecting every pool back is not supported: pooled objects return themselves.");
 }
