@@ -10,13 +10,15 @@ namespace Engine.Routines;
 /// </summary>
 public sealed class Coroutine
 {
-    private IEnumerator[] _stack = new IEnumerator[2];
+    // The routine itself, and the routines it runs nested (made only when it first nests one).
+    private IEnumerator? _root;
+    private IEnumerator[]? _nested;
     private int _depth;
 
     internal Coroutine(Behaviour owner, IEnumerator routine)
     {
         Owner = owner;
-        _stack[0] = routine;
+        _root = routine;
         _depth = 1;
     }
 
@@ -44,7 +46,12 @@ public sealed class Coroutine
         }
 
         IsDone = true;
-        Array.Clear(_stack);
+        _root = null;
+        if (_nested is not null)
+        {
+            Array.Clear(_nested);
+        }
+
         _depth = 0;
         Owner.ForgetRoutine(this);
     }
@@ -66,7 +73,7 @@ public sealed class Coroutine
         SteppedFixedStep = fixedStep;
         while (!IsDone)
         {
-            var top = _stack[_depth - 1];
+            var top = _depth == 1 ? _root! : _nested![_depth - 2];
             bool moved;
             try
             {
@@ -86,7 +93,11 @@ public sealed class Coroutine
 
             if (!moved)
             {
-                _stack[--_depth] = null!;
+                if (--_depth > 0)
+                {
+                    _nested![_depth - 1] = null!;
+                }
+
                 if (_depth == 0)
                 {
                     Stop();
@@ -157,12 +168,14 @@ public sealed class Coroutine
 
     private void Push(IEnumerator nested)
     {
-        if (_depth == _stack.Length)
+        _nested ??= new IEnumerator[2];
+        if (_depth - 1 == _nested.Length)
         {
-            Array.Resize(ref _stack, _stack.Length * 2);
+            Array.Resize(ref _nested, _nested.Length * 2);
         }
 
-        _stack[_depth++] = nested;
+        _nested[_depth - 1] = nested;
+        _depth++;
     }
 
     private string SafeName() => Owner.IsDestroyed ? "(destroyed)" : Owner.GameObject.Name;

@@ -135,6 +135,17 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
+    public void DeeplyNestedRoutinesUnwindInOrder()
+    {
+        var journal = new List<string>();
+        _owner.StartCoroutine(Nest(journal, depth: 5));
+
+        _host.Run(8);
+
+        Assert.Equal(["in 5", "in 4", "in 3", "in 2", "in 1", "out 1", "out 2", "out 3", "out 4", "out 5"], journal);
+    }
+
+    [Fact]
     public void WaitingOnAHandleResumesAfterThatRoutineEnds()
     {
         var first = _owner.StartCoroutine(Count(() => { }, 3))!;
@@ -242,6 +253,18 @@ public sealed class RoutineTests : IDisposable
         journal.Add("outer start");
         yield return Inner(journal);
         journal.Add("outer end");
+    }
+
+    private static IEnumerator Nest(List<string> journal, int depth)
+    {
+        journal.Add($"in {depth}");
+        if (depth > 1)
+        {
+            yield return Nest(journal, depth - 1);
+        }
+
+        yield return null;
+        journal.Add($"out {depth}");
     }
 
     private static IEnumerator Inner(List<string> journal)
