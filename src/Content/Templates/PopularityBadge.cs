@@ -45,7 +45,7 @@ public static class PopularityBadge
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
 
-        var bar = fill.GameObject.AddComponent<PopulatiryProgressBar>();
+        var bar = fill.GameObject.AddComponent<PopularityProgressBar>();
         bar.filling = fill;
         var display = block.AddComponent<PopularityDisplay>();
         display.Block = block;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Logging;
 using Engine.Splines;
-using MusicGame.BeatPlaying.Testing;
+using Game.Tests.BeatPlaying.Testing;
 
 namespace Game.Tests.BeatPlaying;
 

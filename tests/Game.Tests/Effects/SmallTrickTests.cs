@@ -58,8 +58,8 @@ public sealed class SmallTrickTests : IDisposable
         var device = new CountingHaptics();
         Haptics.Current = device;
 
-        HaptiqueManager.PlayHaptique();
-        HaptiqueManager.PlayHaptique();
+        HapticManager.PlayHaptic();
+        HapticManager.PlayHaptic();
 
         Assert.True(device.IsEnabled);
         Assert.Equal(2, device.LightImpacts);

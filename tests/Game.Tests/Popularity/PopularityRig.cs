@@ -34,7 +34,7 @@ internal sealed class PopularityRig : IDisposable
 
     public PopularityDisplay Display => (PopularityDisplay)Container.popularityDisplay!;
 
-    public PopulatiryProgressBar Bar => Display.ProgBar!;
+    public PopularityProgressBar Bar => Display.ProgBar!;
 
     /// <summary>Frames that outlast a bar fill and a badge pulse.</summary>
     public void Settle() => Host.Run(40);

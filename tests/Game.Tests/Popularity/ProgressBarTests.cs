@@ -8,12 +8,12 @@ namespace Game.Tests.Popularity;
 public sealed class ProgressBarTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
-    private readonly PopulatiryProgressBar _bar;
+    private readonly PopularityProgressBar _bar;
 
     public ProgressBarTests()
     {
         var element = new GameObject("bar");
-        _bar = element.AddComponent<PopulatiryProgressBar>();
+        _bar = element.AddComponent<PopularityProgressBar>();
         _bar.filling = element.AddComponent<Image>();
         _bar.SetProgress(0f);
     }

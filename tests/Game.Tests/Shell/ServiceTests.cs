@@ -59,16 +59,16 @@ public sealed class ServiceTests : IDisposable
     [Fact]
     public void RandomAvoidingAValueGivesUpAfterElevenDraws()
     {
-        Assert.Equal(0, Extentions.GetRandom(0, 1, 0));
-        Assert.Equal("only", Extentions.GetRandom(["only"], prevIndex: 0));
-        Assert.Null(Extentions.GetRandom<string>([], prevIndex: -1));
+        Assert.Equal(0, Extensions.GetRandom(0, 1, 0));
+        Assert.Equal("only", Extensions.GetRandom(["only"], prevIndex: 0));
+        Assert.Null(Extensions.GetRandom<string>([], prevIndex: -1));
     }
 
     [Fact]
     public void ShuffleKeepsTheElements()
     {
         var list = Enumerable.Range(0, 20).ToList();
-        Extentions.Shuffle(new Random(5), list);
+        Extensions.Shuffle(new Random(5), list);
         Assert.Equal(Enumerable.Range(0, 20), list.Order());
         Assert.NotEqual(Enumerable.Range(0, 20), list);
     }
@@ -87,7 +87,7 @@ public sealed class ServiceTests : IDisposable
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
         try
         {
-            Assert.Equal(expected, Extentions.FormatNumber(number));
+            Assert.Equal(expected, Extensions.FormatNumber(number));
         }
         finally
         {

@@ -25,7 +25,7 @@ public sealed class NotesMatcher : Behaviour
             GlobalContainer.PopularityManager.Remove(total);
         }
 
-        HaptiqueManager.PlayHaptique();
+        HapticManager.PlayHaptic();
     }
 
     public void StartCheck(MatcherArgs args) => CompareNow(args.Correct, args.Score, args.Position);

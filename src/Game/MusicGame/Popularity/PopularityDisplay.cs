@@ -13,7 +13,7 @@ public sealed class PopularityDisplay : Behaviour, IPopularityDisplay
 {
     /// <summary>The display's root, scaled and switched as a whole.</summary>
     public GameObject? Block;
-    public PopulatiryProgressBar? ProgBar;
+    public PopularityProgressBar? ProgBar;
     public PopDataRepository? PopData;
     public Label? Text;
     public float normalScale = 1f;

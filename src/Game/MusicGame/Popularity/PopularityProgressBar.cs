@@ -8,7 +8,7 @@ namespace MusicGame;
 /// The popularity bar: a fill image moved to a new value over <see cref="changeTime"/> seconds, from the value it
 /// shows at that moment. The fill is stepped once per frame by the bar itself, so a run of notes allocates nothing.
 /// </summary>
-public sealed class PopulatiryProgressBar : Behaviour, IProgressBar
+public sealed class PopularityProgressBar : Behaviour, IProgressBar
 {
     public float changeTime = 0.25f;
     public Image? filling;

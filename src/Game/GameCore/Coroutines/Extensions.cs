@@ -7,7 +7,7 @@ using Engine.Routines;
 namespace GameCore;
 
 /// <summary>Delayed calls on a component, random picks that avoid a repeat, shuffling and short number texts.</summary>
-public static class Extentions
+public static class Extensions
 {
     /// <summary>Invokes <paramref name="action"/> (if any) after <paramref name="delay"/> real seconds, on a routine of <paramref name="owner"/>.</summary>
     public static Coroutine? Delayed(this Behaviour owner, Action? action, float delay) =>

@@ -12,14 +12,14 @@ public sealed class AudioSourceProvider : Behaviour, IAudioSourceProvider
 {
     private readonly List<SoundSource> _sources = [];
     private readonly HashSet<SoundSource> _availableSources = [];
-    private int _intiialCount = 50;
+    private int _initialCount = 50;
     private Transform? _soundParent;
 
     /// <summary>Sources made per growth step.</summary>
     public int InitialCount
     {
-        get => _intiialCount;
-        set => _intiialCount = value;
+        get => _initialCount;
+        set => _initialCount = value;
     }
 
     /// <summary>Where free sources wait; the scene root when none.</summary>
@@ -37,7 +37,7 @@ public sealed class AudioSourceProvider : Behaviour, IAudioSourceProvider
     {
         // Numbered on from every source made so far, so that names stay unique after the pool runs dry.
         var first = _sources.Count;
-        for (var i = 0; i < _intiialCount; i++)
+        for (var i = 0; i < _initialCount; i++)
         {
             CreateSource("SoundSource_" + (first + i));
         }
@@ -50,7 +50,7 @@ public sealed class AudioSourceProvider : Behaviour, IAudioSourceProvider
             return source;
         }
 
-        Dbg.Green("No sources left, extent");
+        Dbg.Green("No sources left; adding more");
         Init();
         return TakeFirstAlive();
     }

@@ -3,7 +3,7 @@ using Engine.Core;
 using Engine.Splines;
 using GameCore;
 
-namespace MusicGame.BeatPlaying.Testing;
+namespace Game.Tests.BeatPlaying.Testing;
 
 /// <summary>
 /// Checks the running-speed arithmetic on a spline: runs its own object from where it stands at
