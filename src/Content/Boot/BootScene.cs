@@ -1,3 +1,4 @@
+using Content.Bosses;
 using Content.Progression;
 using Content.Templates;
 using Content.UI;
@@ -11,12 +12,13 @@ using Game.Sound;
 using GameCore;
 using LittleTricks;
 using MusicGame;
+using Statues;
 
 namespace Content.Boot;
 
 /// <summary>
 /// The boot scene, built in code: the boot component, the registry filler, the pools, the long-lived
-/// services, the camera rig, the sun, the pages, the next-note bar, popularity and the global tuning values,
+/// services, the camera rig, the sun, the pages, the boss spawner, the next-note bar, popularity and the global tuning values,
 /// wired as the game expects them.
 /// </summary>
 public static class BootScene
@@ -29,8 +31,12 @@ public static class BootScene
     /// <summary>Builds the boot objects into the scene being built and returns the boot component.</summary>
     public static GameBoot Build(IReadOnlyList<string> levels, CharacterTemplates characters) => Build(levels, characters, new UIArt());
 
-    /// <summary>Builds the boot objects with pictures already drawn (boots in one process can share them).</summary>
-    public static GameBoot Build(IReadOnlyList<string> levels, CharacterTemplates characters, UIArt art)
+    /// <summary>Builds the boot objects with pictures already drawn (boots in one process can share them), and the shipped bosses.</summary>
+    public static GameBoot Build(IReadOnlyList<string> levels, CharacterTemplates characters, UIArt art) =>
+        Build(levels, characters, BossTemplates.ShippedRepository(), art);
+
+    /// <summary>Builds the boot objects with the given bosses.</summary>
+    public static GameBoot Build(IReadOnlyList<string> levels, CharacterTemplates characters, BossStatueRepository bosses, UIArt art)
     {
         // Made first, so that its creation step has registered it before the boot's creation step fills it.
         new GameObject("Player Models").AddComponent<PlayerModelPool>();
@@ -55,7 +61,8 @@ public static class BootScene
         popularity.modelsRepository = characters.Repository;
 
         var upgrades = AuthoredUpgrades.Repository(art);
-        var ui = GameUI.Build(art, upgrades);
+        var config = AuthoredMainConfig();
+        var ui = GameUI.Build(art, upgrades, config);
 
         boot.targetFrameRate = 60;
         boot.locator = locator;
@@ -63,7 +70,7 @@ public static class BootScene
         BuildCameraRig(locator);
         locator.levelManager = levelManager;
         locator.uiManager = ui.Manager;
-        locator.mainConfig = AuthoredMainConfig();
+        locator.mainConfig = config;
         locator.input = input;
         locator.spawnService = spawner;
         locator.notesMatcher = matcher;
@@ -71,12 +78,24 @@ public static class BootScene
         locator.popularityManager = popularity;
         locator.soundManager = BuildSound();
         locator.upgradeUIPage = ui.Shop;
+        locator.FinishUIEffects = ui.Finish;
+        locator.finishSpawner = BuildBossSpawner(bosses);
         locator.NextNoteDisplay = NextNoteBarLayout.Build(art, LevelTemplates.Shared.Notes.Kinds);
         locator.UpgradesRepository = upgrades;
         locator.LightRotator = BuildSun();
         locator.PopularityLimits = AuthoredPopularity.Limits();
         locator.sdkManager = sdk;
         return boot;
+    }
+
+    /// <summary>The spawner of the boss that waits at every finish; the boss lives here, beside the levels, to keep its damage.</summary>
+    private static FinishStatueSpawner BuildBossSpawner(BossStatueRepository bosses)
+    {
+        var holder = new GameObject("Bosses");
+        var spawner = holder.AddComponent<FinishStatueSpawner>();
+        spawner.statues = bosses;
+        spawner.spawnParent = holder.Transform;
+        return spawner;
     }
 
     /// <summary>The sound manager with its pool of sources, the repository and the global settings.</summary>

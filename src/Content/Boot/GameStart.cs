@@ -11,7 +11,7 @@ namespace Content.Boot;
 
 /// <summary>
 /// Puts the game into a runtime: level scenes come from the shipped level files, the boot scene is built,
-/// and the run report learns which levels were played and how the runs went.
+/// and the run report learns which levels were played, how the runs went and how the finish went.
 /// </summary>
 public static class GameStart
 {
@@ -44,6 +44,7 @@ public static class GameStart
             GlobalData.LevelsPassed,
             [.. levelManager.LoadHistory]));
         runtime.GetOrAddSystem<RunStatistics>().AddTo(runtime.GetOrAddSystem<RunReport>());
+        runtime.GetOrAddSystem<FinishStatistics>().AddTo(runtime.GetOrAddSystem<RunReport>());
         AddProgressSections(runtime.GetOrAddSystem<RunReport>(), boot.locator);
         return boot;
     }

@@ -4,7 +4,7 @@ namespace GameCore;
 
 /// <summary>
 /// Starts the game. At creation: frame rate, registries, pools. On the first frame, once every boot service
-/// exists: the sound manager, the next-note display, the level manager and the saved level, then the publisher
+/// exists: the sound manager, the boss of the first finish, the next-note display, the level manager and the saved level, then the publisher
 /// SDK, whose failure is logged and ignored.
 /// </summary>
 public sealed class GameBoot : Behaviour
@@ -23,6 +23,7 @@ public sealed class GameBoot : Behaviour
     protected override void Start()
     {
         GlobalContainer.SoundManager.Init();
+        GlobalContainer.FinishStatueSpawner.PreSpawn();
         GlobalContainer.NextNoteDisplay.Init();
         GlobalContainer.LevelManager.Init();
         GlobalContainer.LevelManager.LoadLast();

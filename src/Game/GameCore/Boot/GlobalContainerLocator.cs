@@ -24,7 +24,9 @@ public sealed class GlobalContainerLocator : Behaviour
     public CoroutineService? coroutineService;
     public MusicGame.PopularityManager? popularityManager;
     public SoundManager? soundManager;
+    public Statues.FinishStatueSpawner? finishSpawner;
     public MusicGame.UpgradesUIPage? upgradeUIPage;
+    public MusicGame.FinishUIEffectsPage? FinishUIEffects;
     public MusicGame.NextNoteDisplay? NextNoteDisplay;
     public MusicGame.UpgradesRepository? UpgradesRepository;
     public LittleTricks.GlobalLightRotator? LightRotator;
@@ -36,6 +38,7 @@ public sealed class GlobalContainerLocator : Behaviour
         GlobalContainer.CameraFollower = cameraFollower!;
         GlobalContainer.NotesMatcher = notesMatcher!;
         GlobalContainer.PopularityManager = popularityManager!;
+        GlobalContainer.FinishStatueSpawner = finishSpawner!;
         GlobalContainer.NextNoteDisplay = NextNoteDisplay!;
         GlobalContainer.PopularityLimits = PopularityLimits!;
         GlobalContainer.CameraShaker = cameraShaker!;
@@ -59,6 +62,7 @@ public sealed class GlobalContainerLocator : Behaviour
     {
         UIContainer.UpgradeUIPage = upgradeUIPage!;
         UIContainer.UIManager = uiManager!;
+        UIContainer.FinishUIEffects = FinishUIEffects!;
     }
 
     protected override void Awake()

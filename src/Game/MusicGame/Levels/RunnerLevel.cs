@@ -20,6 +20,7 @@ public sealed class RunnerLevel : Level
     public Transform? spawnPoint;
     public PlayerManager? playerPrefab;
     public Transform? finishPoint;
+    public FinishManager? finish;
     public SplineTrackPartsManager? trackPartsManager;
 
     private PlayerManager? _player;
@@ -71,7 +72,16 @@ public sealed class RunnerLevel : Level
 
         _win = true;
         GlobalContainer.NextNoteDisplay.Hide(true);
+        finish!.Stop();
+        Engine.Core.Runtime.Current.GetOrAddSystem<FinishStatistics>().Won();
         UIContainer.UIManager.ShowWin();
+    }
+
+    /// <summary>The song stops and the finish is torn down before the scene goes.</summary>
+    public override void Unload()
+    {
+        beatManager!.StopPlaying();
+        finish!.Clear();
     }
 
     private void SpawnPlayer()
