@@ -25,22 +25,29 @@ public sealed class VolumeStatueBuilder
 
     public BlockStatue Build(VolumeLayout layout, Material material, Transform parent)
     {
+        var construction = Begin(layout, material, parent);
+        construction.Finish();
+        return construction.Statue;
+    }
+
+    /// <summary>An empty statue under <paramref name="parent"/>, whose blocks the construction adds a few at a time.</summary>
+    public StatueConstruction Begin(VolumeLayout layout, Material material, Transform parent)
+    {
         var root = new GameObject("Block statue", parent);
         var statue = root.AddComponent<BlockStatue>();
+        statue.Puzzle = new List<VolumeElement>(layout.Blocks.Count);
+        return new StatueConstruction(this, statue, layout, material);
+    }
+
+    internal void AddBlock(BlockStatue statue, VolumeBlock block, VolumeLayout layout, Material material)
+    {
         var perSide = layout.BlocksPerSide;
         var start = new Vector2(-perSide * 0.5f, pivotAtBottom ? 0f : -perSide * 0.5f);
-        var tiling = new Vector2(1f / perSide);
-        statue.Puzzle = new List<VolumeElement>(layout.Blocks.Count);
-        foreach (var block in layout.Blocks)
-        {
-            var element = BuildBlock(root.Transform, block, start, material, layout);
-            element.colorSetter!.SetMaterial(material, tiling, new Vector2((float)block.X / perSide, (float)block.Y / perSide));
-            element.statue = statue;
-            element.Prepare();
-            statue.Puzzle.Add(element);
-        }
-
-        return statue;
+        var element = BuildBlock(statue.Transform, block, start, material, layout);
+        element.colorSetter!.SetMaterial(material, new Vector2(1f / perSide), new Vector2((float)block.X / perSide, (float)block.Y / perSide));
+        element.statue = statue;
+        element.Prepare();
+        statue.Puzzle.Add(element);
     }
 
     private StatueElement BuildBlock(Transform statue, VolumeBlock block, Vector2 start, Material material, VolumeLayout layout)

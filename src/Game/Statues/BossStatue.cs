@@ -20,6 +20,7 @@ public sealed class BossStatue : Component
     public BlockStatue? _statueInstance;
     public System.Numerics.Vector3 _scale = System.Numerics.Vector3.One;
 
+    private StatueConstruction? _construction;
     private bool _didSpawn;
     private bool _isDead;
 
@@ -39,13 +40,25 @@ public sealed class BossStatue : Component
     /// <summary>The block statue; there from <see cref="Init"/> on.</summary>
     public BlockStatue Statue => _statueInstance!;
 
+    /// <summary>Starts the block statue, empty, for its blocks to be added a few at a time; <see cref="Init"/> adds the rest.</summary>
+    public StatueConstruction BeginStatue()
+    {
+        if (_construction is null)
+        {
+            _construction = new VolumeStatueBuilder().Begin(_statuePicture!.Layout, _statuePicture.Material, Transform);
+            _statueInstance = _construction.Statue;
+            _statueInstance.Transform.SetPositionAndRotation(_spawnPos!.Position, _spawnPos.Rotation);
+            _statueInstance.Transform.LocalScale = _scale;
+        }
+
+        return _construction;
+    }
+
     public void Init()
     {
         if (!_didSpawn)
         {
-            _statueInstance = new VolumeStatueBuilder().Build(_statuePicture!.Layout, _statuePicture.Material, Transform);
-            _statueInstance.Transform.SetPositionAndRotation(_spawnPos!.Position, _spawnPos.Rotation);
-            _statueInstance.Transform.LocalScale = _scale;
+            BeginStatue().Finish();
             _didSpawn = true;
         }
 

@@ -1,3 +1,4 @@
+using System.Collections;
 using Engine.Core;
 using Engine.Tweening;
 using GameCore;
@@ -6,14 +7,19 @@ namespace Statues;
 
 /// <summary>
 /// The one boss of the game at any time: made at boot, hidden between finishes with its damage kept, slid in at
-/// each finish, and replaced by the next boss in order at the first finish after its death.
+/// each finish, and replaced by the next boss in order at the first finish after its death. The next boss's
+/// statue is built a few blocks a frame from the moment of the death, so that no frame of a finish is held up.
 /// </summary>
 public sealed class FinishStatueSpawner : Behaviour, IFinishStatueSpawner
 {
+    /// <summary>Blocks of the next boss's statue built per frame after a death.</summary>
+    public const int BlocksPerFrame = 60;
+
     public BossStatueRepository statues = new();
     public Transform? spawnParent;
 
     private BossStatue? _spawnedInstance;
+    private BossStatue? _prepared;
     private bool _spawnNext;
     private bool _spawned;
 
@@ -26,7 +32,8 @@ public sealed class FinishStatueSpawner : Behaviour, IFinishStatueSpawner
     public void PreSpawn()
     {
         _spawned = true;
-        _spawnedInstance = Instantiate(statues.GetCurrent(), spawnParent);
+        _spawnedInstance = _prepared ?? Instantiate(statues.GetCurrent(), spawnParent);
+        _prepared = null;
         _spawnedInstance.Init();
         _spawnedInstance.GameObject.SetActive(false);
     }
@@ -51,7 +58,11 @@ public sealed class FinishStatueSpawner : Behaviour, IFinishStatueSpawner
         PreSpawn();
     }
 
-    public void Next() => _spawnNext = true;
+    public void Next()
+    {
+        _spawnNext = true;
+        StartCoroutine(PreparingNext());
+    }
 
     public BossStatue Show(float time, Transform spawnAt, Transform showAt, Action onEnd)
     {
@@ -67,5 +78,18 @@ public sealed class FinishStatueSpawner : Behaviour, IFinishStatueSpawner
         boss.Transform.SetPositionAndRotation(spawnAt.Position, showAt.Rotation);
         boss.Transform.TweenPosition(showAt.Position, time).OnComplete(onEnd);
         return boss;
+    }
+
+    /// <summary>The boss after the current one (the last again past the end), built hidden, a few blocks a frame.</summary>
+    private IEnumerator PreparingNext()
+    {
+        var next = statues.bosses[Math.Min(statues.CurrentLevel + 1, statues.bosses.Count - 1)];
+        _prepared = Instantiate(next, spawnParent);
+        _prepared.GameObject.SetActive(false);
+        var construction = _prepared.BeginStatue();
+        while (!construction.Step(BlocksPerFrame))
+        {
+            yield return null;
+        }
     }
 }

@@ -108,12 +108,15 @@ public sealed class FinishManager : Behaviour, IFinish
         aimer.BeginAiming();
     }
 
-    private void OnLaunched() => projectileSpawner!.Spawn();
+    private void OnLaunched()
+    {
+        projectileSpawner!.Spawn();
+        Runtime.Current.GetOrAddSystem<FinishStatistics>().ShotThrown();
+    }
 
     private void OnHit()
     {
         SetShotsCount(_shotsLeft - 1);
-        Runtime.Current.GetOrAddSystem<FinishStatistics>().ShotDone();
         if (_statue!.IsDead)
         {
             GlobalContainer.LevelManager.LoadedLevel!.Win();

@@ -20,6 +20,7 @@ public sealed class RunnerLevel : Level
     public Transform? spawnPoint;
     public PlayerManager? playerPrefab;
     public Transform? finishPoint;
+    /// <summary>The track's finish; a bare test track may have none.</summary>
     public FinishManager? finish;
     public SplineTrackPartsManager? trackPartsManager;
 
@@ -72,7 +73,7 @@ public sealed class RunnerLevel : Level
 
         _win = true;
         GlobalContainer.NextNoteDisplay.Hide(true);
-        finish!.Stop();
+        finish?.Stop();
         Engine.Core.Runtime.Current.GetOrAddSystem<FinishStatistics>().Won();
         UIContainer.UIManager.ShowWin();
     }
@@ -81,7 +82,7 @@ public sealed class RunnerLevel : Level
     public override void Unload()
     {
         beatManager!.StopPlaying();
-        finish!.Clear();
+        finish?.Clear();
     }
 
     private void SpawnPlayer()
