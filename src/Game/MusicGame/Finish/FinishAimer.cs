@@ -163,7 +163,7 @@ public sealed class FinishAimer : Component
         projectile.LaunchAt(curve, AimingLine.CalculateDistance(curve) / _settings!.flySpeed, grabCamera: false, HitStatue);
     }
 
-    private void HitStatue(Vector3 position)
+    internal void HitStatue(Vector3 position)
     {
         // A boss faces the way the player looks: cast from just in front of its face along its forward, whichever way it stands.
         var forward = _statue!.Transform.Forward;
