@@ -1,4 +1,5 @@
 using System.Numerics;
+using Content.Templates;
 using Content.UI;
 using Content.UI.Art;
 using Engine.Core;
@@ -56,8 +57,8 @@ public static class BossTemplates
         var block = StatueSize / picture.Layout.BlocksPerSide;
         boss._scale = new Vector3(block);
         // Blocks stand centred on their cells: half a block in, the statue is centred and its feet on the ground.
-        boss._spawnPos = Point("Statue", root.Transform, new Vector3(block * 0.5f, block * 0.5f, 0f));
-        boss._startAimPos = Point("Aim start", root.Transform, new Vector3(0f, StatueSize * 0.5f, 0f));
+        boss._spawnPos = ScenePoints.Point("Statue", root.Transform, new Vector3(block * 0.5f, block * 0.5f, 0f));
+        boss._startAimPos = ScenePoints.Point("Aim start", root.Transform, new Vector3(0f, StatueSize * 0.5f, 0f));
         var area = new GameObject("Aim area", root.Transform);
         boss._targetBounds = area.AddComponent<TargetBounds>();
         boss._targetBounds.left = -StatueSize * 0.5f - AimMargin;
@@ -66,13 +67,6 @@ public static class BossTemplates
         boss._targetBounds.up = StatueSize + AimMargin;
         boss._health = HealthBar(root, art, fill);
         return boss;
-    }
-
-    private static Transform Point(string name, Transform parent, Vector3 position)
-    {
-        var point = new GameObject(name, parent).Transform;
-        point.LocalPosition = position;
-        return point;
     }
 
     private static BossHealth HealthBar(GameObject boss, FameBadgeArt art, Sprite fill)

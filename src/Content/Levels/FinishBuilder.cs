@@ -35,8 +35,8 @@ public static class FinishBuilder
         var manager = root.AddComponent<FinishManager>();
         manager.settings = Settings();
         manager.playerPosition = root.Transform;
-        manager.showAt = Point("Boss", root.Transform, new Vector3(0f, 0f, BossDistance));
-        manager.spawnAt = Point("Boss start", root.Transform, new Vector3(SlideFrom, 0f, BossDistance));
+        manager.showAt = ScenePoints.Point("Boss", root.Transform, new Vector3(0f, 0f, BossDistance));
+        manager.spawnAt = ScenePoints.Point("Boss start", root.Transform, new Vector3(SlideFrom, 0f, BossDistance));
         manager.camPoint = CameraPointAt(root.Transform, manager.showAt);
         manager.projectileSpawner = root.AddComponent<FinishProjectileSpawner>();
         manager.aimer = root.AddComponent<FinishAimer>();
@@ -65,18 +65,11 @@ public static class FinishBuilder
         return flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : Vector3.UnitZ;
     }
 
-    private static Transform Point(string name, Transform parent, Vector3 position)
-    {
-        var point = new GameObject(name, parent).Transform;
-        point.LocalPosition = position;
-        return point;
-    }
-
     private static CameraPoint CameraPointAt(Transform finish, Transform boss)
     {
         var point = new GameObject("Finish camera", finish).AddComponent<CameraPoint>();
-        point.Point = Point("Camera", finish, CameraOffset);
-        point.LookTarget = Point("Camera look", boss, new Vector3(0f, BossTemplates.StatueSize * 0.45f, 0f));
+        point.Point = ScenePoints.Point("Camera", finish, CameraOffset);
+        point.LookTarget = ScenePoints.Point("Camera look", boss, new Vector3(0f, BossTemplates.StatueSize * 0.45f, 0f));
         return point;
     }
 
@@ -112,8 +105,8 @@ public static class FinishBuilder
         renderer.EndColor = Color.FromHex(0xF9C23C);
         var line = gameObject.AddComponent<AimingLine>();
         line.renderer = renderer;
-        line.startPoint = Point("Line start", gameObject.Transform, Vector3.Zero);
-        line.endPoint = Point("Line end", gameObject.Transform, Vector3.Zero);
+        line.startPoint = ScenePoints.Point("Line start", gameObject.Transform, Vector3.Zero);
+        line.endPoint = ScenePoints.Point("Line end", gameObject.Transform, Vector3.Zero);
         line.settings = new AimingLineSettings { pointsCount = 24, inflectionRelativePosition = 0.5f, inflectionVerticalOffset = 4f };
         return line;
     }

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Content.Boot;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.Logging;
+using Game.Tests.Player;
 using Engine.UI;
 using GameCore;
 using MusicGame;
@@ -12,33 +12,32 @@ using Statues;
 namespace Game.Tests.Finish;
 
 /// <summary>
-/// The whole game booted headless on its shipped levels with a scripted pointer: a level is started and its
+/// The whole game booted headless on its shipped levels with a scripted pointer (<see cref="GameRig"/>): a level is started and its
 /// finish reached at once, and shots are thrown through the pointer as a player throws them.
 /// </summary>
 internal sealed class FinishRig : IDisposable
 {
     public const int BossArrivalFrames = 200;
 
+    private readonly GameRig _game;
+
     public FinishRig()
     {
-        GlobalData.Reset();
         MoneyCounter.TotalMoney.Value = 0f;
         MoneyCounter.LevelMoney.Value = 0f;
         UIScreen.Width = 540;
         UIScreen.Height = 960;
-        Log.AddSink(LogLines);
-        Host.Runtime.GetOrAddSystem<InputSystem>().PointerSource = Pointer;
-        GameStart.Boot(Host.Runtime, levelIndex: 0);
+        _game = new GameRig();
         StartLoadedLevel();
     }
 
-    public HeadlessHost Host { get; } = new();
+    public HeadlessHost Host => _game.Host;
 
-    public MemoryLogSink LogLines { get; } = new();
+    public MemoryLogSink LogLines => _game.LogLines;
 
-    public ScriptedPointer Pointer { get; } = new(new Vector2(270f, 480f));
+    public ScriptedPointer Pointer => _game.Pointer;
 
-    public RunnerLevel Level => (RunnerLevel)GlobalContainer.LevelManager.LoadedLevel!;
+    public RunnerLevel Level => _game.Level;
 
     public FinishManager Finish => Level.finish!;
 
@@ -97,14 +96,7 @@ internal sealed class FinishRig : IDisposable
         StartLoadedLevel();
     }
 
-    public void Dispose()
-    {
-        ((UIManager)UIContainer.UIManager).CloseAll();
-        MoneyCounter.TotalMoney.Value = 0f;
-        MoneyCounter.LevelMoney.Value = 0f;
-        Log.RemoveSink(LogLines);
-        Host.Dispose();
-    }
+    public void Dispose() => _game.Dispose();
 
     private void StartLoadedLevel()
     {
