@@ -14,8 +14,9 @@ public static class ProjectileTemplate
         var root = GameObject.CreateTemplate("Microphone");
         var projectile = root.AddComponent<FinishProjectile>();
         var spin = new GameObject("Spin", root.Transform);
-        // Tipped over, so the spin about its own up axis reads as a tumble.
+        // Tipped over, so the spin about its own up axis reads as a tumble; hand-sized beside the character.
         spin.Transform.LocalEulerAngles = new Vector3(0f, 0f, 70f);
+        spin.Transform.LocalScale = new Vector3(0.75f);
         Part("Handle", spin.Transform, Mesh.Cylinder, new Vector3(0f, -0.25f, 0f), new Vector3(0.16f, 0.55f, 0.16f), new Material("Microphone handle") { BaseColor = Color.FromHex(0x23232B) });
         Part("Collar", spin.Transform, Mesh.Cylinder, new Vector3(0f, 0.05f, 0f), new Vector3(0.24f, 0.08f, 0.24f), NotePalette.Glowing("Microphone collar", Color.FromHex(0xF2C84B)));
         Part("Grille", spin.Transform, Mesh.Sphere, new Vector3(0f, 0.22f, 0f), new Vector3(0.36f), new Material("Microphone grille") { BaseColor = Color.FromHex(0xC8CDD8), EmissionColor = new Color(0.12f, 0.12f, 0.14f) });
