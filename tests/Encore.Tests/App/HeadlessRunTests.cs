@@ -11,6 +11,8 @@ public sealed class HeadlessRunTests : IDisposable
 
     public void Dispose()
     {
+        // One process runs many games here: the levels one run passed must not count for the next.
+        GameCore.GlobalData.Reset();
         PersistentData.Folder = _savedDataFolder;
         if (Directory.Exists(_folder))
         {
