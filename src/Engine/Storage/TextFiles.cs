@@ -75,8 +75,15 @@ public static class TextFiles
             throw new IOException($"{fullPath} is a folder");
         }
 
-        using var probe = CreateTemporary(fullPath);
-        File.Delete(probe.Name);
+        try
+        {
+            using var probe = CreateTemporary(fullPath);
+            File.Delete(probe.Name);
+        }
+        catch (UnauthorizedAccessException)
+        {
+            throw new UnauthorizedAccessException($"no permission to write in {Path.GetDirectoryName(fullPath)}");
+        }
     }
 
     /// <summary>A new file beside <paramref name="fullPath"/>, its folder made when missing; the name is random and the create exclusive.</summary>
