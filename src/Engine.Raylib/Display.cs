@@ -4,7 +4,8 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// Whether a window can open here. Opening one without a display server, or on a display that does not answer,
-/// crashes the process inside the native library, so ask first: the X display is opened (and closed) once.
+/// or on one without OpenGL, crashes the process inside the native library, so ask first: the X display is opened
+/// (and closed) once.
 /// </summary>
 public static partial class Display
 {
@@ -24,10 +25,16 @@ public static partial class Display
             return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) ? MissingMessage : null;
         }
 
-        return Answers(x) ? null : $"no display found: DISPLAY={x} does not answer; run with --headless, or under xvfb-run";
+        return Ask(x) switch
+        {
+            Answer.Usable => null,
+            Answer.NoOpenGl => $"no usable display: DISPLAY={x} has no OpenGL (GLX); run with --headless, or under xvfb-run",
+            _ => $"no display found: DISPLAY={x} does not answer; run with --headless, or under xvfb-run",
+        };
     }
 
-    private static bool Answers(string name)
+    /// <summary>Opens the X display once, off the calling thread so that a server that never answers cannot hang the app.</summary>
+    private static Answer Ask(string name)
     {
         var open = Task.Run(() =>
         {
@@ -36,24 +43,35 @@ public static partial class Display
                 var display = XOpenDisplay(name);
                 if (display == IntPtr.Zero)
                 {
-                    return false;
+                    return Answer.Silent;
                 }
 
+                var hasGl = XQueryExtension(display, "GLX", out _, out _, out _) != 0;
                 XCloseDisplay(display);
-                return true;
+                return hasGl ? Answer.Usable : Answer.NoOpenGl;
             }
             catch (Exception error) when (error is DllNotFoundException or EntryPointNotFoundException)
             {
                 // No X library: the window library could not reach the display either.
-                return false;
+                return Answer.Silent;
             }
         });
-        return open.Wait(AnswerTimeout) && open.Result;
+        return open.Wait(AnswerTimeout) ? open.Result : Answer.Silent;
     }
 
     [LibraryImport("libX11.so.6", EntryPoint = "XOpenDisplay", StringMarshalling = StringMarshalling.Utf8)]
     private static partial IntPtr XOpenDisplay(string name);
 
+    [LibraryImport("libX11.so.6", EntryPoint = "XQueryExtension", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int XQueryExtension(IntPtr display, string name, out int majorOpcode, out int firstEvent, out int firstError);
+
     [LibraryImport("libX11.so.6", EntryPoint = "XCloseDisplay")]
     private static partial int XCloseDisplay(IntPtr display);
+
+    private enum Answer
+    {
+        Usable,
+        Silent,
+        NoOpenGl,
+    }
 }

@@ -14,6 +14,9 @@ public static class TextFiles
 {
     private const int CreateAttempts = 8;
 
+    /// <summary>A writer's temporary file lives for milliseconds; one this old was left by a writer that died mid-write.</summary>
+    private static readonly TimeSpan LeftoverAge = TimeSpan.FromMinutes(10);
+
     private static readonly ConcurrentDictionary<string, Lock> Turns = new(StringComparer.Ordinal);
 
     public static bool Exists(string path) => File.Exists(path);
@@ -38,6 +41,8 @@ public static class TextFiles
                 File.Delete(temporary.Name);
                 throw;
             }
+
+            RemoveLeftovers(fullPath);
         }
     }
 
@@ -83,6 +88,25 @@ public static class TextFiles
         catch (UnauthorizedAccessException)
         {
             throw new UnauthorizedAccessException($"no permission to write in {Path.GetDirectoryName(fullPath)}");
+        }
+    }
+
+    private static void RemoveLeftovers(string fullPath)
+    {
+        var cutoff = DateTime.UtcNow - LeftoverAge;
+        foreach (var leftover in Directory.EnumerateFiles(Path.GetDirectoryName(fullPath)!, $".{Path.GetFileName(fullPath)}.*.tmp"))
+        {
+            try
+            {
+                if (File.GetLastWriteTimeUtc(leftover) < cutoff)
+                {
+                    File.Delete(leftover);
+                }
+            }
+            catch (IOException)
+            {
+                // Gone already, or not ours to remove: the write itself succeeded.
+            }
         }
     }
 

@@ -74,6 +74,27 @@ public sealed class SafeWriteTests : IDisposable
     }
 
     [Fact]
+    public void TemporaryFilesLeftByADeadWriterAreRemovedAndAFreshOneIsLeftAlone()
+    {
+        var dead = Path.Combine(_folder, ".save.json.0123456789abcdef.tmp");
+        var live = Path.Combine(_folder, ".save.json.fedcba9876543210.tmp");
+        var other = Path.Combine(_folder, ".other.json.0123456789abcdef.tmp");
+        foreach (var path in new[] { dead, live, other })
+        {
+            File.WriteAllText(path, "half a vers");
+        }
+
+        File.SetLastWriteTimeUtc(dead, DateTime.UtcNow.AddHours(-1));
+        File.SetLastWriteTimeUtc(other, DateTime.UtcNow.AddHours(-1));
+
+        TextFiles.Write(Target, "whole\n");
+
+        Assert.Equal(
+            [".other.json.0123456789abcdef.tmp", ".save.json.fedcba9876543210.tmp", "save.json"],
+            Directory.GetFileSystemEntries(_folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
     public async Task ConcurrentWritersNeverLeaveATornFile()
     {
         TextFiles.Write(Target, KilledWriter.Version(0));
