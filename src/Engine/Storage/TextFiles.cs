@@ -27,7 +27,7 @@ public static class TextFiles
     {
         var fullPath = Path.GetFullPath(path);
         var bytes = Encoding.UTF8.GetBytes(contents);
-        lock (Turns.GetOrAdd(fullPath, static _ => new Lock()))
+        lock (TurnOf(fullPath))
         {
             using var temporary = CreateTemporary(fullPath);
             try
@@ -53,17 +53,20 @@ public static class TextFiles
     public static FileStream Replace(string path)
     {
         var fullPath = Path.GetFullPath(path);
-        var stream = CreateTemporary(fullPath);
-        try
+        lock (TurnOf(fullPath))
         {
-            File.Move(stream.Name, fullPath, overwrite: true);
-            return stream;
-        }
-        catch
-        {
-            stream.Dispose();
-            File.Delete(stream.Name);
-            throw;
+            var stream = CreateTemporary(fullPath);
+            try
+            {
+                File.Move(stream.Name, fullPath, overwrite: true);
+                return stream;
+            }
+            catch
+            {
+                stream.Dispose();
+                File.Delete(stream.Name);
+                throw;
+            }
         }
     }
 
@@ -91,6 +94,8 @@ public static class TextFiles
         }
     }
 
+    private static Lock TurnOf(string fullPath) => Turns.GetOrAdd(fullPath, static _ => new Lock());
+
     private static void RemoveLeftovers(string fullPath)
     {
         var cutoff = DateTime.UtcNow - LeftoverAge;
@@ -103,7 +108,7 @@ public static class TextFiles
                     File.Delete(leftover);
                 }
             }
-            catch (IOException)
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
             {
                 // Gone already, or not ours to remove: the write itself succeeded.
             }
