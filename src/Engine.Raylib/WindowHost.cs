@@ -24,6 +24,7 @@ public sealed class WindowHost : IDisposable
     private readonly RealTimeClock _clock = new();
     private readonly FrameRenderer _renderer;
     private readonly PictureArea _picture;
+    private readonly X11RawButtons? _rawButtons;
     private bool _open;
 
     public WindowHost(Runtime runtime, WindowSettings settings)
@@ -50,7 +51,8 @@ public sealed class WindowHost : IDisposable
         _picture = new PictureArea(settings.PictureAspect);
         _renderer = new FrameRenderer(_picture);
         var input = runtime.GetOrAddSystem<InputSystem>();
-        input.PointerSource = new MousePointer(_picture);
+        _rawButtons = X11RawButtons.TryOpen();
+        input.PointerSource = new MousePointer(_picture, _rawButtons);
         input.KeyboardSource = new WindowKeyboard();
         UpdateScreenSize();
         Sound = SoundDevice.Open();
@@ -106,6 +108,7 @@ public sealed class WindowHost : IDisposable
         }
 
         _open = false;
+        _rawButtons?.Dispose();
         Sound.Dispose();
         _renderer.Dispose();
         Rl.CloseWindow();
