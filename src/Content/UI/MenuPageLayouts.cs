@@ -21,7 +21,7 @@ internal static class MenuPageLayouts
 
     public static PauseUIPage Pause(Transform parent, UIArt art, PauseController controller)
     {
-        var page = Dimmed<PauseUIPage>(parent, "Pause page", PauseOrder);
+        var page = DimmedPage<PauseUIPage>(parent, "Pause page", PauseOrder);
         var root = page.Transform;
         page.header = Widgets.Title(root, "PAUSED", 130f, -580f, Color.White);
         page.button = Widgets.BigButton(root, art.GoButton, "RESUME", new Vector2(0f, 1060f), out page.btnText);
@@ -57,18 +57,6 @@ internal static class MenuPageLayouts
         counter.canvas = canvas;
         counter.label = Text(Element("Count", root.Transform, UILayout.TopLeft, new Vector2(130f, -40f), new Vector2(240f, 60f)), "", 40f, TextAlignment.MiddleLeft);
         return counter;
-    }
-
-    /// <summary>A page of <typeparamref name="T"/> over a dark layer that takes every touch not on its buttons.</summary>
-    public static T Dimmed<T>(Transform parent, string name, int order)
-        where T : UIPage, new()
-    {
-        var root = new GameObject(name, parent);
-        var page = root.AddComponent<T>();
-        page.order = order;
-        page.canvas = PageCanvas(root);
-        Picture(Stretched("Dim", root.Transform), null, Palette.Backdrop, catchesTouches: true);
-        return page;
     }
 
     public static ProperButton MenuButton(Transform parent, UIArt art, string caption, float y) =>

@@ -26,7 +26,7 @@ internal static class SettingsPageLayout
 
     public static SettingsUIPage Settings(Transform parent, UIArt art)
     {
-        var page = MenuPageLayouts.Dimmed<SettingsUIPage>(parent, "Settings page", MenuPageLayouts.PauseOrder + 1);
+        var page = DimmedPage<SettingsUIPage>(parent, "Settings page", MenuPageLayouts.PauseOrder + 1);
         var root = page.Transform;
         page.header = Widgets.Title(root, "SETTINGS", 110f, -170f, Color.White);
         var rows = new RowBuilder(root, art);
@@ -48,7 +48,7 @@ internal static class SettingsPageLayout
 
     public static CalibrationUIPage Calibration(Transform parent, UIArt art, AudioClip click, float beatSeconds)
     {
-        var page = MenuPageLayouts.Dimmed<CalibrationUIPage>(parent, "Calibration page", MenuPageLayouts.PauseOrder + 2);
+        var page = DimmedPage<CalibrationUIPage>(parent, "Calibration page", MenuPageLayouts.PauseOrder + 2);
         var root = page.Transform;
         page.header = Widgets.Title(root, "AUDIO OFFSET", 110f, -170f, Color.White);
         Text("Hint", root, "TAP ON EVERY CLICK YOU HEAR", 52f, UILayout.TopCentre, new Vector2(0f, -330f), new Vector2(1000f, 70f));
