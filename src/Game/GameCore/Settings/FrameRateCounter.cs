@@ -24,6 +24,11 @@ public sealed class FrameRateCounter : Behaviour
 
     protected override void Update()
     {
+        if (!Visible)
+        {
+            return;
+        }
+
         _frames++;
         _elapsed += Time.UnscaledDeltaTime;
         if (_elapsed < Window)
