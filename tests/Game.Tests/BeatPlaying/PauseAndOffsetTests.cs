@@ -1,3 +1,4 @@
+using GameCore;
 using MusicGame;
 
 namespace Game.Tests.BeatPlaying;
@@ -87,9 +88,9 @@ public sealed class PauseAndOffsetTests : IDisposable
     private static (int JudgedAt, List<double> Percents) Play(int offsetMs)
     {
         using var rig = new BeatRig(points: PointAt.Note(DueSamples));
-        rig.Manager.Init();
-        rig.Container.moveToBeatCalculator!.AudioOffsetSeconds = offsetMs / 1000.0;
-        rig.Manager.StartPlaying();
+        GlobalContainer.Settings = new SettingsStore(new GameSettings { AudioOffsetMs = offsetMs });
+        rig.StartPlaying();
+        GlobalContainer.Settings = new SettingsStore(new GameSettings());
         var percents = new List<double>();
         var judgedAt = -1;
         for (var frame = 0; frame < 60; frame++)

@@ -8,7 +8,8 @@ namespace GameCore;
 /// <summary>
 /// Measures the player's audio offset: a steady click plays on the beat, the player taps on every beat (the TAP
 /// area, or Enter or Space), and after enough taps the page shows the median offset and its spread and offers to
-/// save it. The heard click already allows for the device's own reported latency, which the page shows.
+/// save it. The heard click already allows for the device's own reported latency, which the page shows, and for
+/// the offset in force, to which the measurement is added.
 /// </summary>
 public sealed class CalibrationUIPage : UIPageWithButton
 {
@@ -38,7 +39,7 @@ public sealed class CalibrationUIPage : UIPageWithButton
         button!.Interactable = true;
         button.OnDown += _tap;
         saveButton!.Interactable = false;
-        var latencyMs = Runtime.Current.GetOrAddSystem<AudioMixer>().OutputLatencySeconds * 1000.0;
+        var latencyMs = Mixer.Output.LatencySeconds * 1000.0;
         latencyText!.Text = string.Format(CultureInfo.InvariantCulture, "DEVICE LATENCY {0:0} MS, ALREADY ALLOWED FOR", latencyMs);
         ShowResult();
         metronome!.TimeSamples = 0;
@@ -64,7 +65,9 @@ public sealed class CalibrationUIPage : UIPageWithButton
     private void Save()
     {
         var store = GlobalContainer.Settings;
-        var offset = (int)Math.Round(Math.Clamp(Estimate.MedianMs, -GameSettings.MaxAudioOffsetMs, GameSettings.MaxAudioOffsetMs));
+        // The click was heard through the offset already in force; the taps measure what is left over.
+        var measured = Mixer.LatencyOffsetSeconds * 1000.0 + Estimate.MedianMs;
+        var offset = (int)Math.Round(Math.Clamp(measured, -GameSettings.MaxAudioOffsetMs, GameSettings.MaxAudioOffsetMs));
         store.Change(store.Chosen with { AudioOffsetMs = offset });
         UIContainer.Pause.Back();
     }
@@ -77,6 +80,8 @@ public sealed class CalibrationUIPage : UIPageWithButton
             ? string.Format(CultureInfo.InvariantCulture, "OFFSET {0:+0;-0;0} MS (±{1:0}), {2} TAPS", estimate.MedianMs, estimate.SpreadMs, estimate.Count)
             : string.Format(CultureInfo.InvariantCulture, "TAP ON EVERY BEAT: {0} OF {1}", estimate.Count, TapOffsetEstimate.TapsNeeded);
     }
+
+    private static AudioMixer Mixer => Runtime.Current.GetOrAddSystem<AudioMixer>();
 
     private PageButtons Buttons => _buttons ??= new PageButtons()
         .Add(saveButton!, Save)

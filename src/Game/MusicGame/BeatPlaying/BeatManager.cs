@@ -38,14 +38,15 @@ public sealed class BeatManager : Behaviour, IBeatManager
         data.wrongSoundPlayer!.SetClip(data.wrongSound);
         data.mover!.Init(data);
         data.moveToBeatCalculator!.Init(data.musicSource!, data.mover, data.beatPlayers, data.skippedSamples);
-        data.moveToBeatCalculator.AudioOffsetSeconds = GlobalContainer.Settings.Current.AudioOffsetMs / 1000.0;
         GlobalContainer.NextNoteDisplay.InitBeatCounter(data.musicSource!, data.bpm, data.UIBeatValue, data.skippedBeats);
     }
 
     public void StartPlaying()
     {
         var source = container!.musicSource!;
-        container.moveToBeatCalculator!.Launch();
+        // Taken at the run's start, so that an offset just measured on the start page counts.
+        container.moveToBeatCalculator!.AudioOffsetMs = GlobalContainer.Settings.Current.AudioOffsetMs;
+        container.moveToBeatCalculator.Launch();
         source.Play();
         StopCoroutine(_fading);
         _fading = StartCoroutine(Fading(source, 0f, source.Volume, container.volumeSetTime));

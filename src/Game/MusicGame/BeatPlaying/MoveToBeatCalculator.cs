@@ -9,7 +9,6 @@ namespace MusicGame;
 /// The song clock: once a frame it reads the song's playback position, hands the song time (samples past the
 /// skipped start) to every beat player in order, and advances the mover by the song seconds since its previous
 /// tick. A song that has stopped (ended, or was stopped) ends the clock, leaving everything where it stands.
-/// The player's audio offset shifts the song time it hands out, so what is judged and seen matches what is heard.
 /// </summary>
 public sealed class MoveToBeatCalculator : Behaviour
 {
@@ -25,10 +24,19 @@ public sealed class MoveToBeatCalculator : Behaviour
     public bool IsRunning => _running is { IsDone: false };
 
     /// <summary>
-    /// How much later than the song's heard position the player perceives it, in seconds (set before the run):
-    /// the song time is that much behind, and waits at 0 until the song has played that long.
+    /// Milliseconds by which the sound reaches the player later than the output reports (positive) or sooner: the
+    /// whole song clock, and with it the judging of notes, shifts by it, while the drum hits stay locked to the song.
     /// </summary>
-    public double AudioOffsetSeconds { get; set; }
+    public double AudioOffsetMs
+    {
+        get => Mixer.LatencyOffsetSeconds * 1000.0;
+        set => Mixer.LatencyOffsetSeconds = value / 1000.0;
+    }
+
+    private static AudioMixer Mixer => Runtime.Current.GetOrAddSystem<AudioMixer>();
+
+    /// <summary>The song time handed to the beat players at the latest tick.</summary>
+    public int SongSamples => _prevSamples;
 
     public void Init(AudioSource musicSource, BeatBasedMover mover, List<BeatPlayer> beatPlayers, int skippedSamples)
     {
@@ -59,7 +67,7 @@ public sealed class MoveToBeatCalculator : Behaviour
         while (true)
         {
             var position = _musicSource!.TimeSamples;
-            var t = Shifted(position - _skippedSamples);
+            var t = position - _skippedSamples;
             if (HasSongStopped(t))
             {
                 _running = null;
@@ -79,10 +87,6 @@ public sealed class MoveToBeatCalculator : Behaviour
             yield return null;
         }
     }
-
-    // A song time before the start (a rewound song) is left alone, so that a stop is still seen.
-    private int Shifted(int songSamples) =>
-        songSamples < 0 ? songSamples : Math.Max(0, songSamples - (int)Math.Round(AudioOffsetSeconds * _hz));
 
     // A stopped source rewinds; a paused one keeps its place, so the clock just stalls with it.
     private bool HasSongStopped(int t) => !_musicSource!.IsPlaying && t < _prevSamples;
