@@ -21,7 +21,7 @@ public static class CommandLineParser
             static (o, v) => o with { Frames = ParsePositive(v) }),
         new("--seed", "N", "seed every random generator with the integer N, for a repeatable run",
             static (o, v) => o with { Seed = ParseInteger(v) }),
-        new("--data-dir", "DIR", "keep the save file and the log in DIR instead of the user's data folder",
+        new("--data-dir", "DIR", "keep the save file, the settings and the log in DIR instead of the user's data folder",
             static (o, v) => o with { DataDirectory = v }),
         new("--report", "FILE", "write a JSON run report to FILE at quit",
             static (o, v) => o with { ReportPath = v }),
@@ -83,6 +83,11 @@ public static class CommandLineParser
         if (options.Headless && options.ScreenshotPath is not null)
         {
             return Fail("--screenshot needs the window; it cannot be used with --headless");
+        }
+
+        if (options.Headless && options.WindowSize is not null)
+        {
+            return Fail("--window sizes the window; it cannot be used with --headless");
         }
 
         return new ParseResult(options, null);

@@ -49,6 +49,7 @@ public sealed class CommandLineParserTests
     [InlineData("--pause-at 20", "not SECONDS:DURATION")]
     [InlineData("--pause-at 20:0", "not SECONDS:DURATION")]
     [InlineData("--window 1280", "not a size")]
+    [InlineData("--headless --window 800x600", "cannot be used with --headless")]
     [InlineData("--audio-offset 400", "must be from -300 to 300")]
     public void RejectsBadLinesSayingWhy(string line, string expectedMessage)
     {
