@@ -4,8 +4,8 @@ using LittleTricks;
 namespace GameCore;
 
 /// <summary>
-/// The page before a run: the level number, the money, the upgrade shop and the swipe hint. Its button starts
-/// the run on the press itself, once per showing.
+/// The page before a run: the level number, the money, the upgrade shop, the swipe hint and SETTINGS. Its main
+/// button starts the run on the press itself, once per showing.
 /// </summary>
 public sealed class StartUIPage : UIPageWithButton
 {
