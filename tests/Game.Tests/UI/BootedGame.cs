@@ -5,6 +5,7 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.Scenes;
+using Engine.Storage;
 using Engine.UI;
 using GameCore;
 
@@ -20,6 +21,7 @@ internal sealed class BootedGame : IDisposable
     public BootedGame(string[] levels, Action<string> buildLevel)
     {
         GlobalData.Reset();
+        PersistentData.UseTemporaryFolder();
         MoneyCounter.TotalMoney.Value = 0f;
         MoneyCounter.LevelMoney.Value = 0f;
         UIScreen.Width = 540;
