@@ -18,7 +18,7 @@ public sealed class GameDataSaver : DataSaver
     /// <summary>The current boss's index. Until the boss statue repository is wired here, the index is held as loaded.</summary>
     public IBossProgress bossStatueRepository = new HeldBossProgress();
 
-    /// <summary>Levels in the level list: a saved index past it plays the last level.</summary>
+    /// <summary>Levels in the level list: a saved index past it plays the last level (0: no list to check against).</summary>
     public int levelCount;
 
     private GameData _loadedData = new();
@@ -62,7 +62,8 @@ public sealed class GameDataSaver : DataSaver
 
     private void InitLevel()
     {
-        GlobalData.LevelIndex = SavedValueRange.Clamp(nameof(GameData.CurrentLevelIndex), _loadedData.CurrentLevelIndex, 0, Math.Max(levelCount - 1, 0));
+        var lastLevel = levelCount > 0 ? levelCount - 1 : int.MaxValue;
+        GlobalData.LevelIndex = SavedValueRange.Clamp(nameof(GameData.CurrentLevelIndex), _loadedData.CurrentLevelIndex, 0, lastLevel);
         GlobalData.LevelsPassed = SavedValueRange.Clamp(nameof(GameData.TotalLevelsPassed), _loadedData.TotalLevelsPassed, 0, int.MaxValue);
     }
 
