@@ -3,11 +3,6 @@ namespace Saving;
 /// <summary>The saved-game store: read at boot, applied to the game, and written from the live values.</summary>
 public abstract class DataSaver
 {
-    public abstract GameData LoadedData { get; }
-
-    /// <summary>The failed saves of this run and the log lines they gave.</summary>
-    public SaveFailureLog Failures { get; } = new();
-
     /// <summary>Collects the live values and writes them over the save file; a failure throws.</summary>
     public abstract void SaveData();
 
@@ -16,6 +11,11 @@ public abstract class DataSaver
 
     /// <summary>Pushes <see cref="LoadedData"/> into the game's services.</summary>
     public abstract void InitData();
+
+    public abstract GameData LoadedData { get; }
+
+    /// <summary>The failed saves of this run and the log lines they gave.</summary>
+    public SaveFailureLog Failures { get; } = new();
 
     /// <summary>Saves; a failure is logged (once per kind until a save succeeds again) and counted, never thrown.</summary>
     public bool TrySave()

@@ -12,6 +12,9 @@ namespace Saving;
 /// </summary>
 public sealed class SavedGameFile(string path)
 {
+    /// <summary>A save is about a hundred bytes; a file far larger is not one, and is not read into memory.</summary>
+    public const long MaxBytes = 1 << 20;
+
     public string Path { get; } = path;
 
     public void Write(GameData data) => TextFiles.Write(Path, GameDataJson.Write(data));
@@ -26,6 +29,11 @@ public sealed class SavedGameFile(string path)
         string text;
         try
         {
+            if (new FileInfo(Path).Length > MaxBytes)
+            {
+                return Recover($"it is larger than {MaxBytes} bytes");
+            }
+
             text = TextFiles.Read(Path);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)

@@ -55,6 +55,33 @@ public sealed partial class SavedFileTests : IDisposable
     }
 
     [Fact]
+    public void AFileFarLargerThanASaveIsKeptAsideUnread()
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(SavePath, "{\"MoneyCount\":1" + new string(' ', (int)SavedGameFile.MaxBytes) + "}");
+
+        var saver = SaverReading("big", copy: false);
+
+        Assert.Equal(SaveLoadOutcome.Recovered, saver.Loaded);
+        Assert.Equal(0f, MoneyCounter.TotalMoney.Value);
+        Assert.True(_log.Contains("it is larger than 1048576 bytes"));
+    }
+
+    [Fact]
+    public void ABossIndexPastTheBossListIsClampedByItsOwnerAndLogged()
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(SavePath, """{"BossIndex":7}""");
+        var saver = new GameDataSaver { upgradesRepository = new UpgradesRepository(), bossStatueRepository = new ThreeBosses() };
+
+        saver.LoadData();
+        saver.InitData();
+
+        Assert.Equal(2, saver.bossStatueRepository.CurrentLevel);
+        Assert.True(_log.Contains("[DataSaver] Saved BossIndex 7 is out of range; using 2"));
+    }
+
+    [Fact]
     public void TwoDamagedFilesInOneSecondAreBothKept()
     {
         SaverReading("garbage");
@@ -143,6 +170,18 @@ public sealed partial class SavedFileTests : IDisposable
         Assert.Equal(
             """{"CurrentLevelIndex":1,"TotalLevelsPassed":4,"MoneyCount":1234.5,"BossIndex":1,"UpgradeLevels":[3,1]}""",
             File.ReadAllText(SavePath));
+    }
+
+    /// <summary>A boss owner like the boss statue repository: it keeps the index within its list of three.</summary>
+    private sealed class ThreeBosses : IBossProgress
+    {
+        private int _currentLevel;
+
+        public int CurrentLevel
+        {
+            get => _currentLevel;
+            set => _currentLevel = Math.Clamp(value, 0, 2);
+        }
     }
 
     [GeneratedRegex(@"^SavedGameData\.\d{8}T\d{6}Z(-\d+)?\.corrupt$")]
