@@ -10,9 +10,10 @@ namespace MusicGame;
 
 /// <summary>
 /// The bar that shows the kind and colour of the note expected next and pulses on the song's beat. The beat is read
-/// from the music's playback position, so the pulse follows the song and not the frame clock.
+/// from the music's playback position, so the pulse follows the song and not the frame clock. After each judged beat
+/// point it shows the track's next note, brought in by how the judged one went.
 /// </summary>
-public sealed class NextNoteDisplay : Behaviour
+public sealed class NextNoteDisplay : Behaviour, INoteResultListener
 {
     /// <summary>Seconds a hide that is not immediate waits before the bar goes.</summary>
     public const float HideDelay = 1f;
@@ -123,6 +124,46 @@ public sealed class NextNoteDisplay : Behaviour
 
     /// <summary>The previous note was missed: the next one comes in quietly.</summary>
     public void UpdateModelMiss(NoteSettings noteSettings, NoteColor color) => UpdateModel(noteSettings, color);
+
+    /// <summary>
+    /// Shows <paramref name="next"/> as <paramref name="mode"/> brings it in. A last note is shown once more while the bar
+    /// hides after its delay; with no note at all the bar hides at once.
+    /// </summary>
+    public void ShowNext(in UpcomingNote next, NoteBarMode mode)
+    {
+        if (next.Kind is not { } kind)
+        {
+            Hide(true);
+            return;
+        }
+
+        if (next.IsLast)
+        {
+            Hide(false);
+        }
+
+        var color = next.Color!;
+        switch (mode)
+        {
+            case NoteBarMode.Show:
+                UpdateModel(kind, color);
+                break;
+            case NoteBarMode.AfterMiss:
+                UpdateModelMiss(kind, color);
+                break;
+            case NoteBarMode.AfterCollect:
+                UpdateModelCollected(kind, color);
+                break;
+        }
+    }
+
+    public void OnNoteResult(in NoteResult result)
+    {
+        if (result.Source == ResultSource.BeatPoint)
+        {
+            ShowNext(result.Next, result.Correct ? NoteBarMode.AfterCollect : NoteBarMode.AfterMiss);
+        }
+    }
 
     protected override void Update() => _pulse.Step(Time.DeltaTime);
 
