@@ -28,7 +28,8 @@ public sealed class InstrumentTrackPlayer : BeatPlayer
     {
         _points = track.points;
         _source = source;
-        var distance = GlobalContainer.MainConfig.noteCollectingDistance;
+        // A negative distance must not square into a positive reach.
+        var distance = MathF.Max(GlobalContainer.MainConfig.noteCollectingDistance, 0f);
         _playerDistanceMin2 = distance * distance;
         _track = Runtime.Current.GetOrAddSystem<RunStatistics>().AddTrack(_points);
         InitNoteBar(0, NoteBarMode.Show);

@@ -38,6 +38,7 @@ public sealed class NextNoteDisplay : Behaviour, INoteResultListener
     private Coroutine? _beatChecking;
     private Coroutine? _delayedHide;
     private bool _isHidden;
+    private bool _pulses;
 
     public NextNoteDisplay() => _hideNow = HideNow;
 
@@ -69,9 +70,11 @@ public sealed class NextNoteDisplay : Behaviour, INoteResultListener
     public void InitBeatCounter(AudioSource source, float bpm, float beatValue, float skippedBeats)
     {
         _source = source;
-        _beatInterval = NoteValue.BeatLengthSamples(bpm, source.Clip!.Frequency, beatValue);
-        _beatScaleTime = NoteValue.BeatLengthSeconds(bpm, beatValue);
-        _beatCount = (int)MathF.Ceiling(skippedBeats * NoteValue.MainBeatValue / beatValue);
+        // A beat of no length (no tempo, or a beat value at or below zero) leaves the bar still.
+        _pulses = bpm > 0f && beatValue > 0f;
+        _beatInterval = _pulses ? NoteValue.BeatLengthSamples(bpm, source.Clip!.Frequency, beatValue) : 0f;
+        _beatScaleTime = _pulses ? NoteValue.BeatLengthSeconds(bpm, beatValue) : 0f;
+        _beatCount = _pulses ? (int)MathF.Ceiling(skippedBeats * NoteValue.MainBeatValue / beatValue) : 0;
         _isHidden = false;
     }
 
@@ -180,7 +183,7 @@ public sealed class NextNoteDisplay : Behaviour, INoteResultListener
     {
         while (true)
         {
-            if (_beatInterval * _beatCount <= _source!.TimeSamples)
+            if (_pulses && _beatInterval * _beatCount <= _source!.TimeSamples)
             {
                 _beatCount++;
                 PlayBeat();
