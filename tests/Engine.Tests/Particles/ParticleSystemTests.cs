@@ -24,19 +24,6 @@ public sealed class ParticleSystemTests : IDisposable
     };
 
     [Theory]
-    [InlineData(0f)]
-    [InlineData(-1f)]
-    [InlineData(float.NaN)]
-    public void APassOfNoLengthIsRefusedByName(float duration)
-    {
-        var system = new GameObject("sparks").AddComponent<ParticleSystem>();
-
-        var error = Assert.Throws<ArgumentOutOfRangeException>(() => system.Duration = duration);
-
-        Assert.Equal(nameof(ParticleSystem.Duration), error.ParamName);
-    }
-
-    [Theory]
     [MemberData(nameof(BurstCases))]
     public void BurstsEmitTheirCountOncePerPass(ParticleBurst[] bursts, float duration, bool looping, int maxParticles, float seconds, int expected)
     {

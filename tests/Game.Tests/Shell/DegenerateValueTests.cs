@@ -103,6 +103,42 @@ public sealed class DegenerateValueTests : IDisposable
         Assert.False(rig.Track.Player!.CheckDistance(character + new Vector3(1f, 0f, 0f)));
     }
 
+    [Fact]
+    public void ASoundPoolThatMakesNoSourcesIsRefusedByName()
+    {
+        var provider = Owner().AddComponent<Game.Sound.AudioSourceProvider>();
+
+        var error = Assert.Throws<ArgumentOutOfRangeException>(() => provider.InitialCount = 0);
+
+        Assert.Equal(nameof(Game.Sound.AudioSourceProvider.InitialCount), error.ParamName);
+    }
+
+    [Fact]
+    public void ABotWithNoRoomToSteerKeepsToTheMiddle()
+    {
+        var planner = new MusicGame.Autoplay.SteeringPlanner { Smoothing = 0.3f, MaxStep = 1f, Forward = 0.2f, Limit = -0.5f };
+
+        Assert.Equal(0f, planner.Choose(0f, 0f, goal: 2f, []));
+    }
+
+    /// <summary>A cap at a threshold of 0 and a next level that costs no more than the current one.</summary>
+    [Fact]
+    public void PopularityThresholdsThatDoNotRiseShowAnEmptyBarAtTheStartAndAFullOneOnceFameComes()
+    {
+        using var rig = new Popularity.PopularityRig();
+        rig.Manager.PopData!.popData[1].FameToGet = 0;
+        GlobalData.MaxFameIndex = 0;
+        rig.Manager.RefreshLevel();
+
+        rig.Manager.RefreshProgress();
+        Assert.Equal(0f, rig.Bar.Value);
+
+        rig.Manager.Add(10f);
+        rig.Settle();
+        Assert.Equal(1f, rig.Bar.Value);
+        Assert.Equal(0, rig.Manager.CurrentLevel);
+    }
+
     private static GameObject Owner() => new("degenerate");
 
     private static Transform Floating(float offset, float time, bool spin)
