@@ -25,7 +25,7 @@ public enum NoteOutcome
 /// count from the run's skipped start. Only a beat point's result names its track, its point and the note the track
 /// shows next; the others hold <see cref="NoPoint"/> there, and their due sample is the one they were judged at.
 /// </summary>
-/// <param name="Track">The track's number in the run statistics of its song.</param>
+/// <param name="Track">The instrument track's number among its song's tracks, in set-up order (as the run statistics count them).</param>
 /// <param name="Kind">The note's kind (none for a bomb).</param>
 /// <param name="Color">The note's colour (none for a bomb).</param>
 /// <param name="Score">Popularity at stake before the level's multiplier.</param>
