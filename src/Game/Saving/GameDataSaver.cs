@@ -94,7 +94,17 @@ public sealed class GameDataSaver : DataSaver
             return;
         }
 
-        Dbg.Red("[DataSaver] No saved upgrades, set levels to 0");
+        // A fresh save has no upgrades yet, which is no fault; a list of the wrong length loses the player's purchases.
+        const string NoUpgrades = "[DataSaver] No saved upgrades, set levels to 0";
+        if (saved is null)
+        {
+            Dbg.Log(NoUpgrades);
+        }
+        else
+        {
+            Dbg.Yellow(NoUpgrades + $" (the save has {saved.Count}, the game {upgrades.Count})");
+        }
+
         foreach (var upgrade in upgrades)
         {
             upgrade.CurrentLevel = 0;

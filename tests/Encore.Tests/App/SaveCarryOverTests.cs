@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 
 namespace Encore.Tests.App;
@@ -57,17 +56,8 @@ public sealed class SaveCarryOverTests : IDisposable
     private JsonDocument Run(string name, params string[] extra)
     {
         var reportPath = Path.Combine(_folder, name + ".json");
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in (string[])[Path.Combine(AppContext.BaseDirectory, "Encore.dll"), "--headless", "--frames", "120", "--data-dir", Path.Combine(_folder, "data"), "--report", reportPath, .. extra])
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        using var app = Process.Start(start)!;
-        var output = app.StandardOutput.ReadToEndAsync();
-        var errors = app.StandardError.ReadToEnd();
-        app.WaitForExit();
-        Assert.True(app.ExitCode == 0, $"the {name} run exited with {app.ExitCode}: {output.Result}{errors}");
+        var outcome = AppProcess.Run(["--headless", "--frames", "120", "--data-dir", Path.Combine(_folder, "data"), "--report", reportPath, .. extra], _folder);
+        Assert.True(outcome.ExitCode == 0, $"the {name} run exited with {outcome.ExitCode}: {outcome.Output}{outcome.Error}");
         return JsonDocument.Parse(File.ReadAllText(reportPath));
     }
 }

@@ -137,7 +137,7 @@ public sealed partial class SavedFileTests : IDisposable
 
         Assert.Equal(SaveLoadOutcome.File, saver.Loaded);
         AssertApplied(saver, level: 0, passed: 0, money: 7f, boss: 0, upgrades: [0, 0]);
-        Assert.True(_log.Contains("<color=red>[DataSaver] No saved upgrades, set levels to 0</color>"));
+        Assert.Contains(_log.Lines, line => line is (LogLevel.Info, "[DataSaver] No saved upgrades, set levels to 0"));
     }
 
     [Fact]
@@ -155,7 +155,7 @@ public sealed partial class SavedFileTests : IDisposable
         var saver = SaverReading("three-upgrades", upgradeCount: 4);
 
         AssertApplied(saver, level: 1, passed: 1, money: 5f, boss: 0, upgrades: [0, 0, 0, 0]);
-        Assert.True(_log.Contains("<color=red>[DataSaver] No saved upgrades, set levels to 0</color>"));
+        Assert.Contains(_log.Lines, line => line is (LogLevel.Warning, "[DataSaver] No saved upgrades, set levels to 0 (the save has 3, the game 4)"));
     }
 
     [Fact]
