@@ -13,7 +13,10 @@ public sealed class UpgradeCostSettings
     /// <summary>The price of the next level for an upgrade at <paramref name="level"/>, rounded with halves to even.</summary>
     public int CalculateCost(int level) => Mathf.RoundToInt(startCost * MathF.Pow(costPerLevel, level));
 
-    /// <summary>The highest level that still has a price the game can count; prices that never grow allow any level.</summary>
+    /// <summary>
+    /// The highest level whose price the game can count: past it every price is the largest int, whatever the level.
+    /// Prices that never grow allow any level.
+    /// </summary>
     public int MaxLevel()
     {
         if (costPerLevel <= 1f || startCost <= 0f)
