@@ -9,7 +9,13 @@ public sealed class SaveCarryOverTests : IDisposable
 
     private string SavePath => Path.Combine(_folder, "data", "SavedGameData");
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder))
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+    }
 
     [Fact]
     public void TheNextRunStartsAtTheLevelTheLastOneSavedWithItsMoneyAndUpgrades()

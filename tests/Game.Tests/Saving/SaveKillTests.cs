@@ -14,7 +14,13 @@ public sealed class SaveKillTests : IDisposable
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "encore-save-kills-" + Guid.NewGuid().ToString("N"));
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder))
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+    }
 
     /// <summary>In parallel lanes, each with its own data folder, to keep 200 kills within a few seconds.</summary>
     [Fact]
