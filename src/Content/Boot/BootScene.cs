@@ -11,6 +11,7 @@ using Game.Sound;
 using GameCore;
 using LittleTricks;
 using MusicGame;
+using Saving;
 
 namespace Content.Boot;
 
@@ -77,11 +78,23 @@ public static class BootScene
         locator.soundManager = BuildSound();
         locator.upgradeUIPage = ui.Shop;
         locator.NextNoteDisplay = NextNoteBarLayout.Build(art, LevelTemplates.Shared.Notes.Kinds);
+        locator.noteResults = new NoteResultStream(matcher, locator.NextNoteDisplay);
         locator.UpgradesRepository = upgrades;
         locator.LightRotator = BuildSun();
         locator.PopularityLimits = AuthoredPopularity.Limits();
         locator.sdkManager = sdk;
+        BuildSaving(game, boot, levels.Count, locator);
         return boot;
+    }
+
+    /// <summary>The saver the boot loads and applies at creation and saves at quit, and its periodic saver.</summary>
+    private static void BuildSaving(GameObject game, GameBoot boot, int levelCount, GlobalContainerLocator locator)
+    {
+        var saver = new GameDataSaver { upgradesRepository = locator.UpgradesRepository, levelCount = levelCount };
+        boot.saver = saver;
+        var periodic = game.AddComponent<PeriodicDataSaver>();
+        periodic.saver = saver;
+        periodic.config = locator.mainConfig;
     }
 
     /// <summary>The sound manager with its pool of sources, the repository and the global settings.</summary>

@@ -6,6 +6,7 @@ using Engine.Core;
 using Engine.Hosting;
 using GameCore;
 using MusicGame;
+using Saving;
 
 namespace Content.Boot;
 
@@ -43,8 +44,11 @@ public static class GameStart
             levelManager.Levels[GlobalData.LevelIndex],
             GlobalData.LevelsPassed,
             [.. levelManager.LoadHistory]));
-        runtime.GetOrAddSystem<RunStatistics>().AddTo(runtime.GetOrAddSystem<RunReport>());
+        var statistics = runtime.GetOrAddSystem<RunStatistics>();
+        boot.locator.noteResults!.Add(statistics);
+        statistics.AddTo(runtime.GetOrAddSystem<RunReport>());
         AddProgressSections(runtime.GetOrAddSystem<RunReport>(), boot.locator);
+        AddSaveSection(runtime.GetOrAddSystem<RunReport>(), (GameDataSaver)boot.saver!);
         return boot;
     }
 
@@ -60,9 +64,15 @@ public static class GameStart
         report.Add("pauses", () => pausing.Pauses.ToArray());
     }
 
+    /// <summary>Where the save file is, where this run's progress came from, and how the saves went.</summary>
+    private static void AddSaveSection(RunReport report, GameDataSaver saver) =>
+        report.Add("save", () => new SaveSection(saver.Path, saver.Loaded.ToString().ToLowerInvariant(), saver.Writes, saver.Failures.Count));
+
     private sealed record LevelSection(int Index, string Name, int LevelsPassed, IReadOnlyList<string> LevelsLoaded);
 
     private sealed record PopularitySection(int Level, float Fame);
 
     private sealed record MoneySection(float Total, float Level);
+
+    private sealed record SaveSection(string Path, string Loaded, int Writes, int Failures);
 }

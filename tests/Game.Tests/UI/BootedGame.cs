@@ -5,6 +5,7 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.Scenes;
+using Engine.Storage;
 using Engine.UI;
 using Engine.Splines;
 using GameCore;
@@ -19,9 +20,19 @@ namespace Game.Tests.UI;
 internal sealed class BootedGame : IDisposable
 {
     /// <param name="levels">Level scene names; each scene is built by <paramref name="buildLevel"/> with its name.</param>
-    public BootedGame(string[] levels, Action<string> buildLevel)
+    /// <param name="dataFolder">Where the save file is; a new empty folder when not given.</param>
+    public BootedGame(string[] levels, Action<string> buildLevel, string? dataFolder = null)
     {
         GlobalData.Reset();
+        if (dataFolder is null)
+        {
+            PersistentData.UseTemporaryFolder();
+        }
+        else
+        {
+            PersistentData.Folder = dataFolder;
+        }
+
         MoneyCounter.TotalMoney.Value = 0f;
         MoneyCounter.LevelMoney.Value = 0f;
         UIScreen.Width = 540;
@@ -35,13 +46,15 @@ internal sealed class BootedGame : IDisposable
         Host.Runtime.Scenes.Source = source;
         Host.Runtime.GetOrAddSystem<InputSystem>().PointerSource = Pointer;
         Host.Runtime.GetOrAddSystem<InputSystem>().KeyboardSource = Keys;
-        Host.Runtime.Scenes.BuildPersistent(_ => BootScene.Build(levels, Characters, TestArt.Shared));
+        Host.Runtime.Scenes.BuildPersistent(_ => Boot = BootScene.Build(levels, Characters, TestArt.Shared));
     }
 
     /// <summary>The characters the boot's model pool holds, for levels that spawn the player.</summary>
     public static CharacterTemplates Characters { get; } = new();
 
     public HeadlessHost Host { get; } = new();
+
+    public GameBoot Boot { get; private set; } = null!;
 
     public ScriptedPointer Pointer { get; } = new();
 
@@ -86,9 +99,10 @@ internal sealed class BootedGame : IDisposable
     public void Dispose()
     {
         Manager.CloseAll();
+        // Quitting saves the money, so it is reset after.
+        Host.Dispose();
         MoneyCounter.TotalMoney.Value = 0f;
         MoneyCounter.LevelMoney.Value = 0f;
-        Host.Dispose();
     }
 }
 

@@ -35,4 +35,7 @@ public interface IBeatManager
 
     /// <summary>The song plays on from the sample where it was paused, and the clock runs again if it ran.</summary>
     void ResumeSong();
+
+    /// <summary>The song time of the clock's latest tick, in samples past the skipped start.</summary>
+    int SongSamples { get; }
 }
