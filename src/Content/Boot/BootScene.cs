@@ -30,8 +30,11 @@ public static class BootScene
     /// <summary>Builds the boot objects into the scene being built and returns the boot component.</summary>
     public static GameBoot Build(IReadOnlyList<string> levels, CharacterTemplates characters) => Build(levels, characters, new UIArt());
 
-    /// <summary>Builds the boot objects with pictures already drawn (boots in one process can share them).</summary>
-    public static GameBoot Build(IReadOnlyList<string> levels, CharacterTemplates characters, UIArt art)
+    /// <summary>
+    /// Builds the boot objects with pictures already drawn (boots in one process can share them); without
+    /// <paramref name="settings"/> the game runs on default settings kept in memory.
+    /// </summary>
+    public static GameBoot Build(IReadOnlyList<string> levels, CharacterTemplates characters, UIArt art, SettingsStore? settings = null)
     {
         // Made first, so that its creation step has registered it before the boot's creation step fills it.
         new GameObject("Player Models").AddComponent<PlayerModelPool>();
@@ -64,6 +67,8 @@ public static class BootScene
         BuildCameraRig(locator);
         locator.levelManager = levelManager;
         locator.uiManager = ui.Manager;
+        locator.pauseController = ui.Pause;
+        locator.settings = settings;
         locator.mainConfig = AuthoredMainConfig();
         locator.input = input;
         locator.spawnService = spawner;

@@ -18,8 +18,8 @@ public static class GameStart
 {
     public static IReadOnlyList<string> Levels => ShippedLevels.Names;
 
-    /// <summary>Boots the game; <paramref name="levelIndex"/> replaces the saved level when given.</summary>
-    public static GameBoot Boot(Runtime runtime, int? levelIndex = null, LevelLibrary? library = null)
+    /// <summary>Boots the game; <paramref name="levelIndex"/> replaces the saved level when given; <paramref name="settings"/> are the player's (defaults in memory when null).</summary>
+    public static GameBoot Boot(Runtime runtime, int? levelIndex = null, LevelLibrary? library = null, SettingsStore? settings = null)
     {
         if (levelIndex is { } index && (index < 0 || index >= Levels.Count))
         {
@@ -31,7 +31,7 @@ public static class GameStart
         var sounds = SynthesizedLevelSounds.Shared;
         runtime.Scenes.Source = new LevelSceneSource(library ?? LevelLibrary.Shipped(), characters, sounds, sounds);
         GameBoot? boot = null;
-        runtime.Scenes.BuildPersistent(_ => boot = BootScene.Build(Levels, characters));
+        runtime.Scenes.BuildPersistent(_ => boot = BootScene.Build(Levels, characters, new Content.UI.Art.UIArt(), settings));
         if (levelIndex is { } start)
         {
             // After the boot's creation steps (which restore the saved progress) and before its first frame.
@@ -52,7 +52,7 @@ public static class GameStart
         return boot;
     }
 
-    /// <summary>Where the run got to: popularity at the end, the money, and the pages shown on the way.</summary>
+    /// <summary>Where the run got to: popularity at the end, the money, the pages shown on the way and the pauses.</summary>
     private static void AddProgressSections(RunReport report, GlobalContainerLocator locator)
     {
         var popularity = locator.popularityManager!;
@@ -60,6 +60,8 @@ public static class GameStart
         report.Add("popularity", () => new PopularitySection(popularity.CurrentLevel, popularity.CurrentFame));
         report.Add("money", () => new MoneySection(MoneyCounter.TotalMoney.Value, MoneyCounter.LevelMoney.Value));
         report.Add("pages", () => pages.ShowHistory.ToArray());
+        var pausing = locator.pauseController!;
+        report.Add("pauses", () => pausing.Pauses.ToArray());
     }
 
     /// <summary>Where the save file is, where this run's progress came from, and how the saves went.</summary>

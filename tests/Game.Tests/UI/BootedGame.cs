@@ -7,7 +7,9 @@ using Engine.Input;
 using Engine.Scenes;
 using Engine.Storage;
 using Engine.UI;
+using Engine.Splines;
 using GameCore;
+using MusicGame;
 
 namespace Game.Tests.UI;
 
@@ -43,6 +45,7 @@ internal sealed class BootedGame : IDisposable
 
         Host.Runtime.Scenes.Source = source;
         Host.Runtime.GetOrAddSystem<InputSystem>().PointerSource = Pointer;
+        Host.Runtime.GetOrAddSystem<InputSystem>().KeyboardSource = Keys;
         Host.Runtime.Scenes.BuildPersistent(_ => Boot = BootScene.Build(levels, Characters, TestArt.Shared));
     }
 
@@ -54,6 +57,8 @@ internal sealed class BootedGame : IDisposable
     public GameBoot Boot { get; private set; } = null!;
 
     public ScriptedPointer Pointer { get; } = new();
+
+    public ScriptedKeyboard Keys { get; } = new();
 
     public UIManager Manager => (UIManager)UIContainer.UIManager;
 
@@ -75,6 +80,20 @@ internal sealed class BootedGame : IDisposable
     {
         Pointer.TapAt(CentreOf(element));
         Host.Step();
+    }
+
+    /// <summary>A runner level with just what spawning the character and starting the song clock need.</summary>
+    public static void RunnerLevelOnAStraightTrack(string name)
+    {
+        var root = new GameObject(name);
+        var track = new GameObject("Track", root.Transform).AddComponent<SplinePath>();
+        track.SetPoints([Vector3.Zero, new Vector3(0f, 0f, 100f)]);
+        var level = root.AddComponent<RunnerLevel>();
+        level.moveSpline = track;
+        level.spawnPoint = new GameObject("Spawn", root.Transform).Transform;
+        level.playerPrefab = Characters.Player;
+        level.beatManager = BeatPlaying.SilentBeats.Driver(root.Transform, track, level.spawnPoint);
+        level.trackPartsManager = new GameObject("Track Parts", root.Transform).AddComponent<SplineTrackPartsManager>();
     }
 
     public void Dispose()

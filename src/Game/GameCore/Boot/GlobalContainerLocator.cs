@@ -31,9 +31,14 @@ public sealed class GlobalContainerLocator : Behaviour
     public LittleTricks.GlobalLightRotator? LightRotator;
     public MusicGame.PlayerPopularityLimits? PopularityLimits;
     public SDKManager? sdkManager;
+    public PauseController? pauseController;
+
+    /// <summary>The app's settings; null keeps the defaults in memory (tests, tools).</summary>
+    public SettingsStore? settings;
 
     public void Init()
     {
+        GlobalContainer.Settings = settings ?? new SettingsStore(new GameSettings());
         GlobalContainer.CameraFollower = cameraFollower!;
         GlobalContainer.NotesMatcher = notesMatcher!;
         GlobalContainer.NoteResults = noteResults!;
@@ -61,6 +66,7 @@ public sealed class GlobalContainerLocator : Behaviour
     {
         UIContainer.UpgradeUIPage = upgradeUIPage!;
         UIContainer.UIManager = uiManager!;
+        UIContainer.Pause = pauseController!;
     }
 
     protected override void Awake()
