@@ -12,6 +12,7 @@ using Game.Sound;
 using GameCore;
 using LittleTricks;
 using MusicGame;
+using Saving;
 using Statues;
 
 namespace Content.Boot;
@@ -31,12 +32,15 @@ public static class BootScene
     /// <summary>Builds the boot objects into the scene being built and returns the boot component.</summary>
     public static GameBoot Build(IReadOnlyList<string> levels, CharacterTemplates characters) => Build(levels, characters, new UIArt());
 
-    /// <summary>Builds the boot objects with pictures already drawn (boots in one process can share them), and the shipped bosses.</summary>
-    public static GameBoot Build(IReadOnlyList<string> levels, CharacterTemplates characters, UIArt art) =>
-        Build(levels, characters, BossTemplates.ShippedRepository(), art);
+    /// <summary>
+    /// Builds the boot objects with pictures already drawn (boots in one process can share them) and the shipped
+    /// bosses; without <paramref name="settings"/> the game runs on default settings kept in memory.
+    /// </summary>
+    public static GameBoot Build(IReadOnlyList<string> levels, CharacterTemplates characters, UIArt art, SettingsStore? settings = null) =>
+        Build(levels, characters, BossTemplates.ShippedRepository(), art, settings);
 
     /// <summary>Builds the boot objects with the given bosses.</summary>
-    public static GameBoot Build(IReadOnlyList<string> levels, CharacterTemplates characters, BossStatueRepository bosses, UIArt art)
+    public static GameBoot Build(IReadOnlyList<string> levels, CharacterTemplates characters, BossStatueRepository bosses, UIArt art, SettingsStore? settings = null)
     {
         // Made first, so that its creation step has registered it before the boot's creation step fills it.
         new GameObject("Player Models").AddComponent<PlayerModelPool>();
@@ -70,6 +74,8 @@ public static class BootScene
         BuildCameraRig(locator);
         locator.levelManager = levelManager;
         locator.uiManager = ui.Manager;
+        locator.pauseController = ui.Pause;
+        locator.settings = settings;
         locator.mainConfig = config;
         locator.input = input;
         locator.spawnService = spawner;
@@ -81,10 +87,12 @@ public static class BootScene
         locator.FinishUIEffects = ui.Finish;
         locator.finishSpawner = BuildBossSpawner(bosses);
         locator.NextNoteDisplay = NextNoteBarLayout.Build(art, LevelTemplates.Shared.Notes.Kinds);
+        locator.noteResults = new NoteResultStream(matcher, locator.NextNoteDisplay);
         locator.UpgradesRepository = upgrades;
         locator.LightRotator = BuildSun();
         locator.PopularityLimits = AuthoredPopularity.Limits();
         locator.sdkManager = sdk;
+        BuildSaving(game, boot, levels.Count, locator);
         return boot;
     }
 
@@ -96,6 +104,21 @@ public static class BootScene
         spawner.statues = bosses;
         spawner.spawnParent = holder.Transform;
         return spawner;
+    }
+
+    /// <summary>The saver the boot loads and applies at creation and saves at quit, and its periodic saver.</summary>
+    private static void BuildSaving(GameObject game, GameBoot boot, int levelCount, GlobalContainerLocator locator)
+    {
+        var saver = new GameDataSaver
+        {
+            upgradesRepository = locator.UpgradesRepository,
+            bossStatueRepository = locator.finishSpawner!.statues,
+            levelCount = levelCount,
+        };
+        boot.saver = saver;
+        var periodic = game.AddComponent<PeriodicDataSaver>();
+        periodic.saver = saver;
+        periodic.config = locator.mainConfig;
     }
 
     /// <summary>The sound manager with its pool of sources, the repository and the global settings.</summary>

@@ -1,7 +1,10 @@
 namespace Statues;
 
-/// <summary>The bosses in the order they are met, and which one is current; past the last, the last is repeated.</summary>
-public sealed class BossStatueRepository
+/// <summary>
+/// The bosses in the order they are met, and which one is current; past the last, the last is repeated. The save
+/// file keeps the current one (the saver loads it at boot, before the boss is made, and reads it back to save).
+/// </summary>
+public sealed class BossStatueRepository : Saving.IBossProgress
 {
     public List<BossStatue> bosses = [];
 

@@ -35,6 +35,9 @@ public static class GlobalContainer
 
     public static NotesMatcher NotesMatcher = null!;
 
+    /// <summary>Where the rules publish judged results; its listeners are chosen where it is built.</summary>
+    public static INoteResults NoteResults = null!;
+
     public static PopularityManager PopularityManager = null!;
 
     /// <summary>The boss that waits at every finish (Statues), made at boot.</summary>
@@ -55,6 +58,9 @@ public static class GlobalContainer
     public static NextNoteDisplay NextNoteDisplay = null!;
 
     public static SDKManager sdkManager = null!;
+
+    /// <summary>The player's settings: the app's store from boot on; the defaults, kept in memory, until then.</summary>
+    public static SettingsStore Settings = new(new GameSettings());
 }
 
 /// <summary>Objects and values of the level being played; every level that starts rewrites them.</summary>

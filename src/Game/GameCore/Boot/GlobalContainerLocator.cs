@@ -21,6 +21,7 @@ public sealed class GlobalContainerLocator : Behaviour
     public InputManager? input;
     public SpawnService? spawnService;
     public MusicGame.NotesMatcher? notesMatcher;
+    public MusicGame.NoteResultStream? noteResults;
     public CoroutineService? coroutineService;
     public MusicGame.PopularityManager? popularityManager;
     public SoundManager? soundManager;
@@ -32,11 +33,17 @@ public sealed class GlobalContainerLocator : Behaviour
     public LittleTricks.GlobalLightRotator? LightRotator;
     public MusicGame.PlayerPopularityLimits? PopularityLimits;
     public SDKManager? sdkManager;
+    public PauseController? pauseController;
+
+    /// <summary>The app's settings; null keeps the defaults in memory (tests, tools).</summary>
+    public SettingsStore? settings;
 
     public void Init()
     {
+        GlobalContainer.Settings = settings ?? new SettingsStore(new GameSettings());
         GlobalContainer.CameraFollower = cameraFollower!;
         GlobalContainer.NotesMatcher = notesMatcher!;
+        GlobalContainer.NoteResults = noteResults!;
         GlobalContainer.PopularityManager = popularityManager!;
         GlobalContainer.FinishStatueSpawner = finishSpawner!;
         GlobalContainer.NextNoteDisplay = NextNoteDisplay!;
@@ -63,6 +70,7 @@ public sealed class GlobalContainerLocator : Behaviour
         UIContainer.UpgradeUIPage = upgradeUIPage!;
         UIContainer.UIManager = uiManager!;
         UIContainer.FinishUIEffects = FinishUIEffects!;
+        UIContainer.Pause = pauseController!;
     }
 
     protected override void Awake()

@@ -11,4 +11,7 @@ public static class UIContainer
 
     /// <summary>The finish's shots counter and reward pop-up.</summary>
     public static FinishUIEffectsPage FinishUIEffects = null!;
+
+    /// <summary>Pausing, and the settings pages it leads to.</summary>
+    public static PauseController Pause = null!;
 }
