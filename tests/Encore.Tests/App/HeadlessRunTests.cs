@@ -64,7 +64,8 @@ public sealed class HeadlessRunTests : IDisposable
     {
         var reportPath = Path.Combine(_folder, "pause.json");
 
-        var exitCode = Program.Main(["--headless", "--autoplay", "--seed", "5", "--pause-at", "20:5", "--frames", "6000", "--data-dir", _folder, "--report", reportPath]);
+        // Ends in the first level's finish, after its last note: the bot would go on to the next level's notes.
+        var exitCode = Program.Main(["--headless", "--autoplay", "--seed", "5", "--pause-at", "20:5", "--frames", "5000", "--data-dir", _folder, "--report", reportPath]);
 
         Assert.Equal(0, exitCode);
         using var report = JsonDocument.Parse(File.ReadAllText(reportPath));
