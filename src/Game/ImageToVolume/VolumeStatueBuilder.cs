@@ -21,6 +21,9 @@ public sealed class VolumeStatueBuilder
 
     public int layer = StatueLayers.Statue;
 
+    /// <summary>A block's collider side, as a share of its cell.</summary>
+    public const float ColliderShare = 0.96f;
+
     public StatueElementSettings elementSettings = new();
 
     public BlockStatue Build(VolumeLayout layout, Material material, Transform parent)
@@ -63,6 +66,8 @@ public sealed class VolumeStatueBuilder
         element.Y = block.Y;
         element.settings = elementSettings;
         element.coll = gameObject.AddComponent<BoxCollider>();
+        // A hair smaller than its cell: neighbours do not touch, so a moving statue raises no contacts among its own blocks.
+        element.coll.Size = new Vector3(ColliderShare);
         element.coll.IsTrigger = true;
         element.coll.Enabled = false;
         element.piece = gameObject.AddComponent<BreakablePiece>();
