@@ -1,0 +1,127 @@
+#!/usr/bin/python3
+"""How late each collected note's drum lands against its beat, measured sample by sample in a recording of the game.
+
+usage: tools/hit-lateness.py RECORDING.wav SOUNDS_DIR LEVEL.json
+
+RECORDING.wav is what /work/shared/tools/record-output caught; SOUNDS_DIR holds `encore sounds export DIR`'s files.
+For every point with a note: the song's own position around the beat is found in the recording (so a dropout that
+shifts everything later is measured, not assumed away), the song is subtracted, and the drum clip of the point is
+matched in what is left. Prints each hit's lateness in milliseconds and samples, then the spread, and the gaps
+(runs of silence inside the song). Needs numpy (Debian: apt-get install python3-numpy).
+"""
+import json
+import struct
+import sys
+
+import numpy as np
+
+RATE = 44100
+KIT = ["Kick", "HiHat", "Snare", "Splash"]
+
+
+def read_wav(path):
+    """Float or 16-bit PCM WAV as a mono float array; tolerates a header whose sizes were never filled in."""
+    data = open(path, "rb").read()
+    pos, fmt, channels, bits = 12, 1, 2, 16
+    while pos + 8 <= len(data):
+        tag, size = data[pos:pos + 4], struct.unpack("<I", data[pos + 4:pos + 8])[0]
+        body = pos + 8
+        if tag == b"fmt ":
+            fmt, channels = struct.unpack("<HH", data[body:body + 4])
+            bits = struct.unpack("<H", data[body + 14:body + 16])[0]
+            if fmt == 0xFFFE:
+                fmt = struct.unpack("<H", data[body + 24:body + 26])[0]
+        elif tag == b"data":
+            end = len(data) if size in (0, 0xFFFFFFFF) or body + size > len(data) else body + size
+            raw = data[body:end]
+            if fmt == 3:
+                samples = np.frombuffer(raw[:len(raw) // 4 * 4], dtype="<f4").astype(np.float64)
+            else:
+                samples = np.frombuffer(raw[:len(raw) // 2 * 2], dtype="<i2").astype(np.float64) / 32768.0
+            samples = samples[:len(samples) // channels * channels].reshape(-1, channels)
+            return samples.mean(axis=1)
+        pos = body + size + (size & 1)
+    raise ValueError(f"{path}: no data chunk")
+
+
+def best_lag(signal, template, lags):
+    """The lag (index into signal where template starts) among lags that matches best, with its normalised score."""
+    n = len(template)
+    t = template - template.mean()
+    tn = np.sqrt((t * t).sum()) + 1e-12
+    best, score = None, -2.0
+    for lag in lags:
+        if lag < 0 or lag + n > len(signal):
+            continue
+        s = signal[lag:lag + n]
+        s = s - s.mean()
+        c = (s * t).sum() / (np.sqrt((s * s).sum()) * tn + 1e-12)
+        if c > score:
+            best, score = lag, c
+    return best, score
+
+
+def coarse_offset(recording, song, start):
+    """Where the song's sample 0 sits in the recording, from a cross-correlation of a stretch past the fade-in."""
+    piece = song[start + 2 * RATE:start + 6 * RATE]
+    size = 1 << int(np.ceil(np.log2(len(recording) + len(piece))))
+    corr = np.fft.irfft(np.fft.rfft(recording, size) * np.conj(np.fft.rfft(piece, size)), size)[:len(recording)]
+    return int(np.argmax(corr)) - (start + 2 * RATE)
+
+
+def main():
+    recording, sounds, level_path = sys.argv[1:4]
+    rec = read_wav(recording)
+    level = json.load(open(level_path))
+    song = read_wav(f"{sounds}/song-{level['name']}.wav")
+    kit = [read_wav(f"{sounds}/{name}.wav") for name in KIT]
+    bpm, skipped_beats = level["song"]["bpm"], level["song"]["skippedBeats"]
+    skipped = int(skipped_beats * RATE * (60.0 / bpm))
+    offset = coarse_offset(rec, song, skipped)
+    print(f"song sample 0 at recording sample {offset}")
+
+    late = []
+    # Dropouts only ever push the song later, a few tens of ms at a time: search near the last place found.
+    shift = offset
+    window = int(0.4 * RATE)
+    for point in level["instrumentTrack"]["points"]:
+        if point["note"] is None:
+            continue
+        beat = skipped + point["samplesToPlay"]
+        if offset + beat + RATE // 2 > len(rec):
+            break
+        # The song's local place: matched on the stretch just before the beat, where no drum of this point sounds.
+        ref = song[beat - window:beat - 200]
+        local, _ = best_lag(rec, ref, range(shift + beat - window - 400, shift + beat - window + 3000))
+        if local is None:
+            continue
+        shift = local - (beat - window)
+        seg = slice(shift + beat - 2000, shift + beat + int(0.25 * RATE))
+        song_part = song[beat - 2000:beat + int(0.25 * RATE)]
+        rec_part = rec[seg]
+        gain = (rec_part[:1800] @ song_part[:1800]) / (song_part[:1800] @ song_part[:1800] + 1e-12)
+        residual = rec_part - gain * song_part
+        drum = kit[point["note"]["clip"]][: int(0.03 * RATE)]
+        lag, score = best_lag(residual, drum, range(0, len(residual) - len(drum)))
+        if lag is None or score < 0.6:
+            continue
+        samples = lag - 2000
+        late.append(samples)
+        print(f"beat at song sample {beat:8d}: song shifted {shift - offset:+6d}, drum {KIT[point['note']['clip']]:6s} "
+              f"{samples:+6d} samples ({samples / RATE * 1000:+7.2f} ms), match {score:.2f}")
+
+    if late:
+        ms = np.array(late) / RATE * 1000
+        print(f"{len(late)} hits: lateness mean {ms.mean():+.2f} ms, min {ms.min():+.2f}, max {ms.max():+.2f}, "
+              f"spread (sd) {ms.std():.2f} ms; within ±1 ms: {(np.abs(ms) <= 1.0).sum()}")
+
+    # Gaps: 5 ms stretches of digital silence after the song began and before the recording's end.
+    block = int(0.005 * RATE)
+    first = offset + skipped + RATE
+    quiet = [i for i in range(first, len(rec) - RATE, block) if np.abs(rec[i:i + block]).max() < 1e-5]
+    print(f"silent 5 ms blocks inside the song: {len(quiet)}" + (f" (first at {quiet[0] / RATE:.3f} s)" if quiet else ""))
+    print(f"recording peak {np.abs(rec).max():.3f}; samples at |x| >= 0.999: {(np.abs(rec) >= 0.999).sum()}")
+
+
+if __name__ == "__main__":
+    main()
