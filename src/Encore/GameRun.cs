@@ -123,5 +123,5 @@ public sealed class GameRun(LaunchOptions options)
         }
     }
 
-    private static AudioSummary AudioOf(AudioMixer mixer, bool hasDevice) => new(hasDevice, mixer.OutputLatencySeconds * 1000.0);
+    private static AudioSummary AudioOf(AudioMixer mixer, bool hasDevice) => AudioSummary.Of(mixer, hasDevice);
 }

@@ -10,4 +10,31 @@ public sealed record RunSummary(
     int Errors,
     AudioSummary Audio);
 
-public sealed record AudioSummary(bool Device, double LatencyMs);
+/// <param name="ScheduledLeadMs">How far ahead of their sample the hits' scheduled starts reached the mix, on average.</param>
+/// <param name="LateStarts">Scheduled starts that reached the mix after their sample and played at once, late.</param>
+/// <param name="Underruns">Device pulls that found less audio than asked.</param>
+/// <param name="ClippedSamples">Samples past full scale that the last guard after the limiter had to clamp.</param>
+/// <param name="LongestFrameMs">The longest time between two of the mixer's frames.</param>
+public sealed record AudioSummary(
+    bool Device,
+    double LatencyMs,
+    double ScheduledLeadMs,
+    long LateStarts,
+    long Underruns,
+    long ClippedSamples,
+    double LongestFrameMs)
+{
+    public static AudioSummary Of(Engine.Audio.AudioMixer mixer, bool hasDevice)
+    {
+        var mix = mixer.Renderer;
+        var underruns = mixer.Output is Engine.Audio.DeviceAudioOutput device ? device.Underruns : 0;
+        return new AudioSummary(
+            hasDevice,
+            mixer.OutputLatencySeconds * 1000.0,
+            mix.MeanScheduledLeadSeconds * 1000.0,
+            mix.LateStarts,
+            underruns,
+            mix.ClippedSamples,
+            mixer.LongestFrameSeconds * 1000.0);
+    }
+}

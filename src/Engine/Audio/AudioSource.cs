@@ -27,7 +27,7 @@ public sealed class AudioSource : Behaviour
     [NotCloned]
     private PlaybackState _state;
 
-    // The start point while stopped; the mixer's read head (clip frames, counting on across loops) otherwise.
+    // Where the next playback starts (clip frames); while playing, the mix keeps its own read head.
     [NotCloned]
     private double _position;
 
@@ -37,8 +37,27 @@ public sealed class AudioSource : Behaviour
     [NotCloned]
     private AudioMixer? _mixer;
 
+    // The mix voice of the current playback, and what it was last told.
     [NotCloned]
-    internal int MixerSlot = -1;
+    private int _slot = -1;
+
+    [NotCloned]
+    private int _serial;
+
+    [NotCloned]
+    private float _sentGain = float.NaN;
+
+    [NotCloned]
+    private double _sentStep = double.NaN;
+
+    [NotCloned]
+    private bool _sentLoop;
+
+    [NotCloned]
+    private int _cutGroup = -1;
+
+    [NotCloned]
+    internal int MixerIndex = -1;
 
     private enum PlaybackState
     {
@@ -172,11 +191,45 @@ public sealed class AudioSource : Behaviour
 
         var start = PositionFrames;
         var mixer = Runtime.Current.GetOrAddSystem<AudioMixer>();
-        _position = start;
-        _heard.Reset(start - FramesAhead(mixer.OutputLatencySeconds));
         _startRequest = null;
-        _state = PlaybackState.Playing;
-        Register(mixer);
+        StartVoice(mixer, start);
+    }
+
+    /// <summary>
+    /// Plays <paramref name="clip"/> once, from its start, exactly when <paramref name="timeline"/>'s playback reaches
+    /// its clip frame <paramref name="timelineSample"/>, to the sample, provided that part of the timeline has not
+    /// been mixed yet (otherwise it starts at once). It is a voice of its own: it does not change what this source
+    /// plays, but each hit started through a source fades out the one before, as one drum on one stand would.
+    /// Volume and pitch are taken now, with the mixer's effects and master volumes.
+    /// </summary>
+    public void PlayScheduled(AudioClip clip, float volume, float pitch, AudioSource timeline, double timelineSample)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        ArgumentNullException.ThrowIfNull(timeline);
+        var mixer = Runtime.Current.GetOrAddSystem<AudioMixer>();
+        if (timeline._slot < 0 || !mixer.TryTakeSlot(out var slot, out var serial))
+        {
+            return;
+        }
+
+        var step = clip.Frequency / (double)mixer.Output.SampleRate * Math.Clamp(pitch, 0f, MaxPitch);
+        var gain = AudioLevel.Clamp(volume) * mixer.MasterVolume * mixer.EffectsVolume;
+        mixer.Send(new MixCommand(MixCommandKind.Schedule, slot, serial, clip, timelineSample, step, gain, AnchorSlot: timeline._slot, CutGroup: CutGroupIn(mixer)));
+        mixer.TrackHit(slot, serial);
+    }
+
+    /// <summary>The mix frame of <paramref name="timeline"/> that this source's hits are scheduled against, in clip frames: how far the song is mixed.</summary>
+    public double MixedTimeSamples
+    {
+        get
+        {
+            if (_state != PlaybackState.Playing || !_mixer!.Renderer.TryGetMixedPosition(_slot, _serial, out var mixed))
+            {
+                return PositionFrames;
+            }
+
+            return mixed;
+        }
     }
 
     /// <summary>Stops and rewinds to the start.</summary>
@@ -195,7 +248,7 @@ public sealed class AudioSource : Behaviour
             return;
         }
 
-        Unregister();
+        ReleaseVoice();
         _state = PlaybackState.Paused;
     }
 
@@ -206,8 +259,7 @@ public sealed class AudioSource : Behaviour
             return;
         }
 
-        _state = PlaybackState.Playing;
-        Register(Runtime.Current.GetOrAddSystem<AudioMixer>());
+        StartVoice(Runtime.Current.GetOrAddSystem<AudioMixer>(), PositionFrames);
     }
 
     protected override void OnEnable()
@@ -220,16 +272,30 @@ public sealed class AudioSource : Behaviour
 
     protected override void OnDisable() => Stop();
 
-    /// <summary>The playing clip; the mixer only holds sources that have one.</summary>
-    internal AudioClip PlayingClip => _clip!;
-
     /// <summary>The clip was destroyed under the source.</summary>
     internal bool HasLostClip => !HasClip;
 
-    /// <summary>Where the mixer reads next, inside the clip when looping.</summary>
-    internal double ReadPosition => _loop ? _position % _clip!.SamplesPerChannel : _position;
+    /// <summary>Once a frame: tells the mix voice of a new gain, pitch or loop setting.</summary>
+    internal void SendChanges(float gain, double outputRate)
+    {
+        var step = _clip!.Frequency / outputRate * _pitch;
+        if (gain == _sentGain && step == _sentStep && _loop == _sentLoop)
+        {
+            return;
+        }
 
-    internal void AdvanceRead(double frames) => _position += frames;
+        _sentGain = gain;
+        _sentStep = step;
+        _sentLoop = _loop;
+        _mixer!.Send(new MixCommand(MixCommandKind.Update, _slot, _serial, Step: step, Gain: gain, Loop: _loop));
+    }
+
+    /// <summary>The mixer has a new mix: playback goes on in it from where it is heard.</summary>
+    internal void Restart(AudioMixer mixer)
+    {
+        _slot = -1;
+        StartVoice(mixer, PositionFrames);
+    }
 
     /// <summary>This source's own volume factor: mute, volume and, with a listener, distance.</summary>
     internal float Gain(Vector3? listenerPosition)
@@ -249,21 +315,24 @@ public sealed class AudioSource : Behaviour
         return _volume * Mathematics.Mathf.LerpUnclamped(1f, attenuation, _spatialBlend);
     }
 
-    /// <summary>After a mix: moves the heard position on toward what the output implies, and ends a finished clip.</summary>
+    /// <summary>After a mix: moves the heard position on toward what the mix published, and ends a finished clip.</summary>
     internal void AdvanceHeard(double elapsedSeconds, double latencySeconds)
     {
         var rate = FramesPerSecond;
-        _heard.Advance(elapsedSeconds, rate, _position - latencySeconds * rate);
-        if (!_loop && _heard.Position >= _clip!.SamplesPerChannel)
+        var mix = _mixer!.Renderer;
+        if (mix.TryGetMixedPosition(_slot, _serial, out var mixed))
+        {
+            _heard.Advance(elapsedSeconds, rate, mixed - latencySeconds * rate);
+        }
+
+        var finished = !_loop && _heard.Position >= _clip!.SamplesPerChannel;
+        if (finished || mix.HasEnded(_slot, _serial))
         {
             Stop();
         }
     }
 
     private double FramesPerSecond => (double)_clip!.Frequency * _pitch;
-
-    /// <summary>How far the read head runs ahead of what is heard, given the output's queued audio.</summary>
-    private double FramesAhead(double latencySeconds) => latencySeconds * FramesPerSecond;
 
     private double ClampToClip(double frames) => Math.Clamp(frames, 0.0, _clip!.SamplesPerChannel);
 
@@ -282,11 +351,12 @@ public sealed class AudioSource : Behaviour
         _position = ClampToClip(request.ToFrames(_clip!));
         if (_state == PlaybackState.Playing)
         {
-            _heard.Reset(_position - FramesAhead(_mixer!.OutputLatencySeconds));
+            // A fresh playback from there: the mix's old position can never be mistaken for the new one.
+            StartVoice(_mixer!, _position);
         }
-        else if (_state == PlaybackState.Paused)
+        else
         {
-            _heard.Reset(_position);
+            _heard.Start(_position);
         }
     }
 
@@ -302,23 +372,52 @@ public sealed class AudioSource : Behaviour
         var passes = Math.Floor(Math.Max(0.0, _heard.Position) / length) * length;
         _position -= passes;
         _heard.Shift(-passes);
+        if (_state == PlaybackState.Playing)
+        {
+            _mixer!.Send(new MixCommand(MixCommandKind.Fold, _slot, _serial, Position: passes));
+        }
     }
 
-    private void StopVoice()
+    /// <summary>Plays from clip frame <paramref name="start"/>: heard from there once the output has played it, never before.</summary>
+    private void StartVoice(AudioMixer mixer, double start)
     {
-        Unregister();
-        _state = PlaybackState.Stopped;
-    }
+        StopVoice();
+        if (!mixer.TryTakeSlot(out _slot, out _serial))
+        {
+            _slot = -1;
+            return;
+        }
 
-    private void Register(AudioMixer mixer)
-    {
         _mixer = mixer;
+        _position = start;
+        _heard.Start(start);
+        _state = PlaybackState.Playing;
+        _sentGain = mixer.GainOf(this);
+        _sentStep = _clip!.Frequency / (double)mixer.Output.SampleRate * _pitch;
+        _sentLoop = _loop;
+        mixer.Send(new MixCommand(MixCommandKind.Start, _slot, _serial, _clip, start, _sentStep, _sentGain, _loop, CutGroup: CutGroupIn(mixer)));
         mixer.AddVoice(this);
     }
 
-    private void Unregister()
+    private int CutGroupIn(AudioMixer mixer) => _cutGroup >= 0 ? _cutGroup : _cutGroup = mixer.NewCutGroup();
+
+    private void StopVoice()
     {
-        _mixer?.RemoveVoice(this);
+        ReleaseVoice();
+        _state = PlaybackState.Stopped;
+    }
+
+    /// <summary>Fades the mix voice out and gives its slot back.</summary>
+    private void ReleaseVoice()
+    {
+        if (_slot >= 0 && _mixer is not null)
+        {
+            _mixer.Send(new MixCommand(MixCommandKind.Stop, _slot, _serial));
+            _mixer.ReturnSlot(_slot);
+            _mixer.RemoveVoice(this);
+        }
+
+        _slot = -1;
         _mixer = null;
     }
 

@@ -5,12 +5,15 @@ internal static class VoiceRenderer
 {
     /// <param name="position">Clip frame heard at the block's first frame (inside the clip when looping).</param>
     /// <param name="step">Clip frames per output frame: frequency ratio × pitch.</param>
-    public static void Add(AudioClip clip, double position, double step, bool loop, float gain, Span<float> stereo)
+    /// <param name="startGain">Gain at the block's first frame; it moves in a straight line to <paramref name="endGain"/> at its end.</param>
+    public static void Add(AudioClip clip, double position, double step, bool loop, float startGain, float endGain, Span<float> stereo)
     {
         var data = clip.Samples;
         var length = clip.SamplesPerChannel;
         var channels = clip.Channels;
         var rightOffset = channels - 1;
+        var gain = startGain;
+        var gainStep = stereo.Length > 2 ? (endGain - startGain) / (stereo.Length / 2) : 0f;
         for (var i = 0; i < stereo.Length; i += 2)
         {
             if (position >= length)
@@ -31,6 +34,7 @@ internal static class VoiceRenderer
             stereo[i] += gain * (data[a] + (data[b] - data[a]) * fraction);
             stereo[i + 1] += gain * (data[a + rightOffset] + (data[b + rightOffset] - data[a + rightOffset]) * fraction);
             position += step;
+            gain += gainStep;
         }
     }
 }
