@@ -53,7 +53,7 @@ internal sealed class BeatRig : IDisposable
 
     public HeadlessHost Host { get; } = new();
 
-    /// <summary>Drums that ring for a second, so a hit is still heard after the frame's mix.</summary>
+    /// <summary>Drums that ring for a second at levels of their own (drum i at <see cref="RingingKit.Level"/>(i)), so each hit can be told in the output.</summary>
     public RingingKit Kit { get; } = new();
 
     public SplinePath Spline { get; }
@@ -115,8 +115,12 @@ internal sealed class BeatRig : IDisposable
 
     internal sealed class RingingKit : IDrumKit
     {
-        private readonly AudioClip[] _clips = [.. Enumerable.Range(0, IDrumKit.Count).Select(i => AudioClip.Create($"drum {i}", Hz, 1, Hz, new float[Hz]))];
+        private readonly AudioClip[] _clips = [.. Enumerable.Range(0, IDrumKit.Count).Select(Ring)];
+
+        public static float Level(int drum) => 0.1f * (drum + 1);
 
         public AudioClip Clip(int index) => _clips[index];
+
+        private static AudioClip Ring(int drum) => AudioClip.Create($"drum {drum}", Hz, 1, Hz, [.. Enumerable.Repeat(Level(drum), Hz)]);
     }
 }

@@ -6,9 +6,11 @@ using GameCore;
 namespace MusicGame;
 
 /// <summary>
-/// Judges an instrument track's beat points against the song: once the song has passed a point's due sample,
-/// its note is collected (and its drum hit sounds) when the character stands within the collecting distance,
-/// horizontally, and missed otherwise. At most one point is judged per frame; points are judged in order, once.
+/// Judges an instrument track's beat points against the song. Each point is decided ahead of the ear by the
+/// <see cref="DrumHitScheduler"/>, which schedules a collected point's drum hit onto its beat; once the heard
+/// song has passed a point's due sample, its note shows that decision: collected (the character stood within the
+/// collecting distance, horizontally, at the beat) or missed. At most one point is shown per frame; points are
+/// judged in order, once.
 /// </summary>
 public sealed class InstrumentTrackPlayer : BeatPlayer
 {
@@ -19,6 +21,7 @@ public sealed class InstrumentTrackPlayer : BeatPlayer
 
     private List<InstrumentTrack.PointData>? _points;
     private AudioSource? _source;
+    private DrumHitScheduler? _hits;
     private int _currentIndex;
     private float _playerDistanceMin2;
     private RunStatistics? _statistics;
@@ -26,6 +29,9 @@ public sealed class InstrumentTrackPlayer : BeatPlayer
 
     /// <summary>Index of the next point to judge.</summary>
     public int CurrentIndex => _currentIndex;
+
+    /// <summary>The points' decisions, made ahead of the ear.</summary>
+    public DrumHitScheduler? Hits => _hits;
 
     /// <param name="hz">Not used: due times are already in song samples.</param>
     /// <param name="bpm">Not used.</param>
@@ -35,6 +41,7 @@ public sealed class InstrumentTrackPlayer : BeatPlayer
         _source = source;
         var distance = GlobalContainer.MainConfig.noteCollectingDistance;
         _playerDistanceMin2 = distance * distance;
+        _hits = new DrumHitScheduler(_points, source, track.container!, distance);
         _statistics = Runtime.Current.GetOrAddSystem<RunStatistics>();
         _statisticsTrack = _statistics.AddTrack(_points);
         InitNoteBar(0, NoteBarShow);
@@ -42,6 +49,7 @@ public sealed class InstrumentTrackPlayer : BeatPlayer
 
     public override void UpdateBeat(int timeSamples)
     {
+        _hits!.DecideUpTo(timeSamples);
         var points = _points!;
         if (_currentIndex >= points.Count)
         {
@@ -61,12 +69,10 @@ public sealed class InstrumentTrackPlayer : BeatPlayer
             return;
         }
 
-        var holder = point.holder!;
-        var note = holder.note!;
-        var collected = CheckDistance(note.Transform.Position);
+        var note = point.holder!.note!;
+        var collected = _hits.IsCollected(index);
         if (collected)
         {
-            holder.overrideClip.Play(_source!);
             note.Collect();
         }
         else
@@ -119,13 +125,8 @@ public sealed class InstrumentTrackPlayer : BeatPlayer
     public static bool CheckCurrent(float timeSamples, InstrumentTrack.PointData data) => data.samplesToPlay < timeSamples;
 
     /// <summary>Within the collecting distance of the character, measured horizontally: height does not count.</summary>
-    public bool CheckDistance(Vector3 position)
-    {
-        var character = LevelContainer.Player.Transform.Position;
-        var dx = position.X - character.X;
-        var dz = position.Z - character.Z;
-        return dx * dx + dz * dz <= _playerDistanceMin2;
-    }
+    public bool CheckDistance(Vector3 position) =>
+        HorizontalDistance.IsWithin(position, LevelContainer.Player.Transform.Position, _playerDistanceMin2);
 
     /// <summary>The first point at <paramref name="startIndex"/> or after that is not a rest, or none.</summary>
     public InstrumentTrack.PointData? GetFirstNonEmpty(int startIndex)

@@ -32,6 +32,15 @@ public struct TrackClipData
         source.Play();
     }
 
+    /// <summary>Plays the hit through <paramref name="drums"/> starting exactly when <paramref name="song"/> reaches <paramref name="songSample"/>.</summary>
+    public readonly void ScheduleOn(AudioSource drums, AudioSource song, double songSample)
+    {
+        if (clip is not null)
+        {
+            drums.PlayScheduled(clip, volume, pitch, song, songSample);
+        }
+    }
+
     public void Copy(in TrackClipData other)
     {
         clip = other.clip;
