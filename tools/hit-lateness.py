@@ -61,12 +61,33 @@ def best_lag(signal, template, lags):
     return best, score
 
 
-def coarse_offset(recording, song, start):
-    """Where the song's sample 0 sits in the recording, from a cross-correlation of a stretch past the fade-in."""
-    piece = song[start + 2 * RATE:start + 6 * RATE]
-    size = 1 << int(np.ceil(np.log2(len(recording) + len(piece))))
-    corr = np.fft.irfft(np.fft.rfft(recording, size) * np.conj(np.fft.rfft(piece, size)), size)[:len(recording)]
-    return int(np.argmax(corr)) - (start + 2 * RATE)
+def offset_of(piece, song):
+    """Where the song's sample 0 sits relative to the piece's first sample, by cross-correlation."""
+    size = 1 << int(np.ceil(np.log2(len(song) + len(piece))))
+    corr = np.fft.irfft(np.fft.rfft(piece, size) * np.conj(np.fft.rfft(song, size)), size)
+    lag = int(np.argmax(corr))
+    return lag if lag < size // 2 else lag - size
+
+
+def silent_runs(rec, start):
+    """(first, end) of each run of digital silence of at least 1 ms from start on: the song dropping out."""
+    quiet = np.abs(rec[start:]) < 1e-5
+    edges = np.flatnonzero(np.diff(quiet.astype(np.int8))) + 1
+    bounds = np.concatenate(([0], edges, [len(quiet)]))
+    return [(start + a, start + b) for a, b in zip(bounds[:-1], bounds[1:]) if quiet[a] and b - a >= RATE // 1000]
+
+
+def song_offsets(rec, song):
+    """The song's offset in each stretch of the recording between dropouts: a dropout delays all that follows."""
+    loud = np.flatnonzero(np.abs(rec) > 1e-3)
+    first, last = int(loud[0]), int(loud[-1])
+    runs = [r for r in silent_runs(rec, first) if r[1] < last]
+    cuts = [first] + [b for _, b in runs] + [last]
+    pieces = []
+    for a, b in zip(cuts[:-1], cuts[1:]):
+        if b - a > RATE:
+            pieces.append((a, b, a + offset_of(rec[a:b], song)))
+    return pieces, runs
 
 
 def main():
@@ -77,26 +98,20 @@ def main():
     kit = [read_wav(f"{sounds}/{name}.wav") for name in KIT]
     bpm, skipped_beats = level["song"]["bpm"], level["song"]["skippedBeats"]
     skipped = int(skipped_beats * RATE * (60.0 / bpm))
-    offset = coarse_offset(rec, song, skipped)
-    print(f"song sample 0 at recording sample {offset}")
+    pieces, runs = song_offsets(rec, song)
+    for a, b, offset in pieces:
+        print(f"recording {a / RATE:7.3f}-{b / RATE:7.3f} s: song sample 0 at recording sample {offset}")
 
     late = []
-    # Dropouts only ever push the song later, a few tens of ms at a time: search near the last place found.
-    shift = offset
-    window = int(0.4 * RATE)
     for point in level["instrumentTrack"]["points"]:
         if point["note"] is None:
             continue
         beat = skipped + point["samplesToPlay"]
-        if offset + beat + RATE // 2 > len(rec):
-            break
-        # The song's local place: matched on the stretch just before the beat, where no drum of this point sounds.
-        ref = song[beat - window:beat - 200]
-        local, _ = best_lag(rec, ref, range(shift + beat - window - 400, shift + beat - window + 3000))
-        if local is None:
+        where = [o for a, b, o in pieces if a <= o + beat < b - RATE // 4]
+        if not where:
             continue
-        shift = local - (beat - window)
-        seg = slice(shift + beat - 2000, shift + beat + int(0.25 * RATE))
+        at = where[0] + beat
+        seg = slice(at - 2000, at + int(0.25 * RATE))
         song_part = song[beat - 2000:beat + int(0.25 * RATE)]
         rec_part = rec[seg]
         gain = (rec_part[:1800] @ song_part[:1800]) / (song_part[:1800] @ song_part[:1800] + 1e-12)
@@ -107,7 +122,7 @@ def main():
             continue
         samples = lag - 2000
         late.append(samples)
-        print(f"beat at song sample {beat:8d}: song shifted {shift - offset:+6d}, drum {KIT[point['note']['clip']]:6s} "
+        print(f"beat at song sample {beat:8d}: drum {KIT[point['note']['clip']]:6s} "
               f"{samples:+6d} samples ({samples / RATE * 1000:+7.2f} ms), match {score:.2f}")
 
     if late:
@@ -115,11 +130,7 @@ def main():
         print(f"{len(late)} hits: lateness mean {ms.mean():+.2f} ms, min {ms.min():+.2f}, max {ms.max():+.2f}, "
               f"spread (sd) {ms.std():.2f} ms; within ±1 ms: {(np.abs(ms) <= 1.0).sum()}")
 
-    # Gaps: 5 ms stretches of digital silence after the song began and before the recording's end.
-    block = int(0.005 * RATE)
-    first = offset + skipped + RATE
-    quiet = [i for i in range(first, len(rec) - RATE, block) if np.abs(rec[i:i + block]).max() < 1e-5]
-    print(f"silent 5 ms blocks inside the song: {len(quiet)}" + (f" (first at {quiet[0] / RATE:.3f} s)" if quiet else ""))
+    print(f"dropouts inside the song: {len(runs)}" + "".join(f"\n  at {a / RATE:.3f} s for {(b - a) / RATE * 1000:.1f} ms" for a, b in runs))
     print(f"recording peak {np.abs(rec).max():.3f}; samples at |x| >= 0.999: {(np.abs(rec) >= 0.999).sum()}")
 
 

@@ -12,6 +12,8 @@ public sealed class DeviceAudioOutput : IAudioOutput
     private long _lastPullTimestamp;
     private int _lastPullFrames;
     private long _underruns;
+    private long _pulls;
+    private double _longestPullGapSeconds;
 
     /// <param name="time">The clock the pulls are timed by; the system's unless a test drives it.</param>
     public DeviceAudioOutput(int sampleRate = AudioMixer.DefaultSampleRate, TimeProvider? time = null)
@@ -34,6 +36,12 @@ public sealed class DeviceAudioOutput : IAudioOutput
         }
     }
 
+    /// <summary>Pulls the device has made.</summary>
+    public long Pulls => Volatile.Read(ref _pulls);
+
+    /// <summary>The longest wait between two pulls: far longer than a pull's own frames means the device thread was held up.</summary>
+    public double LongestPullGapSeconds => Volatile.Read(ref _longestPullGapSeconds);
+
     /// <summary>Pulls that found no mix to play and got silence.</summary>
     public long Underruns => Volatile.Read(ref _underruns);
 
@@ -55,8 +63,14 @@ public sealed class DeviceAudioOutput : IAudioOutput
             return;
         }
 
+        var now = _time.GetTimestamp();
+        if (_pulls++ > 0)
+        {
+            Volatile.Write(ref _longestPullGapSeconds, Math.Max(_longestPullGapSeconds, _time.GetElapsedTime(_lastPullTimestamp, now).TotalSeconds));
+        }
+
         mix.Render(stereoFrames);
         Volatile.Write(ref _lastPullFrames, stereoFrames.Length / 2);
-        Volatile.Write(ref _lastPullTimestamp, _time.GetTimestamp());
+        Volatile.Write(ref _lastPullTimestamp, now);
     }
 }

@@ -6,7 +6,7 @@ namespace Encore.Tests.Reporting;
 
 public sealed class RunReportTests
 {
-    private static readonly RunSummary Summary = new(120, 2.0, 0.5, new FrameCost(0.25, 1.5, 3.0), 0, 1, new AudioSummary(true, 42.5, 61.0, 0, 2, 0, 118.5));
+    private static readonly RunSummary Summary = new(120, 2.0, 0.5, new FrameCost(0.25, 1.5, 3.0), 0, 1, new AudioSummary(true, 42.5, 61.0, 0, 2, 0, 118.5, 900, 11.6));
 
     [Fact]
     public void WritesTheSummaryInCamelCaseThenSectionsInOrder()

@@ -7,7 +7,7 @@ namespace MusicGame;
 /// <summary>
 /// Judges an instrument track's points ahead of the ear, so that each collected point's drum hit can be scheduled
 /// on the song's own timeline and start on its beat to the sample. A point is decided once, in order, as soon as
-/// the song's mix is within <see cref="LeadSeconds"/> of its beat: collected if the character will stand within
+/// the song's mix is within <see cref="FrameAllowanceSeconds"/> of its beat: collected if the character will stand within
 /// the collecting distance at the beat, judged from where it is and how it steers now (the steering's smoothing
 /// makes that close to exact over a few frames). What the player sees of the decision waits for the heard beat.
 /// </summary>
@@ -33,8 +33,6 @@ public sealed class DrumHitScheduler
         _collected = new bool[points.Count];
     }
 
-    /// <summary>Seconds ahead of the heard song that points are decided: what the mix runs ahead, plus one long frame.</summary>
-    public static double LeadSeconds => Runtime.Current.GetOrAddSystem<AudioMixer>().OutputLatencySeconds + FrameAllowanceSeconds;
 
     /// <summary>Points decided so far; they are the first ones, in order.</summary>
     public int Decided => _decided;
@@ -44,11 +42,16 @@ public sealed class DrumHitScheduler
         ? _collected[index]
         : throw new InvalidOperationException($"Point {index} has not been decided yet ({_decided} have).");
 
-    /// <summary>Decides every point due within the lead of <paramref name="heardSamples"/> (song time) and schedules the hits of those collected.</summary>
+    /// <summary>
+    /// Decides every point that the song's mix will reach before a decision made a frame from now could: those up to
+    /// where the song is mixed, plus <see cref="FrameAllowanceSeconds"/>. <paramref name="heardSamples"/> is the song
+    /// time heard now. Schedules the hits of those collected.
+    /// </summary>
     public void DecideUpTo(int heardSamples)
     {
         var hz = _beats.Hz;
-        var horizon = heardSamples + LeadSeconds * hz;
+        var mixed = _beats.musicSource!.MixedTimeSamples - _beats.skippedSamples;
+        var horizon = Math.Max(heardSamples, mixed) + FrameAllowanceSeconds * hz;
         for (; _decided < _points.Count && _points[_decided].samplesToPlay < horizon; _decided++)
         {
             var point = _points[_decided];
