@@ -18,6 +18,7 @@ public sealed class GameRun(LaunchOptions options)
 {
     public const string LogFileName = "encore.log";
 
+    /// <summary>Runs the game; returns the app's exit code (0 clean, 1 the run logged errors, 2 the data folder cannot be used).</summary>
     public int Execute()
     {
         if (options.DataDirectory is not null)
@@ -26,27 +27,56 @@ public sealed class GameRun(LaunchOptions options)
         }
 
         var dataFolder = PersistentData.Folder;
+        var logPath = PersistentData.PathOf(LogFileName);
+        if (OpenLog(logPath, dataFolder) is not { } logFile)
+        {
+            return Program.UsageExitCode;
+        }
+
+        var errorsBefore = Log.ErrorCount;
         var console = new ConsoleLogSink();
-        using var logFile = new FileLogSink(PersistentData.PathOf(LogFileName));
         Log.AddSink(console);
         Log.AddSink(logFile);
         try
         {
-            return RunGame(dataFolder);
+            RunGame(dataFolder);
         }
         catch (Exception error)
         {
             Log.Exception(error, "The run stopped");
-            return 1;
         }
         finally
         {
             Log.RemoveSink(logFile);
             Log.RemoveSink(console);
+            logFile.Dispose();
+        }
+
+        var errors = Log.ErrorCount - errorsBefore;
+        if (errors == 0)
+        {
+            return 0;
+        }
+
+        Console.Error.WriteLine($"Encore: the run ended with {errors} error(s); the log is {logPath}");
+        return Program.ErrorsExitCode;
+    }
+
+    /// <summary>The log file, the data folder's first use: null, after one line saying why, when the folder cannot be used.</summary>
+    private static FileLogSink? OpenLog(string logPath, string dataFolder)
+    {
+        try
+        {
+            return new FileLogSink(logPath);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Encore: the data folder {dataFolder} cannot be used ({error.Message}); choose another with --data-dir DIR");
+            return null;
         }
     }
 
-    private int RunGame(string dataFolder)
+    private void RunGame(string dataFolder)
     {
         if (options.Seed is { } seed)
         {
@@ -77,8 +107,6 @@ public sealed class GameRun(LaunchOptions options)
             report.Write(options.ReportPath, summary);
             Log.Info($"Run report written to {Path.GetFullPath(options.ReportPath)}");
         }
-
-        return 0;
     }
 
     /// <summary>Simulated time, as fast as it goes; the mixer keeps its silent output, which consumes audio at the clock's pace.</summary>

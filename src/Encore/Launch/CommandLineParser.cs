@@ -90,6 +90,11 @@ public static class CommandLineParser
             text.Append(CultureInfo.InvariantCulture, $"  {usage,-18} {flag.Description}\n");
         }
 
+        text.Append("\nExit codes:\n")
+            .Append("  0  the run (or tool) ended cleanly\n")
+            .Append("  1  the run logged errors (the report's \"errors\" is above 0), or 'levels check' found problems\n")
+            .Append("  2  bad input or an environment the app cannot use: flags, data folder, report or screenshot path,\n")
+            .Append("     display, tool folders\n");
         return text.ToString();
     }
 
