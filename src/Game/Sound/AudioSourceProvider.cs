@@ -50,7 +50,7 @@ public sealed class AudioSourceProvider : Behaviour, IAudioSourceProvider
             return source;
         }
 
-        Dbg.Green("No sources left, extent");
+        Dbg.Green("No sources left; adding more");
         Init();
         return TakeFirstAlive();
     }
