@@ -4,10 +4,10 @@
 usage: tools/hit-lateness.py RECORDING.wav SOUNDS_DIR LEVEL.json
 
 RECORDING.wav is what /work/shared/tools/record-output caught; SOUNDS_DIR holds `encore sounds export DIR`'s files.
-For every point with a note: the song's own position around the beat is found in the recording (so a dropout that
-shifts everything later is measured, not assumed away), the song is subtracted, and the drum clip of the point is
-matched in what is left. Prints each hit's lateness in milliseconds and samples, then the spread, and the gaps
-(runs of silence inside the song). Needs numpy (Debian: apt-get install python3-numpy).
+The song is aligned with the recording in each stretch between dropouts (runs of digital silence, which push all
+that follows later), so a dropout is measured, not assumed away. For every point with a note, the song is
+subtracted around its beat and the point's drum clip is matched in what is left. Prints each hit's lateness in
+milliseconds and samples, then the spread, the dropouts and the peak. Needs numpy (Debian: apt-get install python3-numpy).
 """
 import json
 import struct
