@@ -163,7 +163,12 @@ public sealed class MixRenderer
                 voice.Loop = command.Loop;
                 break;
             case MixCommandKind.Stop:
-                Retire(command.Slot, hold: 0);
+                // A slot freed and taken again carries another serial: a late stop leaves the new voice alone.
+                if (voice.Serial == command.Serial)
+                {
+                    Retire(command.Slot, hold: 0);
+                }
+
                 break;
             case MixCommandKind.Fold:
                 voice.Position -= command.Position;

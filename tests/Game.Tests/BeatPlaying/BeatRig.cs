@@ -31,8 +31,10 @@ internal sealed class BeatRig : IDisposable
     public const int Hz = SilentBeats.Hz;
     public const int SamplesPerFrame = Hz / 60;
 
-    public BeatRig(float bpm = 120f, float skippedBeats = 0f, float moveSpeed = 10f, float songSeconds = 10f, float startZ = 20f, params PointAt[] points)
+    /// <param name="clock">Frame times; 1/60 s each unless a test needs others.</param>
+    public BeatRig(float bpm = 120f, float skippedBeats = 0f, float moveSpeed = 10f, float songSeconds = 10f, float startZ = 20f, IClock? clock = null, params PointAt[] points)
     {
+        Host = new HeadlessHost(clock: clock);
         GlobalContainer.MainConfig = new MainConfig();
         // The track shows its notes on the next-note bar, and the notes report to the matcher.
         Collectables.TestNextNoteBar.Install();
@@ -51,7 +53,7 @@ internal sealed class BeatRig : IDisposable
         Host.Step();
     }
 
-    public HeadlessHost Host { get; } = new();
+    public HeadlessHost Host { get; }
 
     /// <summary>Drums that ring for a second at levels of their own (drum i at <see cref="RingingKit.Level"/>(i)), so each hit can be told in the output.</summary>
     public RingingKit Kit { get; } = new();

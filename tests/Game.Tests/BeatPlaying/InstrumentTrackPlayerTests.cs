@@ -1,4 +1,6 @@
 using Engine.Audio;
+using Engine.Hosting;
+using MusicGame;
 using System.Numerics;
 
 namespace Game.Tests.BeatPlaying;
@@ -104,6 +106,47 @@ public sealed class InstrumentTrackPlayerTests : IDisposable
         Assert.Equal(1, rig.Statistics.MaxFramesLate);
     }
 
+    [Fact]
+    public void AHitHeldAheadOfItsDecisionLandsOnTheBeatThroughAFrameTooLongToDecideInTime()
+    {
+        const int beat = 20000;
+        // The 23rd frame of the run takes 120 ms: it starts with the song mixed to 22 × 735 samples, too soon to
+        // decide a beat 3830 samples on, and ends with the mix past it.
+        var frames = 0;
+        var clock = new ScriptedClock(() => ++frames == 24 ? 0.12 : 1.0 / 60.0);
+        var rig = Rig(new BeatRig(clock: clock, points: PointAt.Note(beat, side: 0f, drum: 1)));
+        var output = Record(rig);
+        var songStart = output.Heard.Count;
+        rig.StartPlaying();
+
+        rig.Host.RunUntil(() => rig.Judged == 1 && output.Heard.Count > songStart + beat + 100, maxFrames: 60);
+
+        Assert.Equal(0f, output.Heard[songStart + beat - 1]);
+        Assert.Equal(BeatRig.RingingKit.Level(1), output.Heard[songStart + beat], 1e-6f);
+        Assert.Equal(0, rig.Host.Runtime.GetSystem<AudioMixer>().Renderer.LateStarts);
+        Assert.True(rig.NoteAt(0).IsCorrect);
+    }
+
+    [Fact]
+    public void AHeldHitIsTakenBackWhenTheForecastTurnsToAMiss()
+    {
+        var rig = Rig(new BeatRig(points: PointAt.Note(12000f, side: 0f)));
+        var output = Record(rig);
+        rig.StartPlaying();
+        var hits = rig.Track.Player!.Hits!;
+        // Held once the song's mix is within the provisional reach of the beat, well before the decision.
+        rig.Host.RunUntil(() => rig.Music.TimeSamples > 12000 - DrumHitScheduler.ProvisionalSeconds * BeatRig.Hz + 2000, maxFrames: 60);
+        Assert.Equal(0, hits.Decided);
+
+        rig.NoteAt(0).Transform.Position += new Vector3(5f, 0f, 0f);
+        rig.Host.RunUntil(() => rig.Judged == 1, maxFrames: 60);
+        rig.Host.Run(5);
+
+        Assert.False(hits.IsCollected(0));
+        Assert.False(rig.NoteAt(0).IsCorrect);
+        Assert.All(output.Heard, sample => Assert.Equal(0f, sample));
+    }
+
     [Theory]
     [InlineData(0, 2)]
     [InlineData(2, 2)]
@@ -121,6 +164,11 @@ public sealed class InstrumentTrackPlayerTests : IDisposable
     }
 
     private BeatRig Rig(BeatRig rig) => _rig = rig;
+
+    private sealed class ScriptedClock(Func<double> next) : IClock
+    {
+        public double NextFrameSeconds() => next();
+    }
 
     private static RecordingOutput Record(BeatRig rig)
     {

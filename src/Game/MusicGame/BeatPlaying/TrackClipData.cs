@@ -33,13 +33,8 @@ public struct TrackClipData
     }
 
     /// <summary>Plays the hit through <paramref name="drums"/> starting exactly when <paramref name="song"/> reaches <paramref name="songSample"/>.</summary>
-    public readonly void ScheduleOn(AudioSource drums, AudioSource song, double songSample)
-    {
-        if (clip is not null)
-        {
-            drums.PlayScheduled(clip, volume, pitch, song, songSample);
-        }
-    }
+    public readonly ScheduledHit ScheduleOn(AudioSource drums, AudioSource song, double songSample) =>
+        clip is null ? default : drums.PlayScheduled(clip, volume, pitch, song, songSample);
 
     public void Copy(in TrackClipData other)
     {
