@@ -10,7 +10,7 @@ internal sealed class RecordingOutput : IAudioOutput
 
     public int SampleRate => _pace.SampleRate;
 
-    public double LatencySeconds => 0.0;
+    public double LatencySeconds { get; set; }
 
     public List<float> Heard { get; } = [];
 
