@@ -9,7 +9,7 @@ namespace Engine.Audio;
 /// A position set while the source is stopped is where the next playback starts, and it survives assigning a
 /// clip afterwards; assigning a clip otherwise starts it from the beginning. Disabling the source stops it.
 /// </summary>
-public sealed class AudioSource : Behaviour
+public sealed partial class AudioSource : Behaviour
 {
     /// <summary>Four octaves up.</summary>
     public const float MaxPitch = 16f;
@@ -195,54 +195,6 @@ public sealed class AudioSource : Behaviour
         StartVoice(mixer, start);
     }
 
-    /// <summary>
-    /// Plays <paramref name="clip"/> once, from its start, exactly when <paramref name="timeline"/>'s playback reaches
-    /// its clip frame <paramref name="timelineSample"/>, to the sample, provided that part of the timeline has not
-    /// been mixed yet (otherwise it starts at once). It is a voice of its own: it does not change what this source
-    /// plays, but each hit started through a source fades out the one before, as one drum on one stand would.
-    /// Volume and pitch are taken now, with the mixer's effects and master volumes. The handle can take it back
-    /// (<see cref="CancelScheduled"/>) until it sounds; none is returned when the timeline is not playing.
-    /// </summary>
-    public ScheduledHit PlayScheduled(AudioClip clip, float volume, float pitch, AudioSource timeline, double timelineSample)
-    {
-        ArgumentNullException.ThrowIfNull(clip);
-        ArgumentNullException.ThrowIfNull(timeline);
-        var mixer = Runtime.Current.GetOrAddSystem<AudioMixer>();
-        if (timeline._slot < 0 || !mixer.TryTakeSlot(out var slot, out var serial))
-        {
-            return default;
-        }
-
-        var step = clip.Frequency / (double)mixer.Output.SampleRate * Math.Clamp(pitch, 0f, MaxPitch);
-        var gain = AudioLevel.Clamp(volume) * mixer.MasterVolume * mixer.EffectsVolume;
-        mixer.Send(new MixCommand(MixCommandKind.Schedule, slot, serial, clip, timelineSample, step, gain, AnchorSlot: timeline._slot, CutGroup: CutGroupIn(mixer)));
-        mixer.TrackHit(slot, serial);
-        return new ScheduledHit(slot, serial);
-    }
-
-    /// <summary>Takes back a hit of <see cref="PlayScheduled"/>: one still waiting never sounds, one already sounding fades out.</summary>
-    public void CancelScheduled(ScheduledHit hit)
-    {
-        if (hit.IsScheduled)
-        {
-            Runtime.Current.GetOrAddSystem<AudioMixer>().Send(new MixCommand(MixCommandKind.Stop, hit.Slot, hit.Serial));
-        }
-    }
-
-    /// <summary>The mix frame of <paramref name="timeline"/> that this source's hits are scheduled against, in clip frames: how far the song is mixed.</summary>
-    public double MixedTimeSamples
-    {
-        get
-        {
-            if (_state != PlaybackState.Playing || !_mixer!.Renderer.TryGetMixedPosition(_slot, _serial, out var mixed))
-            {
-                return PositionFrames;
-            }
-
-            return mixed;
-        }
-    }
-
     /// <summary>Stops and rewinds to the start.</summary>
     public void Stop()
     {
@@ -285,28 +237,6 @@ public sealed class AudioSource : Behaviour
 
     /// <summary>The clip was destroyed under the source.</summary>
     internal bool HasLostClip => !HasClip;
-
-    /// <summary>Once a frame: tells the mix voice of a new gain, pitch or loop setting.</summary>
-    internal void SendChanges(float gain, double outputRate)
-    {
-        var step = _clip!.Frequency / outputRate * _pitch;
-        if (gain == _sentGain && step == _sentStep && _loop == _sentLoop)
-        {
-            return;
-        }
-
-        _sentGain = gain;
-        _sentStep = step;
-        _sentLoop = _loop;
-        _mixer!.Send(new MixCommand(MixCommandKind.Update, _slot, _serial, Step: step, Gain: gain, Loop: _loop));
-    }
-
-    /// <summary>The mixer has a new mix: playback goes on in it from where it is heard.</summary>
-    internal void Restart(AudioMixer mixer)
-    {
-        _slot = -1;
-        StartVoice(mixer, PositionFrames);
-    }
 
     /// <summary>This source's own volume factor: mute, volume and, with a listener, distance.</summary>
     internal float Gain(Vector3? listenerPosition)
@@ -387,49 +317,6 @@ public sealed class AudioSource : Behaviour
         {
             _mixer!.Send(new MixCommand(MixCommandKind.Fold, _slot, _serial, Position: passes));
         }
-    }
-
-    /// <summary>Plays from clip frame <paramref name="start"/>: heard from there once the output has played it, never before.</summary>
-    private void StartVoice(AudioMixer mixer, double start)
-    {
-        StopVoice();
-        if (!mixer.TryTakeSlot(out _slot, out _serial))
-        {
-            _slot = -1;
-            return;
-        }
-
-        _mixer = mixer;
-        _position = start;
-        _heard.Start(start);
-        _state = PlaybackState.Playing;
-        _sentGain = mixer.GainOf(this);
-        _sentStep = _clip!.Frequency / (double)mixer.Output.SampleRate * _pitch;
-        _sentLoop = _loop;
-        mixer.Send(new MixCommand(MixCommandKind.Start, _slot, _serial, _clip, start, _sentStep, _sentGain, _loop, CutGroup: CutGroupIn(mixer)));
-        mixer.AddVoice(this);
-    }
-
-    private int CutGroupIn(AudioMixer mixer) => _cutGroup >= 0 ? _cutGroup : _cutGroup = mixer.NewCutGroup();
-
-    private void StopVoice()
-    {
-        ReleaseVoice();
-        _state = PlaybackState.Stopped;
-    }
-
-    /// <summary>Fades the mix voice out and gives its slot back.</summary>
-    private void ReleaseVoice()
-    {
-        if (_slot >= 0 && _mixer is not null)
-        {
-            _mixer.Send(new MixCommand(MixCommandKind.Stop, _slot, _serial));
-            _mixer.ReturnSlot(_slot);
-            _mixer.RemoveVoice(this);
-        }
-
-        _slot = -1;
-        _mixer = null;
     }
 
     /// <summary>A position asked for in the unit it was given in, so it can be applied to a clip assigned later.</summary>
