@@ -106,7 +106,7 @@ def main():
     for point in level["instrumentTrack"]["points"]:
         if point["note"] is None:
             continue
-        beat = skipped + point["samplesToPlay"]
+        beat = int(round(skipped + point["samplesToPlay"]))
         where = [o for a, b, o in pieces if a <= o + beat < b - RATE // 4]
         if not where:
             continue
