@@ -8,24 +8,18 @@ namespace MusicGame;
 /// <summary>
 /// Judges an instrument track's beat points against the song. Each point is decided ahead of the ear by the
 /// <see cref="DrumHitScheduler"/>, which schedules a collected point's drum hit onto its beat; once the heard
-/// song has passed a point's due sample, its note shows that decision: collected (the character stood within the
-/// collecting distance, horizontally, at the beat) or missed. At most one point is shown per frame; points are
-/// judged in order, once.
+/// song has passed a point's due sample, its note shows that decision, collected (the character stood within the
+/// collecting distance, horizontally, at the beat) or missed, and the result is published. At most one point is
+/// shown per frame; points are judged in order, once.
 /// </summary>
 public sealed class InstrumentTrackPlayer : BeatPlayer
 {
-    /// <summary>Modes of <see cref="InitNoteBar"/>: the next note shown plainly, after a miss, after a collection.</summary>
-    public const int NoteBarShow = 1;
-    public const int NoteBarAfterMiss = 2;
-    public const int NoteBarAfterCollect = 3;
-
     private List<InstrumentTrack.PointData>? _points;
     private AudioSource? _source;
     private DrumHitScheduler? _hits;
     private int _currentIndex;
     private float _playerDistanceMin2;
-    private RunStatistics? _statistics;
-    private int _statisticsTrack;
+    private int _track;
 
     /// <summary>Index of the next point to judge.</summary>
     public int CurrentIndex => _currentIndex;
@@ -39,12 +33,12 @@ public sealed class InstrumentTrackPlayer : BeatPlayer
     {
         _points = track.points;
         _source = source;
-        var distance = GlobalContainer.MainConfig.noteCollectingDistance;
+        // A negative distance must not square into a positive reach.
+        var distance = MathF.Max(GlobalContainer.MainConfig.noteCollectingDistance, 0f);
         _playerDistanceMin2 = distance * distance;
         _hits = new DrumHitScheduler(_points, source, track.container!, distance);
-        _statistics = Runtime.Current.GetOrAddSystem<RunStatistics>();
-        _statisticsTrack = _statistics.AddTrack(_points);
-        InitNoteBar(0, NoteBarShow);
+        _track = Runtime.Current.GetOrAddSystem<RunStatistics>().AddTrack(_points);
+        InitNoteBar(0, NoteBarMode.Show);
     }
 
     public override void UpdateBeat(int timeSamples)
@@ -70,8 +64,8 @@ public sealed class InstrumentTrackPlayer : BeatPlayer
         }
 
         var note = point.holder!.note!;
-        var collected = _hits.IsCollected(index);
-        if (collected)
+        var outcome = _hits.IsCollected(index) ? NoteOutcome.Collected : NoteOutcome.Missed;
+        if (outcome == NoteOutcome.Collected)
         {
             note.Collect();
         }
@@ -80,45 +74,34 @@ public sealed class InstrumentTrackPlayer : BeatPlayer
             note.Miss();
         }
 
-        InitNoteBar(_currentIndex, collected ? NoteBarAfterCollect : NoteBarAfterMiss);
-        _statistics!.PointJudged(_statisticsTrack, index, timeSamples, collected);
+        GlobalContainer.NoteResults.Publish(new NoteResult(
+            ResultSource.BeatPoint, outcome, _track, index, note.settings, note.GetNoteColor(),
+            (int)point.samplesToPlay, timeSamples, note.settings!.Score, note.Transform.Position, UpcomingAt(_currentIndex)));
     }
 
+    /// <summary>Shows the first note at or after <paramref name="startIndex"/> on the next-note display, brought in by <paramref name="mode"/>.</summary>
+    public void InitNoteBar(int startIndex, NoteBarMode mode) => GlobalContainer.NextNoteDisplay.ShowNext(UpcomingAt(startIndex), mode);
+
     /// <summary>
-    /// Shows the first note at or after <paramref name="startIndex"/> on the next-note display: plainly, after a miss or
-    /// after a collection, by <paramref name="mode"/>. Past the last note the display shows the last one once more and
-    /// hides after its delay; a track without notes hides it at once.
+    /// The first note at or after <paramref name="startIndex"/>; past the last note, the last one once more; none when
+    /// the track has no note from its start.
     /// </summary>
-    public void InitNoteBar(int startIndex, int mode)
+    public UpcomingNote UpcomingAt(int startIndex)
     {
-        var display = GlobalContainer.NextNoteDisplay;
         var next = GetFirstNonEmpty(startIndex);
-        if (next is null)
+        var isLast = next is null;
+        if (isLast)
         {
             if (startIndex == 0)
             {
-                display.Hide(true);
-                return;
+                return UpcomingNote.None;
             }
 
             next = _points![startIndex - 1];
-            display.Hide(false);
         }
 
-        var note = next.holder!.spawner!.spawned!;
-        var color = note.GetNoteColor()!;
-        switch (mode)
-        {
-            case NoteBarShow:
-                display.UpdateModel(note.settings!, color);
-                break;
-            case NoteBarAfterMiss:
-                display.UpdateModelMiss(note.settings!, color);
-                break;
-            case NoteBarAfterCollect:
-                display.UpdateModelCollected(note.settings!, color);
-                break;
-        }
+        var note = next!.holder!.spawner!.spawned!;
+        return new UpcomingNote(note.settings, note.GetNoteColor(), isLast);
     }
 
     /// <summary>Due once the song time has passed the point's due sample; a point exactly at it waits a tick.</summary>

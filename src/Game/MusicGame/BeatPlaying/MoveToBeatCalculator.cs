@@ -35,6 +35,9 @@ public sealed class MoveToBeatCalculator : Behaviour
 
     private static AudioMixer Mixer => Runtime.Current.GetOrAddSystem<AudioMixer>();
 
+    /// <summary>The song time handed to the beat players at the latest tick.</summary>
+    public int SongSamples => _prevSamples;
+
     public void Init(AudioSource musicSource, BeatBasedMover mover, List<BeatPlayer> beatPlayers, int skippedSamples)
     {
         _musicSource = musicSource;
