@@ -2,7 +2,7 @@ namespace Engine.Audio;
 
 /// <summary>
 /// The master bus's limiter: below <see cref="Threshold"/> the mix passes untouched; above it a soft knee bends the
-/// level toward <see cref="Ceiling"/>, which it never reaches. The gain follows an envelope that rises at once with
+/// level toward <see cref="Ceiling"/>, which it never passes. The gain follows an envelope that rises at once with
 /// a peak (so no sample gets through too loud, with no look-ahead delay) and lets go over <see cref="ReleaseSeconds"/>,
 /// so a loud hit ducks the mix smoothly instead of being squared off.
 /// </summary>
@@ -37,9 +37,10 @@ public sealed class MasterLimiter
             envelope = Math.Max(peak, envelope * _release);
             if (envelope > Threshold)
             {
+                // The knee keeps the level under the ceiling; the clamp only catches the last bit of rounding.
                 var gain = Knee(envelope) / envelope;
-                stereo[i] *= gain;
-                stereo[i + 1] *= gain;
+                stereo[i] = Math.Clamp(stereo[i] * gain, -Ceiling, Ceiling);
+                stereo[i + 1] = Math.Clamp(stereo[i + 1] * gain, -Ceiling, Ceiling);
             }
         }
 
