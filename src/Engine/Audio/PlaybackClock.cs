@@ -19,10 +19,10 @@ public sealed class PlaybackClock
     // Below this many frames an error is floating-point noise between two views of the same time, not drift.
     private const double RoundingFrames = 1e-3;
 
+    private bool _waitingForOutput;
+
     /// <summary>Position in frames of the clip.</summary>
     public double Position { get; private set; }
-
-    private bool _waitingForOutput;
 
     /// <summary>Puts the clock at <paramref name="position"/>.</summary>
     public void Reset(double position)
