@@ -74,7 +74,11 @@ public sealed class RunnerLevel : Level
         _win = true;
         GlobalContainer.NextNoteDisplay.Hide(true);
         finish?.Stop();
-        Engine.Core.Runtime.Current.GetOrAddSystem<FinishStatistics>().Won();
+        if (finish is { IsTriggered: true })
+        {
+            Engine.Core.Runtime.Current.GetOrAddSystem<FinishStatistics>().Won();
+        }
+
         UIContainer.UIManager.ShowWin();
     }
 
