@@ -1,0 +1,113 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Content.Levels.Json;
+using Content.Levels.TrackObjects;
+
+namespace Content.Levels;
+
+/// <summary>
+/// Tells a level file's format and version from its text, and brings an older version up to the current one:
+/// version 1 kept its bombs in a list of their own, which became track objects of kind "bomb".
+/// </summary>
+internal static class LevelFileVersions
+{
+    private const string Version1Bombs = "bombs";
+    private const string TrackObjects = "trackObjects";
+
+    private static readonly JsonDocumentOptions Strict = new() { AllowDuplicateProperties = false };
+
+    /// <summary>The file in the current version, and whether it was older.</summary>
+    public static (byte[] Json, bool Migrated) Current(byte[] json, string file)
+    {
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(json, Strict);
+        }
+        catch (JsonException error)
+        {
+            throw new LevelFileException(file, "(file)", $"is not valid JSON: {error.Message}");
+        }
+
+        using (document)
+        {
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                throw new LevelFileException(file, "(file)", "must hold one JSON object");
+            }
+
+            CheckFormat(root, file);
+            return Version(root, file) == LevelFile.CurrentVersion ? (json, false) : (FromVersion1(root), true);
+        }
+    }
+
+    /// <summary>A field of the current version as the version 1 file named it.</summary>
+    public static string Version1Field(string field) =>
+        field.StartsWith(TrackObjects, StringComparison.Ordinal) ? Version1Bombs + field[TrackObjects.Length..] : field;
+
+    private static void CheckFormat(JsonElement root, string file)
+    {
+        if (!root.TryGetProperty("format", out var format))
+        {
+            throw new LevelFileException(file, "format", "is missing");
+        }
+
+        if (!format.ValueEquals(LevelFile.FormatName))
+        {
+            throw new LevelFileException(file, "format", $"must be \"{LevelFile.FormatName}\", not {JsonText.Describe(format)}");
+        }
+    }
+
+    private static int Version(JsonElement root, string file)
+    {
+        if (!root.TryGetProperty("version", out var version))
+        {
+            throw new LevelFileException(file, "version", "is missing");
+        }
+
+        if (version.ValueKind != JsonValueKind.Number || !version.TryGetInt32(out var number))
+        {
+            throw new LevelFileException(file, "version", $"must be a whole number, not {JsonText.Describe(version)}");
+        }
+
+        return number is 1 or LevelFile.CurrentVersion
+            ? number
+            : throw new LevelFileException(file, "version", $"is {number}; this game reads versions 1 and {LevelFile.CurrentVersion}");
+    }
+
+    private static byte[] FromVersion1(JsonElement root)
+    {
+        var level = JsonObject.Create(root)!;
+        level["version"] = LevelFile.CurrentVersion;
+        if (level[Version1Bombs] is JsonArray bombs)
+        {
+            var items = new JsonArray();
+            foreach (var bomb in bombs)
+            {
+                items.Add(bomb is JsonObject fields ? AsBomb(fields) : bomb?.DeepClone());
+            }
+
+            level.Remove(Version1Bombs);
+            level[TrackObjects] = items;
+        }
+        else if (level.Remove(Version1Bombs, out var other))
+        {
+            // Not a list: left for the reader to refuse by its (version 1) name.
+            level[TrackObjects] = other;
+        }
+
+        return JsonSerializer.SerializeToUtf8Bytes(level, JsonNodeContext.Default.JsonObject);
+    }
+
+    private static JsonObject AsBomb(JsonObject fields)
+    {
+        var bomb = new JsonObject { [TrackObjectKinds.KindField] = "bomb" };
+        foreach (var (name, value) in fields)
+        {
+            bomb[name] = value?.DeepClone();
+        }
+
+        return bomb;
+    }
+}
