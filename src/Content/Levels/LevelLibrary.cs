@@ -23,11 +23,17 @@ public sealed class LevelLibrary(string folder, TrackObjectKinds? kinds = null)
         return Path.Combine(Folder, name + Extension);
     }
 
-    public LevelFile Load(string name)
+    public LevelFile Load(string name) => Read(name).Level;
+
+    /// <summary>The level file's text once it has passed the level check.</summary>
+    public string ReadText(string name) => System.Text.Encoding.UTF8.GetString(Read(name).Bytes);
+
+    private (LevelFile Level, byte[] Bytes) Read(string name)
     {
         var path = PathOf(name);
         var fileName = Path.GetFileName(path);
-        return LevelFileFormat.Read(LevelFileBytes.Read(path, fileName), fileName, Kinds);
+        var bytes = LevelFileBytes.Read(path, fileName);
+        return (LevelFileFormat.Read(bytes, fileName, Kinds), bytes);
     }
 
     public void Save(LevelFile level) => Engine.Storage.TextFiles.Write(PathOf(level.Name), LevelFileFormat.Write(level, Kinds));
