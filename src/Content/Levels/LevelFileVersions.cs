@@ -14,15 +14,13 @@ internal static class LevelFileVersions
     private const string Version1Bombs = "bombs";
     private const string TrackObjects = "trackObjects";
 
-    private static readonly JsonDocumentOptions Strict = new() { AllowDuplicateProperties = false };
-
     /// <summary>The file in the current version, and whether it was older.</summary>
     public static (byte[] Json, bool Migrated) Current(byte[] json, string file)
     {
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(json, Strict);
+            document = JsonDocument.Parse(json);
         }
         catch (JsonException error)
         {
@@ -38,7 +36,7 @@ internal static class LevelFileVersions
             }
 
             CheckFormat(root, file);
-            return Version(root, file) == LevelFile.CurrentVersion ? (json, false) : (FromVersion1(root), true);
+            return Version(root, file) == LevelFile.CurrentVersion ? (json, false) : (FromVersion1(root, file), true);
         }
     }
 
@@ -53,7 +51,7 @@ internal static class LevelFileVersions
             throw new LevelFileException(file, "format", "is missing");
         }
 
-        if (!format.ValueEquals(LevelFile.FormatName))
+        if (format.ValueKind != JsonValueKind.String || !format.ValueEquals(LevelFile.FormatName))
         {
             throw new LevelFileException(file, "format", $"must be \"{LevelFile.FormatName}\", not {JsonText.Describe(format)}");
         }
@@ -76,9 +74,21 @@ internal static class LevelFileVersions
             : throw new LevelFileException(file, "version", $"is {number}; this game reads versions 1 and {LevelFile.CurrentVersion}");
     }
 
-    private static byte[] FromVersion1(JsonElement root)
+    private static byte[] FromVersion1(JsonElement root, string file)
     {
-        var level = JsonObject.Create(root)!;
+        try
+        {
+            return Migrated(JsonObject.Create(root)!);
+        }
+        catch (ArgumentException error)
+        {
+            // The tree of an object refuses a field named twice.
+            throw new LevelFileException(file, "(file)", $"cannot be brought up to version {LevelFile.CurrentVersion}: {error.Message}");
+        }
+    }
+
+    private static byte[] Migrated(JsonObject level)
+    {
         level["version"] = LevelFile.CurrentVersion;
         if (level[Version1Bombs] is JsonArray bombs)
         {

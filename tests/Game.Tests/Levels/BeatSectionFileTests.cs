@@ -1,37 +1,15 @@
-using System.Numerics;
 using Content.Levels;
-using Content.Levels.TrackObjects;
 
 namespace Game.Tests.Levels;
 
 public sealed class BeatSectionFileTests
 {
-    /// <summary>A rest, a note with two decoys, and a bomb, with values a person can read.</summary>
-    private static readonly LevelFile Small = new()
-    {
-        Name = "small",
-        Title = "Small",
-        Song = new SongInfo("Small", Seed: 1, Bpm: 120f, SkippedBeats: 2f),
-        Track = [Vector3.Zero, new Vector3(0f, 0f, 100f)],
-        Spawn = Vector3.Zero,
-        Finish = new Vector3(0f, 0f, 60f),
-        Tuning = new LevelTuning(ScoreMultiplier: 1f),
-        Beats = new BeatSettings(MoveSpeed: 12f, UIBeatValue: 0.25f, VolumeSetTime: 0.25f, SampleRate: 44100),
-        InstrumentTrack = new InstrumentTrackData(0f, [0.5f, 0.25f],
-        [
-            new BeatPoint(0.25f, 0d, Vector3.Zero, 22050f, 0f, null),
-            new BeatPoint(0.5f, 0.06, new Vector3(0f, 0f, 6f), 44100f, 22050f,
-                new PointNote(2, 2, 2, -3f, [new DecoyNote(0, 0, 0f), new DecoyNote(3, 3, 3f)])),
-        ]),
-        TrackObjects = [new BombObject(0.25, 3f)],
-    };
-
     [Fact]
     public void BeatSectionsReadBackAsWrittenOnePointPerLine()
     {
-        var json = LevelFileFormat.Write(Small);
+        var json = LevelFileFormat.Write(SmallLevel.File);
 
-        Assert.Equal(Small, LevelFileFormat.Read(json, "small.json"));
+        Assert.Equal(SmallLevel.File, LevelFileFormat.Read(json, "small.json"));
         Assert.Contains(
             "\n      {\"value\":0.5,\"percent\":0.06,\"position\":[0, 0, 6],\"beatLengthInSamples\":44100,\"samplesToPlay\":22050," +
             "\"note\":{\"clip\":2,\"kind\":2,\"color\":2,\"sideOffset\":-3,\"decoys\":[{\"kind\":0,\"color\":0,\"offset\":0},{\"kind\":3,\"color\":3,\"offset\":3}]}}\n",
@@ -57,7 +35,7 @@ public sealed class BeatSectionFileTests
     [InlineData("\"sideOffset\":3}\n", "\"sideOffset\":\"left\"}\n", "trackObjects[0].sideOffset", "must be a number")]
     public void BrokenBeatFieldNamesTheFieldAndTheReason(string find, string replace, string field, string reason)
     {
-        var error = BrokenLevel.Read(Small, find, replace, "small.json");
+        var error = BrokenLevel.Read(SmallLevel.File, find, replace, "small.json");
 
         Assert.Equal(field, error.Field);
         Assert.Contains(reason, error.Reason);

@@ -44,12 +44,14 @@ internal sealed partial class FieldError(string reason, string below = "") : Jso
             return ("." + missing.Groups[1].Value, "is missing");
         }
 
-        if (NullValue().IsMatch(message))
+        return (string.Empty, message switch
         {
-            return (string.Empty, "must not be null");
-        }
-
-        return (string.Empty, message.Contains("could not be converted", StringComparison.Ordinal) ? "must be an object" : message);
+            _ when NullValue().IsMatch(message) => "must not be null",
+            _ when message.Contains("could not be mapped", StringComparison.Ordinal) => "is not a field of a level file (is its name misspelt?)",
+            _ when message.Contains("uplicate", StringComparison.Ordinal) => "is given twice",
+            _ when message.Contains("could not be converted", StringComparison.Ordinal) => "must be an object",
+            _ => message,
+        });
     }
 
     private static string Relative(string? path) => path is null or "$" ? string.Empty : path[1..];

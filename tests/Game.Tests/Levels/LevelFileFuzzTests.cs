@@ -1,0 +1,140 @@
+using System.Text.Json.Nodes;
+using Content.Levels;
+using Content.Levels.Authoring;
+using CsCheck;
+using Engine.Core;
+using Engine.Hosting;
+using Game.Tests.UI;
+using GameCore;
+
+namespace Game.Tests.Levels;
+
+/// <summary>
+/// The shipped files, mutated at random: the reader either refuses one with a level-file message or returns a
+/// level whose scene builds. Set CsCheck_Iter (or CsCheck_Time) in the environment for a longer search.
+/// </summary>
+public sealed class LevelFileFuzzTests
+{
+    private static readonly string[] Shipped = [.. ShippedLevels.Names.Select(name => File.ReadAllText(LevelLibrary.Shipped().PathOf(name)))];
+
+    /// <summary>Stands for a lone surrogate, which a tree of JSON cannot hold, until the file is text again.</summary>
+    private const string LoneSurrogate = "lone-surrogate";
+
+    /// <summary>Values at the edges: zero, signs, float and double limits, a coordinate past the bounds, odd texts.</summary>
+    private static readonly string[] Oddities =
+    [
+        "0", "-0", "-1", "0.5", "1", "2", "4", "1e-45", "1e-300", "3.4028235e38", "3.5e38", "1e39", "1e308", "-1e308",
+        "2147483648", "-2147483649", "99999.99", "100001", "1e7", "44100", "48000", "12", "0.1", "600", "-20", "20.5",
+        "\"\"", "\"bomb\"", "\"gate\"", $"\"{LoneSurrogate}\"", "\"level-01\"", "\"../x\"", "true", "false", "null", "[]", "{}",
+        "[0, 0, 0]", "[1e39, 0, 0]", "[99999, 0, -99999]", "{\"kind\":\"bomb\",\"percent\":0.5,\"sideOffset\":0}",
+    ];
+
+    private static readonly Gen<Mutation> Mutations = Gen.Int[0, 2].Select(Gen.Int.Positive, Gen.Int[0, Oddities.Length - 1], Gen.Int[1, 400])
+        .Select(t => new Mutation(t.Item1, t.Item2, t.Item3, t.Item4));
+
+    /// <summary>Where to cut the file's text short: mostly nowhere.</summary>
+    private static readonly Gen<int?> Cuts = Gen.Int[0, 9].Select(Gen.Int.Positive, (odds, at) => odds == 0 ? at : (int?)null);
+
+    [Fact]
+    public void AMutatedShippedFileIsRefusedWithAMessageOrBuilds()
+    {
+        Gen.Select(Gen.Int[0, Shipped.Length - 1], Mutations.Array[1, 3], Cuts).Sample((file, mutations, cut) =>
+        {
+            var root = JsonNode.Parse(Shipped[file])!;
+            foreach (var mutation in mutations)
+            {
+                mutation.Apply(root);
+            }
+
+            var json = root.ToJsonString().Replace(LoneSurrogate, "\\ud800", StringComparison.Ordinal);
+            ReadAndBuild(cut is { } at ? json[..(at % json.Length)] : json);
+        }, threads: 1);
+    }
+
+    /// <summary>Reads a file as the game would and builds its scene; a refusal with a message is fine, anything else fails the test.</summary>
+    private static void ReadAndBuild(string json)
+    {
+        LevelFile level;
+        try
+        {
+            level = LevelFileFormat.Read(json, "fuzz.json");
+        }
+        catch (LevelFileException)
+        {
+            return;
+        }
+
+        using var host = new HeadlessHost();
+        GlobalContainer.MainConfig = new MainConfig();
+        Collectables.TestNextNoteBar.Install();
+        var source = new LevelSceneSource(LevelLibrary.Shipped(), BootedGame.Characters, new SilentDrumKit(), new SilentSongs());
+        EngineObject.DestroyImmediate(source.Build(level).GameObject);
+    }
+
+    /// <summary>
+    /// One change to a file's tree: a value replaced by an oddity, a field or item removed, or an item repeated;
+    /// <see cref="At"/> picks the value by its place in the file.
+    /// </summary>
+    public sealed record Mutation(int Kind, int At, int Oddity, int Times)
+    {
+        public void Apply(JsonNode root)
+        {
+            var nodes = Nodes(root).ToList();
+            var node = nodes[At % nodes.Count];
+            switch (Kind)
+            {
+                case 0:
+                    node.ReplaceWith(JsonNode.Parse(Oddities[Oddity]));
+                    break;
+                case 1:
+                    Remove(node);
+                    break;
+                default:
+                    Repeat(node);
+                    break;
+            }
+        }
+
+        private static IEnumerable<JsonNode> Nodes(JsonNode node)
+        {
+            IEnumerable<JsonNode?> children = node switch
+            {
+                JsonObject fields => fields.Select(field => field.Value),
+                JsonArray items => items,
+                _ => [],
+            };
+            foreach (var child in children.OfType<JsonNode>())
+            {
+                yield return child;
+                foreach (var below in Nodes(child))
+                {
+                    yield return below;
+                }
+            }
+        }
+
+        private static void Remove(JsonNode node)
+        {
+            switch (node.Parent)
+            {
+                case JsonObject fields:
+                    fields.Remove(node.GetPropertyName());
+                    break;
+                case JsonArray items:
+                    items.RemoveAt(node.GetElementIndex());
+                    break;
+            }
+        }
+
+        private void Repeat(JsonNode node)
+        {
+            if (node.Parent is JsonArray items)
+            {
+                for (var i = 0; i < Times; i++)
+                {
+                    items.Add(node.DeepClone());
+                }
+            }
+        }
+    }
+}
