@@ -13,7 +13,7 @@ public sealed record LevelFile
 {
     public const string FormatName = "encore-level";
 
-    /// <summary>Version 2 keeps every kind of track object in one list; version 1 had a list of bombs.</summary>
+    /// <summary>Version 2 keeps every kind of track object in one list (<see cref="LevelFileVersions"/> reads version 1).</summary>
     public const int CurrentVersion = 2;
 
     [JsonPropertyOrder(-2)]
@@ -42,7 +42,7 @@ public sealed record LevelFile
 
     public required InstrumentTrackData InstrumentTrack { get; init; }
 
-    /// <summary>Bombs and every other object that stands on the track, each with its kind.</summary>
+    /// <summary>Every object that stands on the track, each with its kind.</summary>
     public required ValueList<TrackObject> TrackObjects { get; init; }
 }
 

@@ -6,6 +6,7 @@ using Engine.Core;
 using Engine.Hosting;
 using Game.Tests.UI;
 using GameCore;
+using Xunit.Abstractions;
 
 namespace Game.Tests.Levels;
 
@@ -13,7 +14,7 @@ namespace Game.Tests.Levels;
 /// The shipped files, mutated at random: the reader either refuses one with a level-file message or returns a
 /// level whose scene builds. Set CsCheck_Iter (or CsCheck_Time) in the environment for a longer search.
 /// </summary>
-public sealed class LevelFileFuzzTests
+public sealed class LevelFileFuzzTests(ITestOutputHelper output)
 {
     private static readonly string[] Shipped = [.. ShippedLevels.Names.Select(name => File.ReadAllText(LevelLibrary.Shipped().PathOf(name)))];
 
@@ -38,6 +39,7 @@ public sealed class LevelFileFuzzTests
     [Fact]
     public void AMutatedShippedFileIsRefusedWithAMessageOrBuilds()
     {
+        var (refused, built) = (0, 0);
         Gen.Select(Gen.Int[0, Shipped.Length - 1], Mutations.Array[1, 3], Cuts).Sample((file, mutations, cut) =>
         {
             var root = JsonNode.Parse(Shipped[file])!;
@@ -47,12 +49,20 @@ public sealed class LevelFileFuzzTests
             }
 
             var json = root.ToJsonString().Replace(LoneSurrogate, "\\ud800", StringComparison.Ordinal);
-            ReadAndBuild(cut is { } at ? json[..(at % json.Length)] : json);
+            if (ReadAndBuild(cut is { } at ? json[..(at % json.Length)] : json))
+            {
+                built++;
+            }
+            else
+            {
+                refused++;
+            }
         }, threads: 1);
+        output.WriteLine($"mutated files: {refused + built}, refused with a message: {refused}, built: {built}");
     }
 
-    /// <summary>Reads a file as the game would and builds its scene; a refusal with a message is fine, anything else fails the test.</summary>
-    private static void ReadAndBuild(string json)
+    /// <summary>Reads a file as the game would and builds its scene, saying whether it did; a refusal with a message is fine, anything else fails the test.</summary>
+    private static bool ReadAndBuild(string json)
     {
         LevelFile level;
         try
@@ -61,7 +71,7 @@ public sealed class LevelFileFuzzTests
         }
         catch (LevelFileException)
         {
-            return;
+            return false;
         }
 
         using var host = new HeadlessHost();
@@ -69,6 +79,7 @@ public sealed class LevelFileFuzzTests
         Collectables.TestNextNoteBar.Install();
         var source = new LevelSceneSource(LevelLibrary.Shipped(), BootedGame.Characters, new SilentDrumKit(), new SilentSongs());
         EngineObject.DestroyImmediate(source.Build(level).GameObject);
+        return true;
     }
 
     /// <summary>

@@ -6,7 +6,8 @@ namespace Content.Levels.Json;
 
 /// <summary>
 /// The level file's contract, generated at build time. Reading is strict: every field must be there and named
-/// once, nothing unknown may stand beside them, and no value is null where the record does not allow it.
+/// once, nothing unknown may stand beside them, and no value is null where the record does not allow it. Each
+/// kind of track object brings its own contract beside its record.
 /// </summary>
 [JsonSourceGenerationOptions(
     PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase,
@@ -25,5 +26,4 @@ namespace Content.Levels.Json;
 [JsonSerializable(typeof(BeatPoint))]
 [JsonSerializable(typeof(DecoyNote))]
 [JsonSerializable(typeof(TrackObject))]
-[JsonSerializable(typeof(BombObject))]
 internal sealed partial class LevelJsonContext : JsonSerializerContext;

@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Content.Levels.TrackObjects;
 
 /// <summary>A bomb standing on the track at a spline percent, moved sideways: running into it costs the run.</summary>
@@ -9,3 +11,7 @@ public sealed record BombObject(double Percent, float SideOffset) : TrackObject(
         check.SideOffset(path + ".sideOffset", SideOffset);
     }
 }
+
+/// <summary>The bomb's JSON contract; the level file's settings (names, converters) apply to it.</summary>
+[JsonSerializable(typeof(BombObject))]
+internal sealed partial class BombJsonContext : JsonSerializerContext;

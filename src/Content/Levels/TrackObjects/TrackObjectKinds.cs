@@ -9,22 +9,27 @@ namespace Content.Levels.TrackObjects;
 /// </summary>
 public sealed class TrackObjectKinds
 {
-    private readonly FrozenDictionary<Type, TrackObjectKind> _byType;
-    private readonly Lazy<LevelJsonOptions> _json;
-
     /// <summary>The field of a track object's entry that names its kind.</summary>
     public const string KindField = "kind";
+
+    private readonly FrozenDictionary<Type, TrackObjectKind> _byType;
+    private readonly Lazy<LevelJsonOptions> _json;
 
     public TrackObjectKinds(IEnumerable<TrackObjectKind> kinds)
     {
         All = [.. kinds];
+        if (All.DistinctBy(kind => kind.Name).Count() != All.Count)
+        {
+            throw new ArgumentException("Two kinds of track object share a name.", nameof(kinds));
+        }
+
         _byType = All.ToFrozenDictionary(kind => kind.RecordType);
         _json = new(() => new LevelJsonOptions(this));
     }
 
     public static TrackObjectKinds Shipped { get; } = new(
     [
-        TrackObjectKind.Of<BombObject>("bomb", LevelJsonContext.Default,
+        TrackObjectKind.Of<BombObject>("bomb", BombJsonContext.Default,
             (bomb, place) => place.Stand(place.Templates.Bomb, bomb.Percent, bomb.SideOffset)),
     ]);
 
