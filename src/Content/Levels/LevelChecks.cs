@@ -80,5 +80,6 @@ public sealed class LevelChecks(string file)
         }
     }
 
-    private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+    /// <summary>Numbers in messages as the file writes them, whatever the machine's culture.</summary>
+    internal static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 }

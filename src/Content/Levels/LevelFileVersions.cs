@@ -11,7 +11,9 @@ namespace Content.Levels;
 /// </summary>
 internal static class LevelFileVersions
 {
-    private const string Version1Bombs = "bombs";
+    /// <summary>Version 1's one list of track objects, and the kind its entries were.</summary>
+    private const string Version1List = "bombs";
+    private const string Version1Kind = "bomb";
     private const string TrackObjects = "trackObjects";
 
     /// <summary>The file in the current version, and whether it was older.</summary>
@@ -42,7 +44,7 @@ internal static class LevelFileVersions
 
     /// <summary>A field of the current version as the version 1 file named it.</summary>
     public static string Version1Field(string field) =>
-        field.StartsWith(TrackObjects, StringComparison.Ordinal) ? Version1Bombs + field[TrackObjects.Length..] : field;
+        field.StartsWith(TrackObjects, StringComparison.Ordinal) ? Version1List + field[TrackObjects.Length..] : field;
 
     private static void CheckFormat(JsonElement root, string file)
     {
@@ -90,18 +92,18 @@ internal static class LevelFileVersions
     private static byte[] Migrated(JsonObject level)
     {
         level["version"] = LevelFile.CurrentVersion;
-        if (level[Version1Bombs] is JsonArray bombs)
+        if (level[Version1List] is JsonArray entries)
         {
             var items = new JsonArray();
-            foreach (var bomb in bombs)
+            foreach (var entry in entries)
             {
-                items.Add(bomb is JsonObject fields ? AsBomb(fields) : bomb?.DeepClone());
+                items.Add(entry is JsonObject fields ? WithKind(fields) : entry?.DeepClone());
             }
 
-            level.Remove(Version1Bombs);
+            level.Remove(Version1List);
             level[TrackObjects] = items;
         }
-        else if (level.Remove(Version1Bombs, out var other))
+        else if (level.Remove(Version1List, out var other))
         {
             // Not a list: left for the reader to refuse by its (version 1) name.
             level[TrackObjects] = other;
@@ -110,14 +112,14 @@ internal static class LevelFileVersions
         return JsonSerializer.SerializeToUtf8Bytes(level, JsonNodeContext.Default.JsonObject);
     }
 
-    private static JsonObject AsBomb(JsonObject fields)
+    private static JsonObject WithKind(JsonObject fields)
     {
-        var bomb = new JsonObject { [TrackObjectKinds.KindField] = "bomb" };
+        var item = new JsonObject { [TrackObjectKinds.KindField] = Version1Kind };
         foreach (var (name, value) in fields)
         {
-            bomb[name] = value?.DeepClone();
+            item[name] = value?.DeepClone();
         }
 
-        return bomb;
+        return item;
     }
 }

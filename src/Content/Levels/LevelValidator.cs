@@ -1,4 +1,3 @@
-using System.Globalization;
 using Content.Levels.TrackObjects;
 
 namespace Content.Levels;
@@ -145,7 +144,7 @@ public static class LevelValidator
         var length = spline.Length;
         if (!(length >= LevelLimits.MinTrackLength && length <= LevelLimits.MaxTrackLength))
         {
-            throw check.Fail("track", Invariant(
+            throw check.Fail("track", LevelChecks.Invariant(
                 $"is {length:0.###} units long; a track is {LevelLimits.MinTrackLength} to {LevelLimits.MaxTrackLength} units long"));
         }
 
@@ -157,12 +156,10 @@ public static class LevelValidator
 
         if (seconds > LevelLimits.MaxRunSeconds)
         {
-            throw check.Fail("finish", Invariant(
+            throw check.Fail("finish", LevelChecks.Invariant(
                 $"makes a run of {seconds:0.#} s at the level's speed; a run lasts at most {LevelLimits.MaxRunSeconds} s"));
         }
     }
 
-    private static string Text(float value) => value.ToString(CultureInfo.InvariantCulture);
-
-    private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+    private static string Text(float value) => LevelChecks.Invariant($"{value}");
 }

@@ -8,19 +8,23 @@ internal static class JsonText
 {
     public static string Describe(ref Utf8JsonReader reader) => reader.TokenType switch
     {
-        JsonTokenType.String => $"the text \"{Raw(ref reader)}\"",
-        JsonTokenType.Number => $"the number {Raw(ref reader)}",
-        JsonTokenType.StartArray => "a list",
-        JsonTokenType.StartObject => "an object",
-        JsonTokenType.True => "true",
-        JsonTokenType.False => "false",
-        _ => "null",
+        JsonTokenType.String => Describe(JsonValueKind.String, Raw(ref reader)),
+        JsonTokenType.Number => Describe(JsonValueKind.Number, Raw(ref reader)),
+        JsonTokenType.StartArray => Describe(JsonValueKind.Array, string.Empty),
+        JsonTokenType.StartObject => Describe(JsonValueKind.Object, string.Empty),
+        JsonTokenType.True => Describe(JsonValueKind.True, string.Empty),
+        JsonTokenType.False => Describe(JsonValueKind.False, string.Empty),
+        _ => Describe(JsonValueKind.Null, string.Empty),
     };
 
-    public static string Describe(JsonElement value) => value.ValueKind switch
+    public static string Describe(JsonElement value) =>
+        Describe(value.ValueKind, value.ValueKind == JsonValueKind.String ? value.GetRawText()[1..^1] : value.GetRawText());
+
+    /// <summary>A value of <paramref name="kind"/>, with its text as the file spells it when it is a text or a number.</summary>
+    private static string Describe(JsonValueKind kind, string raw) => kind switch
     {
-        JsonValueKind.String => $"the text {value.GetRawText()}",
-        JsonValueKind.Number => $"the number {value.GetRawText()}",
+        JsonValueKind.String => $"the text \"{raw}\"",
+        JsonValueKind.Number => $"the number {raw}",
         JsonValueKind.Array => "a list",
         JsonValueKind.Object => "an object",
         JsonValueKind.True => "true",
