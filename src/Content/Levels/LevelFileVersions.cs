@@ -1,5 +1,5 @@
+using System.Buffers;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 using Content.Levels.Json;
 using Content.Levels.TrackObjects;
 
@@ -76,50 +76,67 @@ internal static class LevelFileVersions
             : throw new LevelFileException(file, "version", $"is {number}; this game reads versions 1 and {LevelFile.CurrentVersion}");
     }
 
+    /// <summary>
+    /// The version 1 file rewritten as version 2. Values are copied as the file spells them, escapes and all, so
+    /// that a bad one is refused by the reader with its field's name rather than here.
+    /// </summary>
     private static byte[] FromVersion1(JsonElement root, string file)
     {
+        var buffer = new ArrayBufferWriter<byte>();
         try
         {
-            return Migrated(JsonObject.Create(root)!);
-        }
-        catch (ArgumentException error)
-        {
-            // The tree of an object refuses a field named twice.
-            throw new LevelFileException(file, "(file)", $"cannot be brought up to version {LevelFile.CurrentVersion}: {error.Message}");
-        }
-    }
-
-    private static byte[] Migrated(JsonObject level)
-    {
-        level["version"] = LevelFile.CurrentVersion;
-        if (level[Version1List] is JsonArray entries)
-        {
-            var items = new JsonArray();
-            foreach (var entry in entries)
+            using var writer = new Utf8JsonWriter(buffer);
+            writer.WriteStartObject();
+            foreach (var field in root.EnumerateObject())
             {
-                items.Add(entry is JsonObject fields ? WithKind(fields) : entry?.DeepClone());
+                switch (field.Name)
+                {
+                    case "version":
+                        writer.WriteNumber(field.Name, LevelFile.CurrentVersion);
+                        break;
+                    case Version1List when field.Value.ValueKind == JsonValueKind.Array:
+                        writer.WriteStartArray(TrackObjects);
+                        foreach (var entry in field.Value.EnumerateArray())
+                        {
+                            WriteWithKind(writer, entry);
+                        }
+
+                        writer.WriteEndArray();
+                        break;
+                    default:
+                        // Anything but a list under the old name is left for the reader to refuse.
+                        writer.WritePropertyName(field.Name == Version1List ? TrackObjects : field.Name);
+                        writer.WriteRawValue(field.Value.GetRawText(), skipInputValidation: true);
+                        break;
+                }
             }
 
-            level.Remove(Version1List);
-            level[TrackObjects] = items;
+            writer.WriteEndObject();
         }
-        else if (level.Remove(Version1List, out var other))
+        catch (InvalidOperationException)
         {
-            // Not a list: left for the reader to refuse by its (version 1) name.
-            level[TrackObjects] = other;
+            throw new LevelFileException(file, "(file)", "holds a field whose name is not well-formed text (a lone surrogate)");
         }
 
-        return JsonSerializer.SerializeToUtf8Bytes(level, JsonNodeContext.Default.JsonObject);
+        return buffer.WrittenSpan.ToArray();
     }
 
-    private static JsonObject WithKind(JsonObject fields)
+    private static void WriteWithKind(Utf8JsonWriter writer, JsonElement entry)
     {
-        var item = new JsonObject { [TrackObjectKinds.KindField] = Version1Kind };
-        foreach (var (name, value) in fields)
+        if (entry.ValueKind != JsonValueKind.Object)
         {
-            item[name] = value?.DeepClone();
+            writer.WriteRawValue(entry.GetRawText(), skipInputValidation: true);
+            return;
         }
 
-        return item;
+        writer.WriteStartObject();
+        writer.WriteString(TrackObjectKinds.KindField, Version1Kind);
+        foreach (var field in entry.EnumerateObject())
+        {
+            writer.WritePropertyName(field.Name);
+            writer.WriteRawValue(field.Value.GetRawText(), skipInputValidation: true);
+        }
+
+        writer.WriteEndObject();
     }
 }

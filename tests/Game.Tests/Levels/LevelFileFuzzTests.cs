@@ -11,12 +11,17 @@ using Xunit.Abstractions;
 namespace Game.Tests.Levels;
 
 /// <summary>
-/// The shipped files, mutated at random: the reader either refuses one with a level-file message or returns a
+/// The shipped files (and a version 1 one), mutated at random: the reader either refuses one with a level-file message or returns a
 /// level whose scene builds. Set CsCheck_Iter (or CsCheck_Time) in the environment for a longer search.
 /// </summary>
 public sealed class LevelFileFuzzTests(ITestOutputHelper output)
 {
-    private static readonly string[] Shipped = [.. ShippedLevels.Names.Select(name => File.ReadAllText(LevelLibrary.Shipped().PathOf(name)))];
+    /// <summary>The shipped files, and the first as version 1 wrote it.</summary>
+    private static readonly string[] Shipped =
+    [
+        .. ShippedLevels.Names.Select(name => File.ReadAllText(LevelLibrary.Shipped().PathOf(name))),
+        File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Levels", "Fixtures", "level-01.v1.json")),
+    ];
 
     /// <summary>Stands for a lone surrogate, which a tree of JSON cannot hold, until the file is text again.</summary>
     private const string LoneSurrogate = "lone-surrogate";

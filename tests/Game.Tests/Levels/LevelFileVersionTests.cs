@@ -26,7 +26,8 @@ public sealed class LevelFileVersionTests
     [InlineData("{\"percent\":0.2666197121143341,\"sideOffset\":3}", "{\"percent\":0.2666197121143341,\"sideOffset\":30}", "bombs[0].sideOffset", "must lie in [-20, 20]")]
     [InlineData("{\"percent\":0.4399225115776062,", "{\"percent\":\"late\",", "bombs[1].percent", "must be a number, not the text \"late\"")]
     [InlineData("\"bombs\": [", "\"bombs\": [7, ", "bombs[0]", "must be an object, not the number 7")]
-    public void ABadBombOfAVersion1FileIsNamedAsThatFileNamesIt(string find, string replace, string field, string reason)
+    [InlineData("\"title\": \"Sunrise Run\",", "\"title\": \"Sunrise\\ud800Run\",", "title", "lone surrogate")]
+    public void ABadFieldOfAVersion1FileIsNamedAsThatFileNamesIt(string find, string replace, string field, string reason)
     {
         Assert.Contains(find, Version1);
 

@@ -28,6 +28,7 @@ public sealed class LevelValidatorTests
             "finish", "makes a run of 900 s at the level's speed; a run lasts at most 600 s"),
         ["a rate the songs do not play at"] = (Edit(l => l["beats"]!["sampleRate"] = 48000), "beats.sampleRate", "but the songs play at 44100 Hz"),
         ["a lone surrogate in a text"] = (Text("\"title\": \"Small\"", "\"title\": \"S\\ud800mall\""), "title", "lone surrogate"),
+        ["a lone surrogate in a field's name"] = (Text("\"seed\": 1,", "\"s\\ud800eed\": 1,"), "song", "name is not well-formed text"),
         ["a text too long"] = (Edit(l => l["song"]!["title"] = new string('a', 201)), "song.title", "at most 200"),
         ["a null text"] = (Edit(l => l["song"]!["title"] = null), "song.title", "must be a text, not null"),
         ["an unknown kind"] = (Edit(l => l["trackObjects"]![0]!["kind"] = "gate"), "trackObjects[0].kind", "must be one of: bomb; not the text \"gate\""),

@@ -37,6 +37,12 @@ internal sealed partial class FieldError(string reason, string below = "") : Jso
             return (field.Below, field.Reason);
         }
 
+        // Texts are read by a converter of ours, so text the serializer cannot decode is a field's name.
+        if (error.InnerException is InvalidOperationException)
+        {
+            return (string.Empty, "holds a field whose name is not well-formed text (a lone surrogate)");
+        }
+
         // The serializer's own refusals: its messages name a missing field, or a value of the wrong shape.
         var message = PathNote().Replace(error.Message, string.Empty);
         if (MissingField().Match(message) is { Success: true } missing)
