@@ -1,7 +1,9 @@
 using System.Buffers;
+using System.Globalization;
+using System.Runtime.InteropServices;
+using System.Text;
 using System.Text.Json;
 using Content.Levels.Json;
-using Content.Levels.TrackObjects;
 
 namespace Content.Levels;
 
@@ -11,10 +13,14 @@ namespace Content.Levels;
 /// </summary>
 internal static class LevelFileVersions
 {
-    /// <summary>Version 1's one list of track objects, and the kind its entries were.</summary>
+    /// <summary>Version 1's one list of track objects, all of them of one kind, and version 2's list.</summary>
     private const string Version1List = "bombs";
-    private const string Version1Kind = "bomb";
     private const string TrackObjects = "trackObjects";
+
+    private static ReadOnlySpan<byte> TrackObjectsName => "trackObjects"u8;
+
+    /// <summary>How each entry of version 1's list starts in version 2.</summary>
+    private static ReadOnlySpan<byte> Version1Entry => "{\"kind\":\"bomb\""u8;
 
     /// <summary>The file in the current version, and whether it was older.</summary>
     public static (byte[] Json, bool Migrated) Current(byte[] json, string file)
@@ -38,7 +44,7 @@ internal static class LevelFileVersions
             }
 
             CheckFormat(root, file);
-            return Version(root, file) == LevelFile.CurrentVersion ? (json, false) : (FromVersion1(root, file), true);
+            return Version(root, file) == LevelFile.CurrentVersion ? (json, false) : (FromVersion1(root), true);
         }
     }
 
@@ -77,66 +83,76 @@ internal static class LevelFileVersions
     }
 
     /// <summary>
-    /// The version 1 file rewritten as version 2. Values are copied as the file spells them, escapes and all, so
-    /// that a bad one is refused by the reader with its field's name rather than here.
+    /// The version 1 file rewritten as version 2. Names and values are copied byte for byte as the file spells
+    /// them, escapes and all, so that a bad one is refused by the reader with its field's name rather than here.
     /// </summary>
-    private static byte[] FromVersion1(JsonElement root, string file)
+    private static byte[] FromVersion1(JsonElement root)
     {
-        var buffer = new ArrayBufferWriter<byte>();
-        try
+        var text = new ArrayBufferWriter<byte>();
+        var first = true;
+        text.Write("{"u8);
+        foreach (var field in root.EnumerateObject())
         {
-            using var writer = new Utf8JsonWriter(buffer);
-            writer.WriteStartObject();
-            foreach (var field in root.EnumerateObject())
+            text.Write(first ? ""u8 : ","u8);
+            first = false;
+            if (field.NameEquals("version"u8))
             {
-                switch (field.Name)
-                {
-                    case "version":
-                        writer.WriteNumber(field.Name, LevelFile.CurrentVersion);
-                        break;
-                    case Version1List when field.Value.ValueKind == JsonValueKind.Array:
-                        writer.WriteStartArray(TrackObjects);
-                        foreach (var entry in field.Value.EnumerateArray())
-                        {
-                            WriteWithKind(writer, entry);
-                        }
-
-                        writer.WriteEndArray();
-                        break;
-                    default:
-                        // Anything but a list under the old name is left for the reader to refuse.
-                        writer.WritePropertyName(field.Name == Version1List ? TrackObjects : field.Name);
-                        writer.WriteRawValue(field.Value.GetRawText(), skipInputValidation: true);
-                        break;
-                }
+                WriteName(text, "version"u8);
+                text.Write(Encoding.UTF8.GetBytes(LevelFile.CurrentVersion.ToString(CultureInfo.InvariantCulture)));
             }
+            else if (field.NameEquals(Version1List) && field.Value.ValueKind == JsonValueKind.Array)
+            {
+                WriteName(text, TrackObjectsName);
+                text.Write("["u8);
+                var firstEntry = true;
+                foreach (var entry in field.Value.EnumerateArray())
+                {
+                    text.Write(firstEntry ? ""u8 : ","u8);
+                    firstEntry = false;
+                    WriteWithKind(text, entry);
+                }
 
-            writer.WriteEndObject();
-        }
-        catch (InvalidOperationException)
-        {
-            throw new LevelFileException(file, "(file)", "holds a field whose name is not well-formed text (a lone surrogate)");
+                text.Write("]"u8);
+            }
+            else
+            {
+                // Anything but a list under the old name is left for the reader to refuse.
+                WriteField(text, field.NameEquals(Version1List) ? TrackObjectsName : JsonMarshal.GetRawUtf8PropertyName(field), field.Value);
+            }
         }
 
-        return buffer.WrittenSpan.ToArray();
+        text.Write("}"u8);
+        return text.WrittenSpan.ToArray();
     }
 
-    private static void WriteWithKind(Utf8JsonWriter writer, JsonElement entry)
+    private static void WriteWithKind(ArrayBufferWriter<byte> text, JsonElement entry)
     {
         if (entry.ValueKind != JsonValueKind.Object)
         {
-            writer.WriteRawValue(entry.GetRawText(), skipInputValidation: true);
+            text.Write(JsonMarshal.GetRawUtf8Value(entry));
             return;
         }
 
-        writer.WriteStartObject();
-        writer.WriteString(TrackObjectKinds.KindField, Version1Kind);
+        text.Write(Version1Entry);
         foreach (var field in entry.EnumerateObject())
         {
-            writer.WritePropertyName(field.Name);
-            writer.WriteRawValue(field.Value.GetRawText(), skipInputValidation: true);
+            text.Write(","u8);
+            WriteField(text, JsonMarshal.GetRawUtf8PropertyName(field), field.Value);
         }
 
-        writer.WriteEndObject();
+        text.Write("}"u8);
+    }
+
+    private static void WriteField(ArrayBufferWriter<byte> text, ReadOnlySpan<byte> rawName, JsonElement value)
+    {
+        WriteName(text, rawName);
+        text.Write(JsonMarshal.GetRawUtf8Value(value));
+    }
+
+    private static void WriteName(ArrayBufferWriter<byte> text, ReadOnlySpan<byte> rawName)
+    {
+        text.Write("\""u8);
+        text.Write(rawName);
+        text.Write("\":"u8);
     }
 }

@@ -1,3 +1,4 @@
+using System.Text;
 using Content.Levels;
 using Content.Levels.Authoring;
 using Content.Levels.TrackObjects;
@@ -35,5 +36,20 @@ public sealed class LevelFileVersionTests
 
         Assert.Equal(("old.json", field), (error.File, error.Field));
         Assert.Contains(reason, error.Reason);
+    }
+
+    [Fact]
+    public void BrokenUtf8InATextIsNamedByItsFieldInEitherVersion()
+    {
+        foreach (var file in new[] { Version1, File.ReadAllText(LevelLibrary.Shipped().PathOf("level-01")) })
+        {
+            var at = file.IndexOf("Sunrise Run\",", StringComparison.Ordinal);
+            byte[] broken = [.. Encoding.UTF8.GetBytes(file[..at]), 0xFF, 0xC0, .. Encoding.UTF8.GetBytes(file[at..])];
+
+            var error = Assert.Throws<LevelFileException>(() => LevelFileFormat.Read(broken, "broken.json"));
+
+            Assert.Equal(("broken.json", "title"), (error.File, error.Field));
+            Assert.Contains("not well-formed text", error.Reason);
+        }
     }
 }
