@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json.Nodes;
 using Content.Levels;
 using Content.Levels.Authoring;
@@ -38,14 +39,18 @@ public sealed class LevelFileFuzzTests(ITestOutputHelper output)
     private static readonly Gen<Mutation> Mutations = Gen.Int[0, 2].Select(Gen.Int.Positive, Gen.Int[0, Oddities.Length - 1], Gen.Int[1, 400])
         .Select(t => new Mutation(t.Item1, t.Item2, t.Item3, t.Item4));
 
-    /// <summary>Where to cut the file's text short: mostly nowhere.</summary>
+    /// <summary>Where to cut the file short: mostly nowhere.</summary>
     private static readonly Gen<int?> Cuts = Gen.Int[0, 9].Select(Gen.Int.Positive, (odds, at) => odds == 0 ? at : (int?)null);
+
+    /// <summary>A byte of the file overwritten, making broken UTF-8 or broken JSON: mostly none.</summary>
+    private static readonly Gen<(int At, byte Value)?> Flips =
+        Gen.Int[0, 9].Select(Gen.Int.Positive, Gen.Byte, (odds, at, value) => odds == 0 ? (at, value) : ((int, byte)?)null);
 
     [Fact]
     public void AMutatedShippedFileIsRefusedWithAMessageOrBuilds()
     {
         var (refused, built) = (0, 0);
-        Gen.Select(Gen.Int[0, Shipped.Length - 1], Mutations.Array[1, 3], Cuts).Sample((file, mutations, cut) =>
+        Gen.Select(Gen.Int[0, Shipped.Length - 1], Mutations.Array[1, 3], Cuts, Flips).Sample((file, mutations, cut, flip) =>
         {
             var root = JsonNode.Parse(Shipped[file])!;
             foreach (var mutation in mutations)
@@ -53,7 +58,12 @@ public sealed class LevelFileFuzzTests(ITestOutputHelper output)
                 mutation.Apply(root);
             }
 
-            var json = root.ToJsonString().Replace(LoneSurrogate, "\\ud800", StringComparison.Ordinal);
+            var json = Encoding.UTF8.GetBytes(root.ToJsonString().Replace(LoneSurrogate, "\\ud800", StringComparison.Ordinal));
+            if (flip is { } change)
+            {
+                json[change.At % json.Length] = change.Value;
+            }
+
             if (ReadAndBuild(cut is { } at ? json[..(at % json.Length)] : json))
             {
                 built++;
@@ -67,7 +77,7 @@ public sealed class LevelFileFuzzTests(ITestOutputHelper output)
     }
 
     /// <summary>Reads a file as the game would and builds its scene, saying whether it did; a refusal with a message is fine, anything else fails the test.</summary>
-    private static bool ReadAndBuild(string json)
+    private static bool ReadAndBuild(byte[] json)
     {
         LevelFile level;
         try
