@@ -19,7 +19,7 @@ public class LevelFileReadBenchmark
     private byte[] _objects = [];
 
     /// <summary>Items in the long list: from well past any real level up to what fits in the size limit.</summary>
-    [Params(8_000, 80_000)]
+    [Params(12_000, 80_000)]
     public int Items { get; set; }
 
     [GlobalSetup]

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text;
 using System.Text.Json;
 
@@ -17,8 +18,11 @@ internal static class JsonText
         _ => Describe(JsonValueKind.Null, string.Empty),
     };
 
-    public static string Describe(JsonElement value) =>
-        Describe(value.ValueKind, value.ValueKind == JsonValueKind.String ? value.GetRawText()[1..^1] : value.GetRawText());
+    public static string Describe(JsonElement value)
+    {
+        var raw = JsonMarshal.GetRawUtf8Value(value);
+        return Describe(value.ValueKind, Encoding.UTF8.GetString(value.ValueKind == JsonValueKind.String ? raw[1..^1] : raw));
+    }
 
     /// <summary>A value of <paramref name="kind"/>, with its text as the file spells it when it is a text or a number.</summary>
     private static string Describe(JsonValueKind kind, string raw) => kind switch

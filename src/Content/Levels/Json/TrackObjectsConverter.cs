@@ -14,17 +14,56 @@ internal sealed class TrackObjectsConverter(TrackObjectKinds kinds) : LinesConve
             throw new FieldError($"must be an object, not {JsonText.Describe(ref reader)}");
         }
 
-        var entry = JsonElement.ParseValue(ref reader);
-        if (!entry.TryGetProperty(TrackObjectKinds.KindField, out var kind))
+        CheckKind(reader);
+        return JsonSerializer.Deserialize(ref reader, info)!;
+    }
+
+    /// <summary>Looks ahead, on a copy of the reader, for the entry's "kind" among its fields.</summary>
+    private void CheckKind(Utf8JsonReader entry)
+    {
+        while (entry.Read() && entry.TokenType == JsonTokenType.PropertyName)
         {
-            throw new FieldError($"is missing (one of: {kinds.Names})", "." + TrackObjectKinds.KindField);
+            var isKind = TextIs(ref entry, TrackObjectKinds.KindField);
+            entry.Read();
+            if (isKind)
+            {
+                if (entry.TokenType != JsonTokenType.String || !IsListed(ref entry))
+                {
+                    throw new FieldError($"must be one of: {kinds.Names}; not {JsonText.Describe(ref entry)}", "." + TrackObjectKinds.KindField);
+                }
+
+                return;
+            }
+
+            entry.Skip();
         }
 
-        if (kind.ValueKind != JsonValueKind.String || !kinds.All.Any(listed => kind.ValueEquals(listed.Name)))
+        throw new FieldError($"is missing (one of: {kinds.Names})", "." + TrackObjectKinds.KindField);
+    }
+
+    private bool IsListed(ref Utf8JsonReader kind)
+    {
+        foreach (var listed in kinds.All)
         {
-            throw new FieldError($"must be one of: {kinds.Names}; not {JsonText.Describe(kind)}", "." + TrackObjectKinds.KindField);
+            if (TextIs(ref kind, listed.Name))
+            {
+                return true;
+            }
         }
 
-        return entry.Deserialize(info)!;
+        return false;
+    }
+
+    /// <summary>Whether the reader's name or text is <paramref name="text"/>; text that is not well formed is nothing's name.</summary>
+    private static bool TextIs(ref Utf8JsonReader reader, string text)
+    {
+        try
+        {
+            return reader.ValueTextEquals(text);
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
     }
 }
