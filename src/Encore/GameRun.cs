@@ -9,6 +9,7 @@ using Engine.Logging;
 using Engine.Mathematics;
 using Engine.Raylib;
 using Engine.Storage;
+using GameCore;
 using MusicGame.Autoplay;
 
 namespace Encore;
@@ -18,6 +19,7 @@ public sealed class GameRun(LaunchOptions options)
 {
     public const string LogFileName = "encore.log";
 
+    /// <summary>Runs the game; returns the app's exit code (0 clean, 1 the run logged errors, 2 the data folder cannot be used).</summary>
     public int Execute()
     {
         if (options.DataDirectory is not null)
@@ -26,27 +28,56 @@ public sealed class GameRun(LaunchOptions options)
         }
 
         var dataFolder = PersistentData.Folder;
+        var logPath = PersistentData.PathOf(LogFileName);
+        if (OpenLog(logPath, dataFolder) is not { } logFile)
+        {
+            return Program.UsageExitCode;
+        }
+
+        var errorsBefore = Log.ErrorCount;
         var console = new ConsoleLogSink();
-        using var logFile = new FileLogSink(PersistentData.PathOf(LogFileName));
         Log.AddSink(console);
         Log.AddSink(logFile);
         try
         {
-            return RunGame(dataFolder);
+            RunGame(dataFolder);
         }
         catch (Exception error)
         {
             Log.Exception(error, "The run stopped");
-            return 1;
         }
         finally
         {
             Log.RemoveSink(logFile);
             Log.RemoveSink(console);
+            logFile.Dispose();
+        }
+
+        var errors = Log.ErrorCount - errorsBefore;
+        if (errors == 0)
+        {
+            return 0;
+        }
+
+        Console.Error.WriteLine($"Encore: the run ended with {errors} error(s); the log is {logPath}");
+        return Program.ErrorsExitCode;
+    }
+
+    /// <summary>The log file, the data folder's first use: null, after one line saying why, when the folder cannot be used.</summary>
+    private static FileLogSink? OpenLog(string logPath, string dataFolder)
+    {
+        try
+        {
+            return new FileLogSink(logPath);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Encore: the data folder {dataFolder} cannot be used ({error.Message}); choose another with --data-dir DIR");
+            return null;
         }
     }
 
-    private int RunGame(string dataFolder)
+    private void RunGame(string dataFolder)
     {
         if (options.Seed is { } seed)
         {
@@ -57,7 +88,7 @@ public sealed class GameRun(LaunchOptions options)
         using var runtime = new Runtime();
         var report = runtime.AddSystem(new RunReport());
         var meter = new FrameMeter(runtime);
-        GameStart.Boot(runtime, options.Level);
+        GameStart.Boot(runtime, options.Level, settings: SettingsStore.Open(PersistentData.PathOf(SettingsFile.FileName), Overrides));
 
         var wall = Stopwatch.StartNew();
         var maxFrames = options.Frames ?? int.MaxValue;
@@ -77,8 +108,6 @@ public sealed class GameRun(LaunchOptions options)
             report.Write(options.ReportPath, summary);
             Log.Info($"Run report written to {Path.GetFullPath(options.ReportPath)}");
         }
-
-        return 0;
     }
 
     /// <summary>Simulated time, as fast as it goes; the mixer keeps its silent output, which consumes audio at the clock's pace.</summary>
@@ -101,7 +130,13 @@ public sealed class GameRun(LaunchOptions options)
 
     private (int Frames, AudioSummary Audio) RunWindowed(Runtime runtime, FrameMeter meter, RunReport report, int maxFrames)
     {
-        using var window = new WindowHost(runtime, new WindowSettings { ScreenshotPath = options.ScreenshotPath });
+        var windowSettings = new WindowSettings { ScreenshotPath = options.ScreenshotPath };
+        if (options.WindowSize is var (width, height))
+        {
+            windowSettings = windowSettings with { Width = width, Height = height };
+        }
+
+        using var window = new WindowHost(runtime, windowSettings);
         window.StepFrame = meter.Step;
         // After the window has plugged in its mouse, which the bot's pointer replaces.
         AttachBotIfAsked(runtime);
@@ -121,7 +156,16 @@ public sealed class GameRun(LaunchOptions options)
         {
             AutoplayBot.Attach(runtime);
         }
+
+        if (options.PauseAt is { } pause)
+        {
+            ScriptedPause.Attach(runtime, pause);
+        }
     }
+
+    /// <summary>What the command line sets wins over the settings file, for this run only.</summary>
+    private GameSettings Overrides(GameSettings settings) =>
+        options.AudioOffsetMs is { } offset ? settings with { AudioOffsetMs = offset } : settings;
 
     private static AudioSummary AudioOf(AudioMixer mixer, bool hasDevice) => new(hasDevice, mixer.OutputLatencySeconds * 1000.0);
 }

@@ -56,4 +56,18 @@ internal static class EffectSounds
         sound.AddNoise(0.0, new NoiseBand(Sweep.Steady(12000.0), 3000.0), Envelope.Hit(0.0003f, 0.004f), 0.4f, seed: 50);
         return sound.ToClip(SoundNames.UIClick, 0.5f);
     }
+
+    /// <summary>Beats a minute of the calibration metronome: slow enough to tap on calmly.</summary>
+    public const double MetronomeBeatsPerMinute = 100.0;
+
+    public static double MetronomeBeatSeconds => 60.0 / MetronomeBeatsPerMinute;
+
+    /// <summary>One beat of the calibration metronome, to loop: a sharp, high tick right at its start, then silence.</summary>
+    public static AudioClip MetronomeBeat()
+    {
+        var sound = EffectBuffer.Loop((int)Math.Round(MetronomeBeatSeconds * SoundFormat.SampleRate));
+        sound.AddTone(0.0, new Sweep(2600.0, 1900.0, 0.01), Envelope.Hit(0.0003f, 0.02f), 1f);
+        sound.AddNoise(0.0, new NoiseBand(Sweep.Steady(9000.0), 3000.0), Envelope.Hit(0.0002f, 0.005f), 0.5f, seed: 60);
+        return sound.ToClip("Metronome", 0.8f);
+    }
 }

@@ -154,12 +154,9 @@ public sealed class PlayerMover : Behaviour
         }
 
         var step = size < settings.MinScaledMove ? settings.MinScaledMove * (inp.X >= 0f ? 1f : -1f) : inp.X;
+        // A step past a side limit stops at the limit: a fast flick must move as far as the same drag made slowly.
         var candidate = _targetOffset.X + step * settings.SideMoveSpeed / FrameRate;
-        // A step that would reach or pass a limit is dropped whole, not clamped.
-        if (-settings.MaxOffset < candidate && candidate < settings.MaxOffset)
-        {
-            _targetOffset.X = candidate;
-        }
+        _targetOffset.X = Math.Clamp(candidate, -settings.MaxOffset, settings.MaxOffset);
 
         Rotate(inp.X > 0f);
     }
