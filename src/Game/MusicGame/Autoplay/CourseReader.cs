@@ -8,7 +8,7 @@ namespace MusicGame.Autoplay;
 
 /// <summary>
 /// Reads the running level as a player sees it: how far along and to the side the character is, the next right
-/// note to reach, and the decoys and the track parts in the way (bombs) near the way ahead, each with the
+/// note to reach, and the decoys and the track parts that are obstacles near the way ahead, each with the
 /// clearance that keeps the character's body off it. It only reads.
 /// </summary>
 public sealed class CourseReader
