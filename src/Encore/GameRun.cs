@@ -167,5 +167,5 @@ public sealed class GameRun(LaunchOptions options)
     private GameSettings Overrides(GameSettings settings) =>
         options.AudioOffsetMs is { } offset ? settings with { AudioOffsetMs = offset } : settings;
 
-    private static AudioSummary AudioOf(AudioMixer mixer, bool hasDevice) => new(hasDevice, mixer.OutputLatencySeconds * 1000.0);
+    private static AudioSummary AudioOf(AudioMixer mixer, bool hasDevice) => AudioSummary.Of(mixer, hasDevice);
 }
