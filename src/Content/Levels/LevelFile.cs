@@ -46,8 +46,13 @@ public sealed record LevelFile
     public required ValueList<TrackObject> TrackObjects { get; init; }
 }
 
-/// <summary>The level's song: synthesized from a seed at a tempo; the run starts after the skipped beats.</summary>
-public sealed record SongInfo(string Title, int Seed, float Bpm, float SkippedBeats);
+/// <summary>The level's song: synthesized from a seed at a tempo on its feel's band; the run starts after the skipped beats.</summary>
+public sealed record SongInfo(
+    string Title,
+    int Seed,
+    float Bpm,
+    float SkippedBeats,
+    [property: JsonConverter(typeof(JsonStringEnumConverter<SongFeel>))] SongFeel Feel = SongFeel.SunrisePop);
 
 /// <summary>The runner level's per-level tuning values.</summary>
 public sealed record LevelTuning(

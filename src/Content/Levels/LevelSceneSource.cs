@@ -38,7 +38,10 @@ public sealed class LevelSceneSource(LevelLibrary library, CharacterTemplates ch
         finish.Position = file.Finish;
 
         var look = LevelLook.ForLevel(file.Name);
-        root.AddComponent<LevelSky>().color = look.Sky;
+        var sky = root.AddComponent<LevelSky>();
+        sky.color = look.Sky;
+        sky.fogStart = look.FogStart;
+        sky.fogEnd = look.FogEnd;
         RoadBuilder.Build(track, root.Transform, look);
         RoadsideScenery.Build(track, root.Transform, look, file.Song.Seed);
 
@@ -49,6 +52,7 @@ public sealed class LevelSceneSource(LevelLibrary library, CharacterTemplates ch
         var beatManager = LevelBeatDriver.Build(beats, [drumTrack], SoundLibrary.Shared.Get(SoundNames.WrongNote));
 
         var level = root.AddComponent<RunnerLevel>();
+        level.title = file.Title;
         level.scoreMultiplier = file.Tuning.ScoreMultiplier;
         level.crystalMultiplier = file.Tuning.CrystalMultiplier;
         level.runAnimationSpeed = file.Tuning.RunAnimationSpeed;

@@ -15,10 +15,10 @@ public static class SongSynthesizer
     public static Song Synthesize(SongRequest request)
     {
         var grid = new TempoGrid(request.Bpm);
-        var plan = new SongPlan(request.Seed, grid, SongForm.ForRun(request, grid));
+        var plan = new SongPlan(request.Seed, grid, SongForm.ForRun(request, grid), Band.For(request.Feel));
         var samples = ScoreRenderer.Render(Compose(plan));
         Loudness.NormaliseRms(samples, TargetRms);
-        var name = $"Song {request.Seed} at {request.Bpm} bpm";
+        var name = $"Song {request.Seed} at {request.Bpm} bpm, {request.Feel}";
         return new Song(request, plan, AudioClip.Create(name, samples.Length / 2, 2, SoundFormat.SampleRate, samples));
     }
 
@@ -27,7 +27,7 @@ public static class SongSynthesizer
     {
         var grid = new TempoGrid(bpm);
         var form = SongForm.Loop(verseBars, chorusBars);
-        var plan = new SongPlan(seed, grid, form);
+        var plan = new SongPlan(seed, grid, form, Band.SunrisePop);
         var frames = grid.FrameAtBar(form.Bars);
         var samples = ScoreRenderer.RenderLoop(Compose(plan), frames);
         Loudness.NormaliseRms(samples, TargetRms);

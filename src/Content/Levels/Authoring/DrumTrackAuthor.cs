@@ -11,7 +11,7 @@ namespace Content.Levels.Authoring;
 /// <summary>
 /// Lays out a level's instrument track with the track's own editing commands, on objects kept out of every
 /// scene: patterns of hits and rests, repeats and inserted rests; then places every point where the runner
-/// is when the song reaches it, fills the placeholders with notes and decoys, stands the track objects (bombs),
+/// is when the song reaches it, fills the placeholders with notes and decoys, stands the track objects (bombs, if the ramp has them),
 /// and reads the result back as level data.
 /// </summary>
 public sealed class DrumTrackAuthor
@@ -24,10 +24,12 @@ public sealed class DrumTrackAuthor
     private readonly SilentDrumKit _kit = new();
     private readonly InstrumentTrack _track;
     private readonly LevelTemplates _templates;
+    private readonly NoteRamp _ramp;
 
-    public DrumTrackAuthor(SplinePath spline, Vector3 spawn, SongInfo song, BeatSettings beats, LevelTemplates templates)
+    public DrumTrackAuthor(SplinePath spline, Vector3 spawn, SongInfo song, BeatSettings beats, NoteRamp ramp, LevelTemplates templates)
     {
         _templates = templates;
+        _ramp = ramp;
         var root = GameObject.CreateTemplate("authoring");
         var start = new GameObject("Spawn", root.Transform).Transform;
         start.Position = spawn;
@@ -121,9 +123,9 @@ public sealed class DrumTrackAuthor
     public (InstrumentTrackData Track, ValueList<TrackObject> TrackObjects) Build()
     {
         _track.AdjustForSpeed();
-        var spots = NoteLanes.Plan(_track.points, _track.container!.Hz);
+        var spots = NoteLanes.Plan(_track.points, _track.container!.Hz, _ramp);
         NoteLanes.Fill(_track.points, spots, _kit);
-        var trackObjects = new ValueList<TrackObject>(BombLayout.Stand(_track, spots, _templates.Bomb));
+        var trackObjects = new ValueList<TrackObject>(_ramp.Bombs ? BombLayout.Stand(_track, spots, _templates.Bomb) : []);
         return (new InstrumentTrackData(_track.sideOffset, new(_track.possibleValues), new(_track.points.Select(Read))), trackObjects);
     }
 
