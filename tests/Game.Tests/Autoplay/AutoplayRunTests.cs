@@ -9,13 +9,15 @@ using MusicGame.Autoplay;
 namespace Game.Tests.Autoplay;
 
 /// <summary>
-/// The first shipped level played whole, headless on simulated time, by the bot and by nobody; and what the run report
-/// says of the bot's run.
+/// Shipped levels played whole, headless on simulated time, by the bot and by nobody; and what the run report says of
+/// the bot's run. The bombs are watched on the first level that has them.
 /// </summary>
 public sealed class AutoplayRunTests : IDisposable
 {
     // The run lasts about a minute of song.
     private const int MaxFrames = 60 * 150;
+
+    private const int FirstLevelWithBombs = 3;
 
     private readonly HeadlessHost _host = new();
 
@@ -40,7 +42,7 @@ public sealed class AutoplayRunTests : IDisposable
     [Fact]
     public void TheBotTapsStartAndCollectsNearlyEveryNoteEachJudgedOnceAndOnTime()
     {
-        GameStart.Boot(_host.Runtime, levelIndex: 0);
+        GameStart.Boot(_host.Runtime, levelIndex: FirstLevelWithBombs);
         AutoplayBot.Attach(_host.Runtime);
 
         PlayToTheEndOfTheTrack();
