@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using Content.Boot;
+using Content.Caching;
+using Content.Sounds;
 using Encore.Launch;
 using Encore.Reporting;
 using Engine.Audio;
@@ -18,6 +20,9 @@ public sealed class GameRun(LaunchOptions options)
 {
     public const string LogFileName = "encore.log";
 
+    /// <summary>The folder, in the data folder, that keeps the pictures, sounds and songs made by code.</summary>
+    public const string ContentCacheFolder = "cache";
+
     public int Execute()
     {
         if (options.DataDirectory is not null)
@@ -26,6 +31,9 @@ public sealed class GameRun(LaunchOptions options)
         }
 
         var dataFolder = PersistentData.Folder;
+        ContentCache.Use(new BlobCache(PersistentData.PathOf(ContentCacheFolder)));
+        // The sounds are made (or read back) on the thread pool while the boot draws and the window opens.
+        _ = SoundLibrary.Shared.PrepareAll();
         var console = new ConsoleLogSink();
         using var logFile = new FileLogSink(PersistentData.PathOf(LogFileName));
         Log.AddSink(console);
@@ -41,6 +49,7 @@ public sealed class GameRun(LaunchOptions options)
         }
         finally
         {
+            ContentCache.Use(null);
             Log.RemoveSink(logFile);
             Log.RemoveSink(console);
         }
@@ -57,11 +66,11 @@ public sealed class GameRun(LaunchOptions options)
         using var runtime = new Runtime();
         var report = runtime.AddSystem(new RunReport());
         var meter = new FrameMeter(runtime);
-        GameStart.Boot(runtime, options.Level);
+        var hitches = new StartAndHitches(runtime);
 
         var wall = Stopwatch.StartNew();
         var maxFrames = options.Frames ?? int.MaxValue;
-        var (frames, audio) = options.Headless ? RunHeadless(runtime, meter, maxFrames) : RunWindowed(runtime, meter, report, maxFrames);
+        var (frames, audio) = options.Headless ? RunHeadless(runtime, meter, hitches, maxFrames) : RunWindowed(runtime, meter, hitches, report, maxFrames);
         wall.Stop();
 
         if (options.ReportPath is not null)
@@ -71,9 +80,11 @@ public sealed class GameRun(LaunchOptions options)
                 runtime.Clock.RealTime,
                 wall.Elapsed.TotalSeconds,
                 meter.Cost(),
-                meter.AllocatedBytes.MeanOfLastHalf(),
+                meter.AllocatedBytesPerFrame(),
                 Log.ErrorCount,
-                audio);
+                audio,
+                hitches.Load(),
+                hitches.LongFrames());
             report.Write(options.ReportPath, summary);
             Log.Info($"Run report written to {Path.GetFullPath(options.ReportPath)}");
         }
@@ -82,15 +93,18 @@ public sealed class GameRun(LaunchOptions options)
     }
 
     /// <summary>Simulated time, as fast as it goes; the mixer keeps its silent output, which consumes audio at the clock's pace.</summary>
-    private (int Frames, AudioSummary Audio) RunHeadless(Runtime runtime, FrameMeter meter, int maxFrames)
+    private (int Frames, AudioSummary Audio) RunHeadless(Runtime runtime, FrameMeter meter, StartAndHitches hitches, int maxFrames)
     {
+        Boot(runtime);
         var mixer = runtime.GetOrAddSystem<AudioMixer>();
         AttachBotIfAsked(runtime);
         var clock = new SimulatedClock();
         var frames = 0;
         while (frames < maxFrames && !runtime.QuitRequested)
         {
+            var start = Stopwatch.GetTimestamp();
             meter.Step(clock.NextFrameSeconds());
+            hitches.FrameEnded(start, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             frames++;
         }
 
@@ -99,14 +113,16 @@ public sealed class GameRun(LaunchOptions options)
         return (frames, audio);
     }
 
-    private (int Frames, AudioSummary Audio) RunWindowed(Runtime runtime, FrameMeter meter, RunReport report, int maxFrames)
+    private (int Frames, AudioSummary Audio) RunWindowed(Runtime runtime, FrameMeter meter, StartAndHitches hitches, RunReport report, int maxFrames)
     {
-        using var window = new WindowHost(runtime, new WindowSettings { ScreenshotPath = options.ScreenshotPath });
+        // The game is built while the window opens.
+        using var window = new WindowHost(runtime, new WindowSettings { ScreenshotPath = options.ScreenshotPath }, () => Boot(runtime));
         window.StepFrame = meter.Step;
         // After the window has plugged in its mouse, which the bot's pointer replaces.
         AttachBotIfAsked(runtime);
         var stats = new WindowFrameStats();
         window.FramePresented += stats.Presented;
+        window.FramePresented += work => hitches.FrameEnded(Stopwatch.GetTimestamp() - (long)(work * Stopwatch.Frequency), work * 1000.0);
         report.Add("window", () => stats.Summary(window.FirstFrameAfterStart));
         var frames = window.Run(maxFrames);
         var audio = AudioOf(runtime.GetSystem<AudioMixer>(), window.Sound.HasDevice);
@@ -114,6 +130,8 @@ public sealed class GameRun(LaunchOptions options)
         runtime.Shutdown();
         return (frames, audio);
     }
+
+    private void Boot(Runtime runtime) => GameStart.Boot(runtime, options.Level);
 
     private void AttachBotIfAsked(Runtime runtime)
     {

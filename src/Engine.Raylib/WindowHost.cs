@@ -25,7 +25,12 @@ public sealed class WindowHost : IDisposable
     private readonly FrameRenderer _renderer;
     private bool _open;
 
-    public WindowHost(Runtime runtime, WindowSettings settings)
+    /// <param name="whileOpening">
+    /// Work that needs no window (building the game, say), run on the thread pool with the runtime made current
+    /// there while the native window opens, which takes a good part of a start; nothing else touches the runtime
+    /// until it is done. Its failure is thrown here.
+    /// </param>
+    public WindowHost(Runtime runtime, WindowSettings settings, Action? whileOpening = null)
     {
         if (!Display.IsAvailable())
         {
@@ -37,7 +42,20 @@ public sealed class WindowHost : IDisposable
         StepFrame = runtime.Step;
         Rl.SetTraceLogLevel(NativeLogLevel);
         Rl.SetConfigFlags(ConfigFlagsFor(settings));
-        Rl.InitWindow(settings.Width, settings.Height, settings.Title);
+        var preparing = whileOpening is null ? Task.CompletedTask : Task.Run(() =>
+        {
+            runtime.MakeCurrent();
+            whileOpening();
+        });
+        try
+        {
+            Rl.InitWindow(settings.Width, settings.Height, settings.Title);
+        }
+        finally
+        {
+            preparing.GetAwaiter().GetResult();
+        }
+
         if (!Rl.IsWindowReady())
         {
             throw new InvalidOperationException("The window could not be opened (no usable OpenGL 3.3?).");
@@ -80,7 +98,7 @@ public sealed class WindowHost : IDisposable
             _renderer.Draw(_runtime);
             Rl.EndDrawing();
             frames++;
-            FirstFrameAfterStart ??= SinceProcessStart();
+            FirstFrameAfterStart ??= ProcessClock.SinceStart();
             var work = Stopwatch.GetElapsedTime(start).TotalSeconds;
             FramePresented?.Invoke(work);
             FramePacer.WaitRest(work, _runtime.TargetFrameRate);
@@ -114,12 +132,6 @@ public sealed class WindowHost : IDisposable
         _renderer.Draw(_runtime);
         ScreenCapture.SaveBackBuffer(path);
         Rl.EndDrawing();
-    }
-
-    private static TimeSpan SinceProcessStart()
-    {
-        using var process = Process.GetCurrentProcess();
-        return DateTime.Now - process.StartTime;
     }
 
     /// <summary>Tells the engine the drawing area's size; a minimised window (no area) keeps the last one.</summary>

@@ -8,6 +8,8 @@ public sealed record RunSummary(
     FrameCost FrameCost,
     double AllocatedBytesPerFrame,
     int Errors,
-    AudioSummary Audio);
+    AudioSummary Audio,
+    LoadSummary Load,
+    LongFramesSummary LongFrames);
 
 public sealed record AudioSummary(bool Device, double LatencyMs);

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Engine.Core;
 using Engine.Logging;
 
@@ -35,6 +36,9 @@ public sealed class SceneManager
     public ISceneSource? Source { get; set; }
 
     public event Action<Scene, SceneLoadMode>? SceneLoaded;
+
+    /// <summary>Main-thread milliseconds of the last completed load: building the scene, starting it and its loaded handlers.</summary>
+    public double LastLoadMilliseconds { get; private set; }
 
     public event Action<Scene>? SceneUnloaded;
 
@@ -125,7 +129,9 @@ public sealed class SceneManager
             }
             else
             {
+                var start = Stopwatch.GetTimestamp();
                 CompleteLoad(pending);
+                LastLoadMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             }
         }
 

@@ -6,7 +6,7 @@ namespace Encore.Tests.Reporting;
 
 public sealed class RunReportTests
 {
-    private static readonly RunSummary Summary = new(120, 2.0, 0.5, new FrameCost(0.25, 1.5, 3.0), 0, 1, new AudioSummary(true, 42.5));
+    private static readonly RunSummary Summary = new(120, 2.0, 0.5, new FrameCost(0.25, 1.5, 3.0), 0, 1, new AudioSummary(true, 42.5), new LoadSummary(310, 95), new LongFramesSummary(2, 31, 25));
 
     [Fact]
     public void WritesTheSummaryInCamelCaseThenSectionsInOrder()
@@ -19,10 +19,12 @@ public sealed class RunReportTests
         var root = json.RootElement;
 
         var names = root.EnumerateObject().Select(p => p.Name).ToArray();
-        Assert.Equal(["frames", "simulatedSeconds", "wallSeconds", "frameCost", "allocatedBytesPerFrame", "errors", "audio", "window", "fans"], names);
+        Assert.Equal(["frames", "simulatedSeconds", "wallSeconds", "frameCost", "allocatedBytesPerFrame", "errors", "audio", "load", "longFrames", "window", "fans"], names);
         Assert.Equal(1.5, root.GetProperty("frameCost").GetProperty("p99Ms").GetDouble());
         Assert.True(root.GetProperty("audio").GetProperty("device").GetBoolean());
         Assert.Equal(42.5, root.GetProperty("audio").GetProperty("latencyMs").GetDouble());
+        Assert.Equal(95, root.GetProperty("load").GetProperty("levelLoadMs").GetDouble());
+        Assert.Equal(2, root.GetProperty("longFrames").GetProperty("count").GetInt32());
         Assert.Equal(0.3, root.GetProperty("window").GetProperty("firstFrameSeconds").GetDouble());
         Assert.Equal(3, root.GetProperty("fans").GetArrayLength());
     }

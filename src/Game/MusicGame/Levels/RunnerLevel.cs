@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Hosting;
 using GameCore;
 
 namespace MusicGame;
@@ -24,6 +25,8 @@ public sealed class RunnerLevel : Level
 
     private PlayerManager? _player;
     private bool _win;
+    private double _finishPercent = 1d;
+    private RunMilestones? _milestones;
 
     public bool IsWon => _win;
 
@@ -41,6 +44,9 @@ public sealed class RunnerLevel : Level
         GlobalContainer.PopularityManager.RefreshLevel();
         SpawnPlayer();
         UIContainer.UIManager.ShowStart();
+        _milestones = Runtime.Current.GetOrAddSystem<RunMilestones>();
+        _milestones.MarkReady();
+        _finishPercent = moveSpline!.Project(finishPoint!.Position).Percent;
         // The character's bar is written, so it comes after the character is published.
         GlobalContainer.PopularityManager.RefreshProgress();
         LevelContainer.Stats = _player!.container!.stats!;
@@ -60,7 +66,12 @@ public sealed class RunnerLevel : Level
         {
             GlobalContainer.NextNoteDisplay.Show();
         }
+
+        _milestones!.BeginRun();
     }
+
+    /// <summary>The run is over: what follows is its end page. The finish calls it; so does reaching the finish point until a finish takes that over.</summary>
+    public void EndRun() => _milestones?.EndRun();
 
     public override void Win()
     {
@@ -70,8 +81,17 @@ public sealed class RunnerLevel : Level
         }
 
         _win = true;
+        EndRun();
         GlobalContainer.NextNoteDisplay.Hide(true);
         UIContainer.UIManager.ShowWin();
+    }
+
+    protected override void Update()
+    {
+        if (_milestones is { IsPlaying: true } && _player!.container!.playerMover!.CurrentPercent >= _finishPercent)
+        {
+            EndRun();
+        }
     }
 
     private void SpawnPlayer()
