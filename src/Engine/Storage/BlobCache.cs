@@ -29,6 +29,11 @@ public sealed class BlobCache(string folder)
 
     public string PathOf(string name)
     {
+        if (name.Length == 0)
+        {
+            throw new ArgumentException("A cache entry needs a name.", nameof(name));
+        }
+
         foreach (var c in name)
         {
             if (!char.IsAsciiLetterOrDigit(c) && c is not ('-' or '_' or '.'))
