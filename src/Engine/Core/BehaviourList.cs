@@ -36,6 +36,16 @@ internal sealed class BehaviourList
         _items[_count++] = behaviour;
     }
 
+    /// <summary>Makes room for <paramref name="more"/> behaviours beyond those listed, so that adding them later allocates nothing.</summary>
+    public void Reserve(int more)
+    {
+        var needed = _count + more;
+        if (needed > _items.Length)
+        {
+            Array.Resize(ref _items, Math.Max(needed, _items.Length * 2));
+        }
+    }
+
     public void Remove(Behaviour behaviour)
     {
         var slot = _getSlot(behaviour);

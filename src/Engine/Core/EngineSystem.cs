@@ -26,6 +26,14 @@ public abstract class EngineSystem
     {
     }
 
+    /// <summary>
+    /// A scene was built, before it starts: <paramref name="components"/> are all of its components, active or not,
+    /// so that a system can make room for those that will wake later in the run.
+    /// </summary>
+    protected internal virtual void SceneBuilt(IReadOnlyList<Component> components)
+    {
+    }
+
     /// <summary>A scene object and its components were just destroyed.</summary>
     protected internal virtual void ObjectDestroyed(GameObject gameObject)
     {

@@ -29,7 +29,7 @@ public sealed class Runtime : IDisposable
         Behaviours = new BehaviourRegistry(this);
         Routines = new RoutineScheduler(Clock);
         Destroyer = new Destroyer();
-        Scenes = new SceneManager(persistentSceneName, () => Clock.FrameCount);
+        Scenes = new SceneManager(persistentSceneName, () => Clock.FrameCount, ReserveFor);
         IsRunning = true;
     }
 
@@ -154,6 +154,22 @@ public sealed class Runtime : IDisposable
         if (ReferenceEquals(_current, this))
         {
             _current = null;
+        }
+    }
+
+    /// <summary>Room for every behaviour of a scene just built, so that those waking later in the run register without allocating.</summary>
+    private void ReserveFor(Scene scene)
+    {
+        var components = new List<Component>();
+        foreach (var root in scene.RootObjects)
+        {
+            components.AddRange(root.GetComponentsInChildren<Component>(includeInactive: true));
+        }
+
+        Behaviours.Reserve([.. components.OfType<Behaviour>()]);
+        foreach (var system in _systems)
+        {
+            system.SceneBuilt(components);
         }
     }
 

@@ -21,6 +21,15 @@ internal sealed class RenderList<T> where T : class, IRenderSlot
 
     public T this[int index] => _items[index];
 
+    /// <summary>Makes room for <paramref name="more"/> items beyond those listed, so that adding them later allocates nothing.</summary>
+    public void Reserve(int more)
+    {
+        if (Count + more > _items.Length)
+        {
+            Array.Resize(ref _items, Math.Max(Count + more, _items.Length * 2));
+        }
+    }
+
     public void Add(T item)
     {
         if (item.RenderSlot >= 0)

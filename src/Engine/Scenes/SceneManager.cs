@@ -15,11 +15,14 @@ public sealed class SceneManager
     private readonly List<PendingOperation> _pending = [];
     private readonly List<PendingOperation> _running = [];
     private readonly Func<int> _frameCount;
+    private readonly Action<Scene> _built;
     private Scene? _building;
 
-    internal SceneManager(string persistentSceneName, Func<int> frameCount)
+    /// <param name="built">Told of each scene built, before it starts.</param>
+    internal SceneManager(string persistentSceneName, Func<int> frameCount, Action<Scene> built)
     {
         _frameCount = frameCount;
+        _built = built;
         Persistent = new Scene(persistentSceneName, isPersistent: true);
         _loaded.Add(Persistent);
         Persistent.GoLive();
@@ -72,6 +75,7 @@ public sealed class SceneManager
         finally
         {
             _building = null;
+            _built(Persistent);
             Persistent.GoLive();
         }
     }
@@ -198,6 +202,7 @@ public sealed class SceneManager
 
         _building = null;
         pending.Operation.Scene = scene;
+        _built(scene);
         scene.GoLive();
         SceneLoaded?.Invoke(scene, pending.Mode);
         pending.Operation.Finish(null);
