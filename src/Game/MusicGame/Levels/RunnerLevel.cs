@@ -46,7 +46,7 @@ public sealed class RunnerLevel : Level
         UIContainer.UIManager.ShowStart();
         _milestones = Runtime.Current.GetOrAddSystem<RunMilestones>();
         _milestones.MarkReady();
-        _finishPercent = moveSpline!.Project(finishPoint!.Position).Percent;
+        _finishPercent = finishPoint is null ? 1d : moveSpline!.Project(finishPoint.Position).Percent;
         // The character's bar is written, so it comes after the character is published.
         GlobalContainer.PopularityManager.RefreshProgress();
         LevelContainer.Stats = _player!.container!.stats!;
