@@ -116,14 +116,19 @@ public sealed class GameRun(LaunchOptions options)
     private (int Frames, AudioSummary Audio) RunWindowed(Runtime runtime, FrameMeter meter, StartAndHitches hitches, RunReport report, int maxFrames)
     {
         // The game is built while the window opens.
-        using var window = new WindowHost(runtime, new WindowSettings { ScreenshotPath = options.ScreenshotPath }, () => Boot(runtime));
+        var settings = new WindowSettings
+        {
+            ScreenshotPath = options.ScreenshotPath,
+            Multisampling = options.Msaa ?? WindowSettings.MultisamplingByDefault,
+        };
+        using var window = new WindowHost(runtime, settings, () => Boot(runtime));
         window.StepFrame = meter.Step;
         // After the window has plugged in its mouse, which the bot's pointer replaces.
         AttachBotIfAsked(runtime);
         var stats = new WindowFrameStats();
         window.FramePresented += stats.Presented;
         window.FramePresented += work => hitches.FrameEnded(Stopwatch.GetTimestamp() - (long)(work * Stopwatch.Frequency), work * 1000.0);
-        report.Add("window", () => stats.Summary(window.FirstFrameAfterStart));
+        report.Add("window", () => stats.Summary(window.FirstFrameAfterStart, settings.Multisampling));
         var frames = window.Run(maxFrames);
         var audio = AudioOf(runtime.GetSystem<AudioMixer>(), window.Sound.HasDevice);
         // Quit callbacks and teardown run while the window (and its GPU context and sound device) still exist.

@@ -30,6 +30,8 @@ public static class CommandLineParser
             static (o, _) => o with { Autoplay = true }),
         new("--screenshot", "FILE", "save a PNG of the last drawn frame to FILE at quit (needs the window)",
             static (o, v) => o with { ScreenshotPath = v }),
+        new("--msaa", "on|off", "smooth polygon edges with 4× multisampling; by default on, off where drawing is done in software",
+            static (o, v) => o with { Msaa = ParseSwitch(v) }),
         new("--help", null, "show these flags and exit",
             static (o, _) => o with { ShowHelp = true }),
     ];
@@ -94,6 +96,13 @@ public static class CommandLineParser
     }
 
     private static ParseResult Fail(string message) => new(null, message);
+
+    private static bool ParseSwitch(string value) => value switch
+    {
+        "on" => true,
+        "off" => false,
+        _ => throw new FormatException("must be on or off"),
+    };
 
     private static int ParseInteger(string value) =>
         int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number)

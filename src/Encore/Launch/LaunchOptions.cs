@@ -27,5 +27,8 @@ public sealed record LaunchOptions
     /// <summary>Where to save a PNG of the last drawn frame at quit.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>4× multisampling of the window on or off; null leaves it to <see cref="Engine.Raylib.WindowSettings.MultisamplingByDefault"/>.</summary>
+    public bool? Msaa { get; init; }
+
     public bool ShowHelp { get; init; }
 }

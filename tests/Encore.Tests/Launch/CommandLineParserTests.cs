@@ -13,6 +13,8 @@ public sealed class CommandLineParserTests
         { "--screenshot shot.png --frames 1", new LaunchOptions { ScreenshotPath = "shot.png", Frames = 1 } },
         { "--headless --level 1", new LaunchOptions { Headless = true, Level = 1 } },
         { "--autoplay --headless", new LaunchOptions { Headless = true, Autoplay = true } },
+        { "--msaa off --frames 3", new LaunchOptions { Msaa = false, Frames = 3 } },
+        { "--msaa on", new LaunchOptions { Msaa = true } },
         { "--help", new LaunchOptions { ShowHelp = true } },
         { "-h", new LaunchOptions { ShowHelp = true } },
     };
@@ -43,6 +45,8 @@ public sealed class CommandLineParserTests
     [InlineData("--headless --headless", "--headless is given more than once")]
     [InlineData("--seed 1 --seed 2", "--seed is given more than once")]
     [InlineData("--headless --screenshot s.png", "cannot be used with --headless")]
+    [InlineData("--msaa 4", "must be on or off")]
+    [InlineData("--msaa", "--msaa needs a value")]
     public void RejectsBadLinesSayingWhy(string line, string expectedMessage)
     {
         var result = CommandLineParser.Parse(Split(line));
