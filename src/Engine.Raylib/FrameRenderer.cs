@@ -52,6 +52,17 @@ internal sealed class FrameRenderer : IDisposable
         _textures.ReleaseDestroyed();
     }
 
+    /// <summary>Readies on the GPU what the scene just loaded can draw, and draws the current frame once off-screen.</summary>
+    public void Prepare(Runtime runtime, Scenes.Scene scene)
+    {
+        WarmUp.Upload(scene.AllComponents(), _world.Meshes, _textures);
+        WarmUp.DrawOffScreen(Rl.GetRenderWidth(), Rl.GetRenderHeight(), () =>
+        {
+            Draw(runtime);
+            _particles.Prime();
+        });
+    }
+
     public void Dispose()
     {
         _world.Dispose();

@@ -24,6 +24,7 @@ public sealed class WindowHost : IDisposable
     private readonly RealTimeClock _clock = new();
     private readonly FrameRenderer _renderer;
     private bool _open;
+    private Scenes.Scene? _justLoaded;
 
     /// <param name="whileOpening">
     /// Work that needs no window (building the game, say), run on the thread pool with the runtime made current
@@ -69,6 +70,7 @@ public sealed class WindowHost : IDisposable
         input.PointerSource = new MousePointer();
         input.KeyboardSource = new WindowKeyboard();
         UpdateScreenSize();
+        runtime.Scenes.SceneLoaded += (scene, _) => _justLoaded = scene;
         Sound = SoundDevice.Open();
         runtime.GetOrAddSystem<AudioMixer>().Output = Sound.Output;
     }
@@ -94,6 +96,12 @@ public sealed class WindowHost : IDisposable
             var start = Stopwatch.GetTimestamp();
             UpdateScreenSize();
             StepFrame(_clock.NextFrameSeconds());
+            if (_justLoaded is { } scene)
+            {
+                _justLoaded = null;
+                _renderer.Prepare(_runtime, scene);
+            }
+
             Rl.BeginDrawing();
             _renderer.Draw(_runtime);
             Rl.EndDrawing();

@@ -160,12 +160,7 @@ public sealed class Runtime : IDisposable
     /// <summary>Room for every behaviour of a scene just built, so that those waking later in the run register without allocating.</summary>
     private void ReserveFor(Scene scene)
     {
-        var components = new List<Component>();
-        foreach (var root in scene.RootObjects)
-        {
-            components.AddRange(root.GetComponentsInChildren<Component>(includeInactive: true));
-        }
-
+        var components = scene.AllComponents();
         Behaviours.Reserve([.. components.OfType<Behaviour>()]);
         foreach (var system in _systems)
         {
