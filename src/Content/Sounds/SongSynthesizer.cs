@@ -24,7 +24,7 @@ public static class SongSynthesizer
         var plan = new SongPlan(request.Seed, grid, SongForm.ForRun(request, grid));
         var name = $"Song {request.Seed} at {request.Bpm} bpm";
         var bytes = ContentCache.GetOrMake(CacheEntry(request), CacheInputs(request), () => Rendered(plan));
-        var samples = MemoryMarshal.Cast<byte, float>(bytes);
+        var samples = MemoryMarshal.Cast<byte, float>(bytes.Span);
         return new Song(request, plan, AudioClip.Create(name, samples.Length / 2, 2, SoundFormat.SampleRate, samples));
     }
 

@@ -72,7 +72,7 @@ public sealed class SoundLibrary
     });
 
     private static AudioClip Made(string name, Func<AudioClip> make) =>
-        ClipBytes.ToClip(name, ContentCache.GetOrMake($"sound-{name.ToLowerInvariant()}", $"sound {name}", () => ClipBytes.Of(make())));
+        ClipBytes.ToClip(name, ContentCache.GetOrMake($"sound-{name.ToLowerInvariant()}", $"sound {name}", () => ClipBytes.Of(make())).Span);
 
     private static AudioClip MenuMusic() =>
         SongSynthesizer.SynthesizeLoop(SoundNames.Music_1, MenuSeed, MenuBpm, MenuSectionBars, MenuSectionBars);

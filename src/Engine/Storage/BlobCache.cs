@@ -46,7 +46,7 @@ public sealed class BlobCache(string folder)
     }
 
     /// <summary>The bytes of entry <paramref name="name"/> if they were made under <paramref name="key"/>; otherwise made and kept.</summary>
-    public byte[] GetOrMake(string name, string key, Func<byte[]> make)
+    public ReadOnlyMemory<byte> GetOrMake(string name, string key, Func<byte[]> make)
     {
         var path = PathOf(name);
         if (TryRead(path, key) is { } kept)
@@ -68,7 +68,7 @@ public sealed class BlobCache(string folder)
         return made;
     }
 
-    private static byte[]? TryRead(string path, string key)
+    private static ReadOnlyMemory<byte>? TryRead(string path, string key)
     {
         byte[] file;
         try
@@ -110,7 +110,8 @@ public sealed class BlobCache(string folder)
         return file;
     }
 
-    private static byte[]? Decode(byte[] file, string key)
+    /// <summary>The payload, in place in the file's bytes (no copy: entries can be songs of tens of megabytes).</summary>
+    private static ReadOnlyMemory<byte>? Decode(byte[] file, string key)
     {
         var span = file.AsSpan();
         var keyBytes = Encoding.UTF8.GetBytes(key);
@@ -136,6 +137,11 @@ public sealed class BlobCache(string folder)
         var payload = span.Slice(at, (int)length);
         Span<byte> sum = stackalloc byte[SHA256.HashSizeInBytes];
         SHA256.HashData(payload, sum);
-        return sum.SequenceEqual(span[(at + (int)length)..]) ? payload.ToArray() : null;
+        if (!sum.SequenceEqual(span[(at + (int)length)..]))
+        {
+            return null;
+        }
+
+        return file.AsMemory(at, (int)length);
     }
 }

@@ -21,10 +21,10 @@ public sealed class BlobCacheTests : IDisposable
     [Fact]
     public void AKeptEntryIsHandedBackWithoutMakingItAgainAcrossCaches()
     {
-        Assert.Equal(_made, new BlobCache(_folder).GetOrMake("entry", Key, Make));
+        Assert.Equal(_made, new BlobCache(_folder).GetOrMake("entry", Key, Make).ToArray());
 
         var reopened = new BlobCache(_folder);
-        Assert.Equal(_made, reopened.GetOrMake("entry", Key, Make));
+        Assert.Equal(_made, reopened.GetOrMake("entry", Key, Make).ToArray());
 
         Assert.Equal(1, _makes);
         Assert.Equal(0, reopened.Rebuilt);
@@ -53,9 +53,9 @@ public sealed class BlobCacheTests : IDisposable
 
         var got = cache.GetOrMake("entry", Key, Make);
 
-        Assert.True(_made.SequenceEqual(got), how);
+        Assert.True(_made.AsSpan().SequenceEqual(got.Span), how);
         Assert.Equal(2, _makes);
-        Assert.Equal(_made, new BlobCache(_folder).GetOrMake("entry", Key, Make));
+        Assert.Equal(_made, new BlobCache(_folder).GetOrMake("entry", Key, Make).ToArray());
         Assert.Equal(2, _makes);
     }
 
@@ -65,8 +65,8 @@ public sealed class BlobCacheTests : IDisposable
         var cache = new BlobCache(_folder);
         cache.GetOrMake("entry", "build 0|inputs a", () => [1, 2, 3]);
 
-        Assert.Equal(_made, cache.GetOrMake("entry", Key, Make));
-        Assert.Equal(_made, cache.GetOrMake("entry", Key, Make));
+        Assert.Equal(_made, cache.GetOrMake("entry", Key, Make).ToArray());
+        Assert.Equal(_made, cache.GetOrMake("entry", Key, Make).ToArray());
         Assert.Equal(1, _makes);
     }
 
@@ -86,7 +86,7 @@ public sealed class BlobCacheTests : IDisposable
         Directory.CreateDirectory(_folder);
         File.WriteAllText(blocked, "not a folder");
 
-        Assert.Equal(_made, new BlobCache(blocked).GetOrMake("entry", Key, Make));
+        Assert.Equal(_made, new BlobCache(blocked).GetOrMake("entry", Key, Make).ToArray());
     }
 
     private byte[] Make()

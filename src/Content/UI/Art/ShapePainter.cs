@@ -49,7 +49,7 @@ internal sealed class ShapePainter
         var inputs = Inputs(name);
         var entry = $"art-{EntryName(name)}-{Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(inputs)))[..16]}";
         var texture = new Texture2D(_width, _height, name);
-        texture.SetPixels(ContentCache.GetOrMake(entry, inputs, PaintPixels));
+        texture.SetPixels(ContentCache.GetOrMake(entry, inputs, PaintPixels).Span);
         texture.Apply();
         return new Sprite(texture, name);
     }
