@@ -22,7 +22,13 @@ public class LevelLoadBenchmark
     public void KeepDataAside() => PersistentData.Folder = _data;
 
     [GlobalCleanup]
-    public void RemoveData() => Directory.Delete(_data, recursive: true);
+    public void RemoveData()
+    {
+        if (Directory.Exists(_data))
+        {
+            Directory.Delete(_data, recursive: true);
+        }
+    }
 
     [IterationSetup]
     public void Boot()
