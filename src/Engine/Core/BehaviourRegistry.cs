@@ -77,6 +77,16 @@ internal sealed class BehaviourRegistry
         _startQueue.EnsureCapacity(_startQueue.Count + behaviours.Count);
     }
 
+    public void PauseUpdate(Behaviour behaviour) => _update.Remove(behaviour);
+
+    public void ResumeUpdate(Behaviour behaviour)
+    {
+        if ((PhasesOf(behaviour.GetType()) & Phases.Update) != 0)
+        {
+            _update.Add(behaviour);
+        }
+    }
+
     public void Unregister(Behaviour behaviour)
     {
         _update.Remove(behaviour);
