@@ -52,15 +52,15 @@ internal sealed class FrameRenderer : IDisposable
         _textures.ReleaseDestroyed();
     }
 
-    /// <summary>Readies on the GPU what the scene just loaded can draw, and draws the current frame once off-screen.</summary>
+    /// <summary>
+    /// Readies on the GPU what the scene just loaded can draw, then draws the current frame once, with a dot of each
+    /// particle blend, into the frame being made: the frame drawn next over it is the one shown.
+    /// </summary>
     public void Prepare(Runtime runtime, Scenes.Scene scene)
     {
         WarmUp.Upload(scene.AllComponents(), _world.Meshes, _textures);
-        WarmUp.DrawOffScreen(Rl.GetRenderWidth(), Rl.GetRenderHeight(), () =>
-        {
-            Draw(runtime);
-            _particles.Prime();
-        });
+        Draw(runtime);
+        _particles.Prime();
     }
 
     public void Dispose()

@@ -96,13 +96,14 @@ public sealed class WindowHost : IDisposable
             var start = Stopwatch.GetTimestamp();
             UpdateScreenSize();
             StepFrame(_clock.NextFrameSeconds());
+            Rl.BeginDrawing();
             if (_justLoaded is { } scene)
             {
+                // Drawn over by the frame itself: nothing of it is shown.
                 _justLoaded = null;
                 _renderer.Prepare(_runtime, scene);
             }
 
-            Rl.BeginDrawing();
             _renderer.Draw(_runtime);
             Rl.EndDrawing();
             frames++;

@@ -6,8 +6,9 @@ namespace Engine.Raylib.Graphics;
 
 /// <summary>
 /// What a scene can draw, made ready on the GPU while it loads rather than on the frame it first shows: every
-/// mesh and texture of its objects, shown or not, uploaded, then one whole frame drawn off-screen, which also
-/// builds the drawing paths (shaders, particle blends, canvases) that the first shown frames would pay for.
+/// mesh and texture of its objects, shown or not, uploaded. The frame renderer then draws one frame that is
+/// never shown, which also builds the drawing paths (shaders, particle blends, canvases) the first shown frames
+/// would pay for.
 /// </summary>
 internal static class WarmUp
 {
@@ -31,22 +32,6 @@ internal static class WarmUp
                     Upload(textures, texture);
                     break;
             }
-        }
-    }
-
-    /// <summary>Draws <paramref name="draw"/> into a target of the window's size that is never shown.</summary>
-    public static void DrawOffScreen(int width, int height, Action draw)
-    {
-        var target = Rl.LoadRenderTexture(Math.Max(1, width), Math.Max(1, height));
-        try
-        {
-            Rl.BeginTextureMode(target);
-            draw();
-            Rl.EndTextureMode();
-        }
-        finally
-        {
-            Rl.UnloadRenderTexture(target);
         }
     }
 
