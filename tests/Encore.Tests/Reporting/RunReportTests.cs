@@ -6,7 +6,7 @@ namespace Encore.Tests.Reporting;
 
 public sealed class RunReportTests
 {
-    private static readonly RunSummary Summary = new(120, 2.0, 0.5, new FrameCost(0.25, 1.5, 3.0), 0, 1, new AudioSummary(true, 42.5), new LoadSummary(310, 95), new LongFramesSummary(2, 31, 25));
+    private static readonly RunSummary Summary = new(120, 2.0, 0.5, new FrameCost(0.25, 1.5, 3.0), 0, 1, new AudioSummary(true, 42.5), new LoadSummary(310, 95), new LongFramesSummary(2, 31, 25, 100, [new FrameTime(40, 31), new FrameTime(7, 26)]));
 
     [Fact]
     public void WritesTheSummaryInCamelCaseThenSectionsInOrder()
@@ -25,6 +25,7 @@ public sealed class RunReportTests
         Assert.Equal(42.5, root.GetProperty("audio").GetProperty("latencyMs").GetDouble());
         Assert.Equal(95, root.GetProperty("load").GetProperty("levelLoadMs").GetDouble());
         Assert.Equal(2, root.GetProperty("longFrames").GetProperty("count").GetInt32());
+        Assert.Equal(40, root.GetProperty("longFrames").GetProperty("worst")[0].GetProperty("frame").GetInt32());
         Assert.Equal(0.3, root.GetProperty("window").GetProperty("firstFrameSeconds").GetDouble());
         Assert.Equal(3, root.GetProperty("fans").GetArrayLength());
     }
