@@ -21,6 +21,7 @@ internal sealed class FrameRenderer : IDisposable
     private readonly FlatRenderer _flat;
     private readonly ParticleRenderer _particles;
     private readonly CanvasRenderer _canvases;
+    private bool _preparedPersistent;
 
     public FrameRenderer()
     {
@@ -58,6 +59,14 @@ internal sealed class FrameRenderer : IDisposable
     /// </summary>
     public void Prepare(Runtime runtime, Scenes.Scene scene)
     {
+        if (!_preparedPersistent)
+        {
+            // The pages and pools of the scene that lives for the whole run, and every face of text, once.
+            _preparedPersistent = true;
+            WarmUp.Upload(runtime.Scenes.Persistent.AllComponents(), _world.Meshes, _textures);
+            _fonts.LoadAll();
+        }
+
         WarmUp.Upload(scene.AllComponents(), _world.Meshes, _textures);
         Draw(runtime);
         _particles.Prime();
