@@ -15,7 +15,7 @@ internal sealed class AnimatorSystem : EngineSystem
 
     protected internal override void SceneBuilt(IReadOnlyList<Component> components)
     {
-        var count = _running.Count + components.Count(component => component is Animator);
+        var count = components.Count(component => component is Animator);
         _running.EnsureCapacity(count);
         if (_pass.Length < count)
         {

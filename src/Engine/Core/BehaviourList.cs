@@ -36,10 +36,10 @@ internal sealed class BehaviourList
         _items[_count++] = behaviour;
     }
 
-    /// <summary>Makes room for <paramref name="more"/> behaviours beyond those listed, so that adding them later allocates nothing.</summary>
-    public void Reserve(int more)
+    /// <summary>Room for <paramref name="total"/> behaviours listed at once (and the holes of a frame's removals), so that adding them later allocates nothing.</summary>
+    public void Reserve(int total)
     {
-        var needed = _count + more;
+        var needed = Math.Max(total, _count) + _count;
         if (needed > _items.Length)
         {
             Array.Resize(ref _items, Math.Max(needed, _items.Length * 2));

@@ -59,7 +59,7 @@ internal sealed class BehaviourRegistry
         }
     }
 
-    /// <summary>Makes room for every one of <paramref name="behaviours"/> in the phases it overrides and in the first-frame queue.</summary>
+    /// <summary>Room for all of <paramref name="behaviours"/> at once in the phases each overrides and in the first-frame queue.</summary>
     public void Reserve(IReadOnlyList<Behaviour> behaviours)
     {
         int update = 0, late = 0, fixedStep = 0;
@@ -74,7 +74,7 @@ internal sealed class BehaviourRegistry
         _update.Reserve(update);
         _lateUpdate.Reserve(late);
         _fixedUpdate.Reserve(fixedStep);
-        _startQueue.EnsureCapacity(_startQueue.Count + behaviours.Count);
+        _startQueue.EnsureCapacity(behaviours.Count);
     }
 
     public void PauseUpdate(Behaviour behaviour) => _update.Remove(behaviour);

@@ -20,7 +20,7 @@ public sealed class ParticleWorld : EngineSystem
     internal void Remove(ParticleSystem system) => _systems.Remove(system);
 
     protected internal override void SceneBuilt(IReadOnlyList<Component> components) =>
-        _systems.EnsureCapacity(_systems.Count + components.Count(component => component is ParticleSystem));
+        _systems.EnsureCapacity(components.Count(component => component is ParticleSystem));
 
     protected internal override void Shutdown() => _systems.Clear();
 }

@@ -34,12 +34,13 @@ public sealed class PhysicsWorld : EngineSystem
 
     protected internal override void SceneBuilt(IReadOnlyList<Component> components)
     {
-        var count = _colliders.Count + components.Count(component => component is Collider);
+        var count = components.Count(component => component is Collider);
         _colliders.EnsureCapacity(count);
         _transforms.EnsureCapacity(count);
         _placedVersions.EnsureCapacity(count);
         _moved.EnsureCapacity(count);
         _reshaped.EnsureCapacity(count);
+        _grid.Reserve(count);
     }
 
     public Vector3 Gravity

@@ -21,12 +21,12 @@ internal sealed class RenderList<T> where T : class, IRenderSlot
 
     public T this[int index] => _items[index];
 
-    /// <summary>Makes room for <paramref name="more"/> items beyond those listed, so that adding them later allocates nothing.</summary>
-    public void Reserve(int more)
+    /// <summary>Room for <paramref name="total"/> items listed at once, so that adding them later allocates nothing.</summary>
+    public void Reserve(int total)
     {
-        if (Count + more > _items.Length)
+        if (total > _items.Length)
         {
-            Array.Resize(ref _items, Math.Max(Count + more, _items.Length * 2));
+            Array.Resize(ref _items, total);
         }
     }
 

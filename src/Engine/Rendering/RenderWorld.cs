@@ -97,7 +97,7 @@ public sealed class RenderWorld : EngineSystem
         renderer.Batch = batch;
     }
 
-    /// <summary>Batches and list room for every renderer of a scene just built, so that those shown later in the run allocate nothing.</summary>
+    /// <summary>Batches and list room for every renderer of the loaded scenes, so that those shown later in the run allocate nothing.</summary>
     protected internal override void SceneBuilt(IReadOnlyList<Component> components)
     {
         var shown = new Dictionary<MeshBatch, int>();

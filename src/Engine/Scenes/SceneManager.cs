@@ -15,11 +15,11 @@ public sealed class SceneManager
     private readonly List<PendingOperation> _pending = [];
     private readonly List<PendingOperation> _running = [];
     private readonly Func<int> _frameCount;
-    private readonly Action<Scene> _built;
+    private readonly Action _built;
     private Scene? _building;
 
-    /// <param name="built">Told of each scene built, before it starts.</param>
-    internal SceneManager(string persistentSceneName, Func<int> frameCount, Action<Scene> built)
+    /// <param name="built">Told of each scene built (by then among the loaded ones), before it starts.</param>
+    internal SceneManager(string persistentSceneName, Func<int> frameCount, Action built)
     {
         _frameCount = frameCount;
         _built = built;
@@ -75,7 +75,7 @@ public sealed class SceneManager
         finally
         {
             _building = null;
-            _built(Persistent);
+            _built();
             Persistent.GoLive();
         }
     }
@@ -202,7 +202,7 @@ public sealed class SceneManager
 
         _building = null;
         pending.Operation.Scene = scene;
-        _built(scene);
+        _built();
         scene.GoLive();
         SceneLoaded?.Invoke(scene, pending.Mode);
         pending.Operation.Finish(null);

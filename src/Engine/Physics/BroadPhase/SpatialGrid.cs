@@ -21,6 +21,9 @@ internal sealed class SpatialGrid
     /// <summary>Room in each made cell list: a cell rarely holds more colliders than this.</summary>
     private const int CellCapacity = 8;
 
+    /// <summary>Cells a collider is counted for when room is made: small ones straddle a cell border or two.</summary>
+    private const int CellsPerCollider = 2;
+
     private readonly float _cellSize;
     private readonly float _inverseCellSize;
     private readonly Dictionary<long, List<ColliderProxy>> _cells = new(SpareCellStock);
@@ -41,6 +44,18 @@ internal sealed class SpatialGrid
     }
 
     public IReadOnlyList<ColliderProxy> Oversized => _oversized;
+
+    /// <summary>Cell lists and table room for <paramref name="colliders"/> listed at once, made now rather than when they wake.</summary>
+    public void Reserve(int colliders)
+    {
+        var cells = colliders * CellsPerCollider;
+        _cells.EnsureCapacity(cells);
+        _oversized.EnsureCapacity(colliders);
+        for (var spare = _cells.Count + _spareCells.Count; spare < cells; spare++)
+        {
+            _spareCells.Push(new List<ColliderProxy>(CellCapacity));
+        }
+    }
 
     public void Add(ColliderProxy proxy)
     {
