@@ -11,6 +11,7 @@ using Engine.Logging;
 using Engine.Mathematics;
 using Engine.Raylib;
 using Engine.Storage;
+using GameCore;
 using MusicGame.Autoplay;
 
 namespace Encore;
@@ -23,6 +24,7 @@ public sealed class GameRun(LaunchOptions options)
     /// <summary>The folder, in the data folder, that keeps the pictures, sounds and songs made by code.</summary>
     public const string ContentCacheFolder = "cache";
 
+    /// <summary>Runs the game; returns the app's exit code (0 clean, 1 the run logged errors, 2 the data folder cannot be used).</summary>
     public int Execute()
     {
         if (options.DataDirectory is not null)
@@ -31,31 +33,60 @@ public sealed class GameRun(LaunchOptions options)
         }
 
         var dataFolder = PersistentData.Folder;
+        var logPath = PersistentData.PathOf(LogFileName);
+        if (OpenLog(logPath, dataFolder) is not { } logFile)
+        {
+            return Program.UsageExitCode;
+        }
+
         ContentCache.Use(new BlobCache(PersistentData.PathOf(ContentCacheFolder)));
         // The sounds are made (or read back) on the thread pool while the boot draws and the window opens.
         _ = SoundLibrary.Shared.PrepareAll();
+        var errorsBefore = Log.ErrorCount;
         var console = new ConsoleLogSink();
-        using var logFile = new FileLogSink(PersistentData.PathOf(LogFileName));
         Log.AddSink(console);
         Log.AddSink(logFile);
         try
         {
-            return RunGame(dataFolder);
+            RunGame(dataFolder);
         }
         catch (Exception error)
         {
             Log.Exception(error, "The run stopped");
-            return 1;
         }
         finally
         {
             ContentCache.Use(null);
             Log.RemoveSink(logFile);
             Log.RemoveSink(console);
+            logFile.Dispose();
+        }
+
+        var errors = Log.ErrorCount - errorsBefore;
+        if (errors == 0)
+        {
+            return 0;
+        }
+
+        Console.Error.WriteLine($"Encore: the run ended with {errors} error(s); the log is {logPath}");
+        return Program.ErrorsExitCode;
+    }
+
+    /// <summary>The log file, the data folder's first use: null, after one line saying why, when the folder cannot be used.</summary>
+    private static FileLogSink? OpenLog(string logPath, string dataFolder)
+    {
+        try
+        {
+            return new FileLogSink(logPath);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Encore: the data folder {dataFolder} cannot be used ({error.Message}); choose another with --data-dir DIR");
+            return null;
         }
     }
 
-    private int RunGame(string dataFolder)
+    private void RunGame(string dataFolder)
     {
         if (options.Seed is { } seed)
         {
@@ -88,8 +119,6 @@ public sealed class GameRun(LaunchOptions options)
             report.Write(options.ReportPath, summary);
             Log.Info($"Run report written to {Path.GetFullPath(options.ReportPath)}");
         }
-
-        return 0;
     }
 
     /// <summary>Simulated time, as fast as it goes; the mixer keeps its silent output, which consumes audio at the clock's pace.</summary>
@@ -115,20 +144,25 @@ public sealed class GameRun(LaunchOptions options)
 
     private (int Frames, AudioSummary Audio) RunWindowed(Runtime runtime, FrameMeter meter, StartAndHitches hitches, RunReport report, int maxFrames)
     {
-        // The game is built while the window opens.
-        var settings = new WindowSettings
+        var windowSettings = new WindowSettings
         {
             ScreenshotPath = options.ScreenshotPath,
             Multisampling = options.Msaa ?? WindowSettings.MultisamplingByDefault,
         };
-        using var window = new WindowHost(runtime, settings, () => Boot(runtime));
+        if (options.WindowSize is var (width, height))
+        {
+            windowSettings = windowSettings with { Width = width, Height = height };
+        }
+
+        // The game is built while the window opens.
+        using var window = new WindowHost(runtime, windowSettings, () => Boot(runtime));
         window.StepFrame = meter.Step;
         // After the window has plugged in its mouse, which the bot's pointer replaces.
         AttachBotIfAsked(runtime);
         var stats = new WindowFrameStats();
         window.FramePresented += stats.Presented;
         window.FramePresented += work => hitches.FrameEnded(Stopwatch.GetTimestamp() - (long)(work * Stopwatch.Frequency), work * 1000.0);
-        report.Add("window", () => stats.Summary(window.FirstFrameAfterStart, settings.Multisampling));
+        report.Add("window", () => stats.Summary(window.FirstFrameAfterStart, windowSettings.Multisampling));
         var frames = window.Run(maxFrames);
         var audio = AudioOf(runtime.GetSystem<AudioMixer>(), window.Sound.HasDevice);
         // Quit callbacks and teardown run while the window (and its GPU context and sound device) still exist.
@@ -136,7 +170,8 @@ public sealed class GameRun(LaunchOptions options)
         return (frames, audio);
     }
 
-    private void Boot(Runtime runtime) => GameStart.Boot(runtime, options.Level);
+    private void Boot(Runtime runtime) =>
+        GameStart.Boot(runtime, options.Level, settings: SettingsStore.Open(PersistentData.PathOf(SettingsFile.FileName), Overrides));
 
     private void AttachBotIfAsked(Runtime runtime)
     {
@@ -144,7 +179,16 @@ public sealed class GameRun(LaunchOptions options)
         {
             AutoplayBot.Attach(runtime);
         }
+
+        if (options.PauseAt is { } pause)
+        {
+            ScriptedPause.Attach(runtime, pause);
+        }
     }
 
-    private static AudioSummary AudioOf(AudioMixer mixer, bool hasDevice) => new(hasDevice, mixer.OutputLatencySeconds * 1000.0);
+    /// <summary>What the command line sets wins over the settings file, for this run only.</summary>
+    private GameSettings Overrides(GameSettings settings) =>
+        options.AudioOffsetMs is { } offset ? settings with { AudioOffsetMs = offset } : settings;
+
+    private static AudioSummary AudioOf(AudioMixer mixer, bool hasDevice) => AudioSummary.Of(mixer, hasDevice);
 }

@@ -3,8 +3,12 @@ using Engine.Raylib;
 
 namespace Encore;
 
+/// <summary>The app's entry. Exit codes: 0 a clean run, 1 a run that ended with errors, 2 bad input or an unusable environment.</summary>
 public static class Program
 {
+    public const int ErrorsExitCode = 1;
+
+    /// <summary>Bad input (flags, commands) or an environment the app cannot run in (data folder, output paths, display).</summary>
     public const int UsageExitCode = 2;
 
     public static int Main(string[] args)
@@ -29,18 +33,19 @@ public static class Program
             return 0;
         }
 
-        if (options.Level is { } level && level >= Content.Boot.GameStart.Levels.Count)
+        var problem = LevelProblem(options) ?? OutputPaths.Problem(options) ?? (options.Headless ? null : Display.Problem());
+        if (problem is not null)
         {
-            Console.Error.WriteLine($"Encore: --level {level}: there are {Content.Boot.GameStart.Levels.Count} levels, numbered 0 to {Content.Boot.GameStart.Levels.Count - 1}");
-            return UsageExitCode;
-        }
-
-        if (!options.Headless && !Display.IsAvailable())
-        {
-            Console.Error.WriteLine(Display.MissingMessage);
+            Console.Error.WriteLine($"Encore: {problem}");
             return UsageExitCode;
         }
 
         return new GameRun(options).Execute();
+    }
+
+    private static string? LevelProblem(LaunchOptions options)
+    {
+        var count = Content.Boot.GameStart.Levels.Count;
+        return options.Level is { } level && level >= count ? $"--level {level}: there are {count} levels, numbered 0 to {count - 1}" : null;
     }
 }

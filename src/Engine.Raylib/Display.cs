@@ -1,11 +1,77 @@
+using System.Runtime.InteropServices;
+
 namespace Engine.Raylib;
 
-/// <summary>Whether a window can open here. Opening one without a display server crashes the process inside the native library, so ask first.</summary>
-public static class Display
+/// <summary>
+/// Whether a window can open here. Opening one without a display server, or on a display that does not answer,
+/// or on one without OpenGL, crashes the process inside the native library, so ask first: the X display is opened
+/// (and closed) once.
+/// </summary>
+public static partial class Display
 {
     public const string MissingMessage = "no display found; run with --headless, or under xvfb-run";
 
-    public static bool IsAvailable() =>
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    /// <summary>A display that takes longer than this to answer is as good as none (a stopped server would hang the window).</summary>
+    private static readonly TimeSpan AnswerTimeout = TimeSpan.FromSeconds(5);
+
+    public static bool IsAvailable() => Problem() is null;
+
+    /// <summary>Null when a window can open here; otherwise one line saying why not.</summary>
+    public static string? Problem()
+    {
+        var x = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(x))
+        {
+            return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) ? MissingMessage : null;
+        }
+
+        return Ask(x) switch
+        {
+            Answer.Usable => null,
+            Answer.NoOpenGl => $"no usable display: DISPLAY={x} has no OpenGL (GLX); run with --headless, or under xvfb-run",
+            _ => $"no display found: DISPLAY={x} does not answer; run with --headless, or under xvfb-run",
+        };
+    }
+
+    /// <summary>Opens the X display once, off the calling thread so that a server that never answers cannot hang the app.</summary>
+    private static Answer Ask(string name)
+    {
+        var open = Task.Run(() =>
+        {
+            try
+            {
+                var display = XOpenDisplay(name);
+                if (display == IntPtr.Zero)
+                {
+                    return Answer.Silent;
+                }
+
+                var hasGl = XQueryExtension(display, "GLX", out _, out _, out _) != 0;
+                XCloseDisplay(display);
+                return hasGl ? Answer.Usable : Answer.NoOpenGl;
+            }
+            catch (Exception error) when (error is DllNotFoundException or EntryPointNotFoundException)
+            {
+                // No X library: the window library could not reach the display either.
+                return Answer.Silent;
+            }
+        });
+        return open.Wait(AnswerTimeout) ? open.Result : Answer.Silent;
+    }
+
+    [LibraryImport("libX11.so.6", EntryPoint = "XOpenDisplay", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr XOpenDisplay(string name);
+
+    [LibraryImport("libX11.so.6", EntryPoint = "XQueryExtension", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int XQueryExtension(IntPtr display, string name, out int majorOpcode, out int firstEvent, out int firstError);
+
+    [LibraryImport("libX11.so.6", EntryPoint = "XCloseDisplay")]
+    private static partial int XCloseDisplay(IntPtr display);
+
+    private enum Answer
+    {
+        Usable,
+        Silent,
+        NoOpenGl,
+    }
 }

@@ -8,7 +8,16 @@ internal static class ScreenCapture
     public static bool SaveBackBuffer(string path)
     {
         var fullPath = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not save the screenshot to {fullPath}: {error.Message}");
+            return false;
+        }
+
         // Queued 2D draws reach the back buffer only when the batch is flushed.
         Rlgl.DrawRenderBatchActive();
         var image = Rl.LoadImageFromScreen();

@@ -8,7 +8,21 @@ public static class ToolCommands
 {
     public static bool IsToolCommand(IReadOnlyList<string> args) => args.Count > 0 && args[0] is "levels" or "sounds";
 
+    /// <summary>Runs a command; a folder it cannot find or write is one line on <paramref name="error"/> and the usage exit code.</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    {
+        try
+        {
+            return RunCommand(args, output, error);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"Encore: {string.Join(' ', args)}: {failure.Message}");
+            return Program.UsageExitCode;
+        }
+    }
+
+    private static int RunCommand(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
         switch (args)
         {

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Engine.Core;
+using Engine.Storage;
 
 namespace Engine.Hosting;
 
@@ -58,12 +59,7 @@ public sealed class RunReport : EngineSystem
         return root.ToJsonString(JsonOptions);
     }
 
-    public void Write(string path, object summary)
-    {
-        var fullPath = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
-        File.WriteAllText(fullPath, ToJson(summary) + "\n");
-    }
+    public void Write(string path, object summary) => TextFiles.Write(path, ToJson(summary) + "\n");
 
     private sealed record DelegateSection(string Name, Func<object> Collector) : IReportSection
     {

@@ -1,3 +1,4 @@
+using Engine.Audio;
 using System.Numerics;
 using Engine.Core;
 using Engine.Logging;
@@ -45,6 +46,22 @@ public sealed class BeatMoverTests : IDisposable
     }
 
     [Fact]
+    public void WithAnOutputThatHoldsAudioTheCharacterNeverStepsBehindTheStart()
+    {
+        var rig = Rig(new BeatRig(skippedBeats: 2f));
+        rig.Host.Runtime.GetOrAddSystem<AudioMixer>().Output = new RecordingOutput { LatencySeconds = 0.05 };
+        rig.Manager.Init();
+        rig.Manager.StartPlaying();
+
+        rig.Host.Run(30);
+
+        var percents = rig.Trailing.Updates.Select(update => update.Percent).ToList();
+        Assert.All(percents, percent => Assert.True(percent >= rig.Mover.StartPercent, $"{percent} is behind the start {rig.Mover.StartPercent}"));
+        Assert.Equal(percents.Order(), percents);
+        Assert.True(rig.Mover.CurrentPercent > rig.Mover.StartPercent);
+    }
+
+    [Fact]
     public void ASongThatDidNotAdvanceLeavesTheCharacterButStillPlacesIt()
     {
         var rig = Rig(new BeatRig());
@@ -89,7 +106,7 @@ public sealed class BeatMoverTests : IDisposable
     private static double LoggedPercent(MemoryLogSink log, string label)
     {
         var message = log.Lines.Single(line => line.Message.Contains(label, StringComparison.Ordinal)).Message;
-        var number = message[(message.IndexOf(label, StringComparison.Ordinal) + label.Length)..message.IndexOf("</color>", StringComparison.Ordinal)];
+        var number = message[(message.IndexOf(label, StringComparison.Ordinal) + label.Length)..];
         return double.Parse(number, System.Globalization.CultureInfo.InvariantCulture);
     }
 

@@ -35,6 +35,9 @@ public static class GlobalContainer
 
     public static NotesMatcher NotesMatcher = null!;
 
+    /// <summary>Where the rules publish judged results; its listeners are chosen where it is built.</summary>
+    public static INoteResults NoteResults = null!;
+
     public static PopularityManager PopularityManager = null!;
 
     public static MusicGame.UpgradesRepository UpgradesRepository = null!;
@@ -52,6 +55,9 @@ public static class GlobalContainer
     public static NextNoteDisplay NextNoteDisplay = null!;
 
     public static SDKManager sdkManager = null!;
+
+    /// <summary>The player's settings: the app's store from boot on; the defaults, kept in memory, until then.</summary>
+    public static SettingsStore Settings = new(new GameSettings());
 }
 
 /// <summary>Objects and values of the level being played; every level that starts rewrites them.</summary>

@@ -21,6 +21,7 @@ public sealed class GlobalContainerLocator : Behaviour
     public InputManager? input;
     public SpawnService? spawnService;
     public MusicGame.NotesMatcher? notesMatcher;
+    public MusicGame.NoteResultStream? noteResults;
     public CoroutineService? coroutineService;
     public MusicGame.PopularityManager? popularityManager;
     public SoundManager? soundManager;
@@ -30,11 +31,17 @@ public sealed class GlobalContainerLocator : Behaviour
     public LittleTricks.GlobalLightRotator? LightRotator;
     public MusicGame.PlayerPopularityLimits? PopularityLimits;
     public SDKManager? sdkManager;
+    public PauseController? pauseController;
+
+    /// <summary>The app's settings; null keeps the defaults in memory (tests, tools).</summary>
+    public SettingsStore? settings;
 
     public void Init()
     {
+        GlobalContainer.Settings = settings ?? new SettingsStore(new GameSettings());
         GlobalContainer.CameraFollower = cameraFollower!;
         GlobalContainer.NotesMatcher = notesMatcher!;
+        GlobalContainer.NoteResults = noteResults!;
         GlobalContainer.PopularityManager = popularityManager!;
         GlobalContainer.NextNoteDisplay = NextNoteDisplay!;
         GlobalContainer.PopularityLimits = PopularityLimits!;
@@ -59,6 +66,7 @@ public sealed class GlobalContainerLocator : Behaviour
     {
         UIContainer.UpgradeUIPage = upgradeUIPage!;
         UIContainer.UIManager = uiManager!;
+        UIContainer.Pause = pauseController!;
     }
 
     protected override void Awake()

@@ -8,4 +8,7 @@ public static class UIContainer
     public static UpgradesUIPage UpgradeUIPage = null!;
 
     public static IUIManager UIManager = null!;
+
+    /// <summary>Pausing, and the settings pages it leads to.</summary>
+    public static PauseController Pause = null!;
 }

@@ -6,7 +6,7 @@ namespace GameCore;
 /// <summary>
 /// Loads level scenes by name beside the boot scene, one at a time, and starts the level found in each.
 /// A level that cannot be loaded (a broken file, no level driver in it) is logged and the next one in the
-/// list is tried, until every level has failed once.
+/// list is tried; when every level has failed once, the game quits.
 /// </summary>
 public sealed class SceneLevelManager : Behaviour, ILevelManager
 {
@@ -130,8 +130,10 @@ public sealed class SceneLevelManager : Behaviour, ILevelManager
         _failuresInARow++;
         if (_failuresInARow >= Levels.Count)
         {
+            // Nothing to play: end the game rather than leave the player on an empty screen.
             Dbg.Red("No level in the list could be loaded");
             _requestedScene = null;
+            Application.Quit();
             return;
         }
 

@@ -31,6 +31,7 @@ public sealed class FloatingAnimator : Behaviour
     private float _legTarget;
     private float _legTime;
     private bool _up;
+    private bool _bobs;
 
     private enum Motion
     {
@@ -43,7 +44,9 @@ public sealed class FloatingAnimator : Behaviour
     public void StartAnim()
     {
         _up = true;
-        SetHeight(-verticalOffset);
+        // A bob of no length is off; the spin goes on.
+        _bobs = verticalTime > 0f;
+        SetHeight(_bobs ? -verticalOffset : 0f);
         _elapsed = 0f;
         Begin(Motion.BobAndSpin);
     }
@@ -51,6 +54,13 @@ public sealed class FloatingAnimator : Behaviour
     /// <summary>Bob only, going on from the current height.</summary>
     public void StartFloatingOnly()
     {
+        // With no amplitude there is nothing to bob, and legs of no height would never wait a frame.
+        if (!(verticalOffset > 0f))
+        {
+            StopAll();
+            return;
+        }
+
         _legTarget = verticalOffset;
         BeginLeg();
         Begin(Motion.BobOnly);
@@ -112,19 +122,19 @@ public sealed class FloatingAnimator : Behaviour
     private float LegTime(float start, float target)
     {
         var time = verticalTime * MathF.Abs(1f - start / target);
-        return time <= 0f ? verticalOffset : time;
+        return time > 0f ? time : verticalOffset;
     }
 
     private void StepBobAndSpin()
     {
         var spin = rotateTarget!.LocalEulerAngles;
         rotateTarget.LocalEulerAngles = spin with { Y = spin.Y + Time.DeltaTime * rotationSpeed };
-        if (_elapsed <= verticalTime)
+        if (_bobs && _elapsed <= verticalTime)
         {
             var rise = 2f * verticalOffset * Mathf.Clamp01(_elapsed / verticalTime);
             SetHeight(_up ? rise - verticalOffset : verticalOffset - rise);
         }
-        else
+        else if (_bobs)
         {
             // The turn-around frame keeps the height it had.
             _elapsed = 0f;
