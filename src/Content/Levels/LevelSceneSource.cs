@@ -10,7 +10,7 @@ namespace Content.Levels;
 
 /// <summary>
 /// Builds a level scene from its file: the level driver with its tuning, the track spline with the road and
-/// scenery along it, the sky, the start and finish points, the character template it spawns, the beat data with
+/// scenery along it, the sky, the start and finish points, the finish with its boss place, the character template it spawns, the beat data with
 /// the song, the instrument track with its points, placeholders, notes and decoys, the bombs, the track parts
 /// manager that shows them, and the beat manager that plays the song and judges the points. Drum hits and the
 /// song come from the given kit and song source. A level named in advance (<see cref="Prepare"/>) has its file
@@ -70,6 +70,7 @@ public sealed class LevelSceneSource(LevelLibrary library, CharacterTemplates ch
         level.spawnPoint = spawn;
         level.playerPrefab = Characters.Player;
         level.finishPoint = finish;
+        level.finish = FinishBuilder.Build(root.Transform, track, finish);
         level.trackPartsManager = parts;
         return level;
     }

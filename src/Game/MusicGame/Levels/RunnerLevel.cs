@@ -21,11 +21,12 @@ public sealed class RunnerLevel : Level
     public Transform? spawnPoint;
     public PlayerManager? playerPrefab;
     public Transform? finishPoint;
+    /// <summary>The track's finish; a bare test track may have none.</summary>
+    public FinishManager? finish;
     public SplineTrackPartsManager? trackPartsManager;
 
     private PlayerManager? _player;
     private bool _win;
-    private double _finishPercent = 1d;
     private RunMilestones? _milestones;
 
     public bool IsWon => _win;
@@ -46,7 +47,6 @@ public sealed class RunnerLevel : Level
         UIContainer.UIManager.ShowStart();
         _milestones = Runtime.Current.GetOrAddSystem<RunMilestones>();
         _milestones.MarkReady();
-        _finishPercent = finishPoint is null ? 1d : moveSpline!.Project(finishPoint.Position).Percent;
         // The character's bar is written, so it comes after the character is published.
         GlobalContainer.PopularityManager.RefreshProgress();
         LevelContainer.Stats = _player!.container!.stats!;
@@ -70,9 +70,6 @@ public sealed class RunnerLevel : Level
         _milestones!.BeginRun();
     }
 
-    /// <summary>The run is over: what follows is its end page. The finish calls it; so does reaching the finish point until a finish takes that over.</summary>
-    public void EndRun() => _milestones?.EndRun();
-
     public override void Win()
     {
         if (_win)
@@ -81,17 +78,23 @@ public sealed class RunnerLevel : Level
         }
 
         _win = true;
-        EndRun();
+        // The run is over: the frames of play that the report measures end here, at the win page.
+        _milestones?.EndRun();
         GlobalContainer.NextNoteDisplay.Hide(true);
+        finish?.Stop();
+        if (finish is { IsTriggered: true })
+        {
+            Engine.Core.Runtime.Current.GetOrAddSystem<FinishStatistics>().Won();
+        }
+
         UIContainer.UIManager.ShowWin();
     }
 
-    protected override void Update()
+    /// <summary>The song stops and the finish is torn down before the scene goes.</summary>
+    public override void Unload()
     {
-        if (_milestones is { IsPlaying: true } && _player!.container!.playerMover!.CurrentPercent >= _finishPercent)
-        {
-            EndRun();
-        }
+        beatManager!.StopPlaying();
+        finish?.Clear();
     }
 
     private void SpawnPlayer()
