@@ -20,12 +20,12 @@ public sealed class BlobCache(string folder)
 
     private static readonly byte[] Magic = "ENCB"u8.ToArray();
 
+    private int _rebuilt;
+
     public string Folder { get; } = Path.GetFullPath(folder);
 
     /// <summary>Entries made anew since this cache was opened (missing, stale or corrupt ones).</summary>
     public int Rebuilt => _rebuilt;
-
-    private int _rebuilt;
 
     public string PathOf(string name)
     {
