@@ -1,5 +1,4 @@
 using Content.Levels;
-using Content.Levels.Authoring;
 using Content.Sounds;
 using Content.Templates;
 using Engine.Core;
@@ -16,26 +15,38 @@ namespace Content.Boot;
 /// </summary>
 public static class GameStart
 {
-    public static IReadOnlyList<string> Levels => ShippedLevels.Names;
+    private static readonly Lazy<IReadOnlyList<string>> ShippedNames = new(() => LevelLibrary.Shipped().FileNames());
+
+    /// <summary>The shipped levels in play order: their files' names, sorted.</summary>
+    public static IReadOnlyList<string> Levels => ShippedNames.Value;
 
     /// <summary>Boots the game; <paramref name="levelIndex"/> replaces the saved level when given; <paramref name="settings"/> are the player's (defaults in memory when null).</summary>
     public static GameBoot Boot(Runtime runtime, int? levelIndex = null, LevelLibrary? library = null, SettingsStore? settings = null)
     {
-        if (levelIndex is { } index && (index < 0 || index >= Levels.Count))
+        library ??= LevelLibrary.Shipped();
+        var levels = library.FileNames();
+        if (levelIndex is { } index && (index < 0 || index >= levels.Count))
         {
-            throw new ArgumentOutOfRangeException(nameof(levelIndex), $"There is no level {index}; the levels are 0 to {Levels.Count - 1}.");
+            throw new ArgumentOutOfRangeException(nameof(levelIndex), $"There is no level {index}; the levels are 0 to {levels.Count - 1}.");
         }
 
         // One set of characters for the game: the boot's model pool and the levels' player share its models.
         var characters = new CharacterTemplates();
         var sounds = SynthesizedLevelSounds.Shared;
-        runtime.Scenes.Source = new LevelSceneSource(library ?? LevelLibrary.Shipped(), characters, sounds, sounds);
+        var source = new LevelSceneSource(library, characters, sounds, sounds);
+        runtime.Scenes.Source = source;
         GameBoot? boot = null;
-        runtime.Scenes.BuildPersistent(_ => boot = BootScene.Build(Levels, characters, new Content.UI.Art.UIArt(), settings));
+        runtime.Scenes.BuildPersistent(_ => boot = BootScene.Build(levels, characters, new Content.UI.Art.UIArt(), settings));
         if (levelIndex is { } start)
         {
             // After the boot's creation steps (which restore the saved progress) and before its first frame.
             GlobalData.LevelIndex = start;
+        }
+
+        // The level the first frame asks for: its song is made while the window opens and the boot starts.
+        if (GlobalData.LevelIndex >= 0 && GlobalData.LevelIndex < levels.Count)
+        {
+            source.Prepare(levels[GlobalData.LevelIndex]);
         }
 
         var levelManager = boot!.locator!.levelManager!;

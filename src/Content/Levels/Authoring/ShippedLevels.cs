@@ -157,7 +157,7 @@ public static class ShippedLevels
             new TrackLeg(100f, Turn: 30f, Climb: 8f),
             new TrackLeg(140f, Turn: -30f, Climb: -8f),
             new TrackLeg(120f, Turn: 90f),
-            new TrackLeg(200f),
+            new TrackLeg(180f),
         ],
         new LevelTuning(ScoreMultiplier: 1.8f, CrystalMultiplier: 1.6f, RunAnimationSpeed: 1.25f),
         new NoteRamp(DecoyChance: 0.7f, MaxDecoys: 2, Bombs: true),
