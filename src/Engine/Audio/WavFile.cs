@@ -2,7 +2,10 @@ using System.Buffers.Binary;
 
 namespace Engine.Audio;
 
-/// <summary>Reads and writes RIFF WAVE files: 16-bit PCM or 32-bit float, mono or stereo.</summary>
+/// <summary>
+/// Writes RIFF WAVE files as 16-bit PCM or 32-bit float; reads 8-, 16-, 24- and 32-bit PCM and 32- and 64-bit float,
+/// mono or stereo, at any sample rate.
+/// </summary>
 public static class WavFile
 {
     private const ushort PcmTag = 1;
@@ -138,7 +141,7 @@ public static class WavFile
                 tag = BinaryPrimitives.ReadUInt16LittleEndian(chunk[24..]);
             }
 
-            var supported = (tag == PcmTag && bits == 16) || (tag == FloatTag && bits == 32);
+            var supported = (tag == PcmTag && bits is 8 or 16 or 24 or 32) || (tag == FloatTag && bits is 32 or 64);
             if (!supported)
             {
                 var kind = tag switch
@@ -147,7 +150,7 @@ public static class WavFile
                     FloatTag => $"{bits}-bit float",
                     _ => $"format tag {tag}",
                 };
-                throw new AudioFormatException(source, $"unsupported encoding {kind} (16-bit PCM and 32-bit float are supported)");
+                throw new AudioFormatException(source, $"unsupported encoding {kind} (8-, 16-, 24- and 32-bit PCM and 32- and 64-bit float are supported)");
             }
 
             if (channels is < 1 or > 2)
@@ -175,12 +178,21 @@ public static class WavFile
             var samples = new float[frames * Channels];
             for (var i = 0; i < samples.Length; i++)
             {
-                samples[i] = IsFloat
-                    ? BinaryPrimitives.ReadSingleLittleEndian(data[(i * 4)..])
-                    : BinaryPrimitives.ReadInt16LittleEndian(data[(i * 2)..]) / Pcm16Scale;
+                samples[i] = ReadSample(data[(i * BytesPerSample)..]);
             }
 
             return AudioClip.Adopt(name, frames, Channels, Frequency, samples);
         }
+
+        // Each width to the same full scale as 16-bit PCM: 8-bit is unsigned around 128, 24-bit is little-endian three bytes.
+        private float ReadSample(ReadOnlySpan<byte> at) => (IsFloat, BytesPerSample) switch
+        {
+            (true, 4) => BinaryPrimitives.ReadSingleLittleEndian(at),
+            (true, _) => (float)BinaryPrimitives.ReadDoubleLittleEndian(at),
+            (false, 1) => (at[0] - 128) / 128f,
+            (false, 2) => BinaryPrimitives.ReadInt16LittleEndian(at) / Pcm16Scale,
+            (false, 3) => ((at[2] << 24) | (at[1] << 16) | (at[0] << 8)) / 2147483648f,
+            _ => BinaryPrimitives.ReadInt32LittleEndian(at) / 2147483648f,
+        };
     }
 }
