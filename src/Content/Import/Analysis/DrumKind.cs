@@ -1,0 +1,10 @@
+namespace Content.Import.Analysis;
+
+/// <summary>The four note kinds a beat can become, numbered as the game's drum clips are.</summary>
+public enum DrumKind
+{
+    Kick = 0,
+    HiHat = 1,
+    Snare = 2,
+    Splash = 3,
+}

@@ -1,0 +1,40 @@
+using Content.Import.Analysis;
+using Content.Sounds;
+using Xunit.Abstractions;
+
+namespace Game.Tests.Import;
+
+public sealed class BeatDetectionTests(ITestOutputHelper output)
+{
+    public static TheoryData<string, BeatSongRecipe> Songs => new()
+    {
+        { "70 bpm", new BeatSongRecipe(70f, 20) },
+        { "90 bpm", new BeatSongRecipe(90f, 24) },
+        { "120 bpm", new BeatSongRecipe(120f, 24) },
+        { "150 bpm", new BeatSongRecipe(150f, 28) },
+        { "180 bpm", new BeatSongRecipe(180f, 32) },
+        { "swing", new BeatSongRecipe(116f, 24, Swing: 1.0) },
+        { "tempo change", new BeatSongRecipe(108f, 32, BpmFromHalfway: 126f) },
+        { "noise", new BeatSongRecipe(132f, 24, NoiseRms: 0.12f, Seed: 5) },
+        { "quiet intro", new BeatSongRecipe(96f, 20, QuietIntroSeconds: 9.0) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Songs))]
+    public void TheBeatsOfASynthesizedSongAreFound(string name, BeatSongRecipe recipe)
+    {
+        var song = KnownBeatSong.Make(recipe);
+
+        var analysis = SongAnalyzer.Analyse(song.Clip);
+
+        var detected = analysis.BeatSeconds.ToArray();
+        var fMeasure = BeatScore.FMeasure(song.Beats, detected);
+        var offsets = song.Beats.Select(beat => detected.MinBy(d => Math.Abs(d - beat)) - beat).ToArray();
+        output.WriteLine($"{name}: {analysis.TempoBpm:0.00} bpm, F {fMeasure:0.000}, {detected.Length}/{song.Beats.Count} beats, mean offset {offsets.Average() * 1000:0} ms, first {detected[0]:0.000}/{song.Beats[0]:0.000}");
+        Assert.True(fMeasure >= 0.9, $"{name}: F-measure {fMeasure:0.000}");
+        if (recipe.BpmFromHalfway is null)
+        {
+            Assert.Equal(recipe.Bpm, analysis.TempoBpm, recipe.Bpm * 0.02);
+        }
+    }
+}
