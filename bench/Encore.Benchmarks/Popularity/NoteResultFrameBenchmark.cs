@@ -11,8 +11,9 @@ namespace Encore.Benchmarks.Popularity;
 
 /// <summary>
 /// One frame of the run's note displays on the first shipped level: the next-note bar pulsing on a song that moves a
-/// frame on each frame, and on every eighth frame a note result, right and wrong in turn, that switches the bar's
-/// icon (popping it after a right note) and moves fame through the notes matcher, so that the badge's bar fills.
+/// frame on each frame, and on every eighth frame a beat point's result, right and wrong in turn, published to the
+/// game's listeners: it switches the bar's icon (popping it after a right note), moves fame through the notes
+/// matcher, so that the badge's bar fills, and counts in the run statistics.
 /// Fame stays within the lowest level, so the character's model never changes. Goal: 0 bytes.
 /// </summary>
 [MemoryDiagnoser]
@@ -27,6 +28,7 @@ public class NoteResultFrameBenchmark
     private NextNoteDisplay _display = null!;
     private NoteTemplates _notes = null!;
     private int _samplesPerFrame;
+    private int _points;
     private int _frame;
 
     [GlobalSetup]
@@ -44,6 +46,7 @@ public class NoteResultFrameBenchmark
         _display.Show();
         _beats = ((RunnerLevel)GlobalContainer.LevelManager.LoadedLevel).beatManager!.container!;
         _music = _beats.musicSource!;
+        _points = ((InstrumentTrack)((RunnerLevel)GlobalContainer.LevelManager.LoadedLevel).beatManager!.tracks[0]).points.Count;
         _samplesPerFrame = (int)(_music.Clip!.Frequency * FrameSeconds);
         _notes = LevelTemplates.Shared.Notes;
         for (var frame = 0; frame < 120; frame++)
@@ -71,18 +74,13 @@ public class NoteResultFrameBenchmark
         if (++_frame % ResultFrames == 0)
         {
             var result = _frame / ResultFrames;
-            var kind = result % _notes.Kinds.Count;
-            var right = result % 2 == 0;
-            if (right)
-            {
-                _display.UpdateModelCollected(_notes.Kinds[kind], _notes.Colors.data[kind]);
-            }
-            else
-            {
-                _display.UpdateModelMiss(_notes.Kinds[kind], _notes.Colors.data[kind]);
-            }
-
-            GlobalContainer.NotesMatcher.CompareNow(right, NoteTemplates.Score, Vector3.Zero);
+            var kind = _notes.Kinds[result % _notes.Kinds.Count];
+            var color = _notes.Colors.data[result % _notes.Kinds.Count];
+            var outcome = result % 2 == 0 ? NoteOutcome.Collected : NoteOutcome.Missed;
+            var samples = _music.TimeSamples;
+            GlobalContainer.NoteResults.Publish(new NoteResult(
+                ResultSource.BeatPoint, outcome, 0, result % _points, kind, color, samples, samples, NoteTemplates.Score, Vector3.Zero,
+                new UpcomingNote(kind, color, IsLast: false)));
         }
 
         _runtime.Step(FrameSeconds);

@@ -72,6 +72,7 @@ public static class BootScene
         locator.soundManager = BuildSound();
         locator.upgradeUIPage = ui.Shop;
         locator.NextNoteDisplay = NextNoteBarLayout.Build(art, LevelTemplates.Shared.Notes.Kinds);
+        locator.noteResults = new NoteResultStream(matcher, locator.NextNoteDisplay);
         locator.UpgradesRepository = upgrades;
         locator.LightRotator = BuildSun();
         locator.PopularityLimits = AuthoredPopularity.Limits();

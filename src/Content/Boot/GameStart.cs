@@ -43,7 +43,9 @@ public static class GameStart
             levelManager.Levels[GlobalData.LevelIndex],
             GlobalData.LevelsPassed,
             [.. levelManager.LoadHistory]));
-        runtime.GetOrAddSystem<RunStatistics>().AddTo(runtime.GetOrAddSystem<RunReport>());
+        var statistics = runtime.GetOrAddSystem<RunStatistics>();
+        boot.locator.noteResults!.Add(statistics);
+        statistics.AddTo(runtime.GetOrAddSystem<RunReport>());
         AddProgressSections(runtime.GetOrAddSystem<RunReport>(), boot.locator);
         return boot;
     }

@@ -14,7 +14,12 @@ public sealed class AnimationClip : Asset
 
     public AnimationClip(string name, float length)
     {
-        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(length);
+        // Not above zero (NaN included) would give state times of infinity or NaN.
+        if (!(length > 0f))
+        {
+            throw new ArgumentOutOfRangeException(nameof(length), length, $"Animation clip '{name}' must last longer than 0 seconds.");
+        }
+
         Name = name;
         Length = length;
     }

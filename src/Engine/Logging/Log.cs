@@ -14,8 +14,8 @@ public interface ILogSink
 }
 
 /// <summary>
-/// The engine log. Lines go to every attached sink; colour tags written by the game stay as literal text.
-/// Counts errors so that a run report can say how many there were.
+/// The engine log: levelled plain lines to every attached sink. Counts errors and warnings so that a run report
+/// can say how many there were.
 /// </summary>
 public static class Log
 {

@@ -40,7 +40,12 @@ public sealed class ParticleSystem : Behaviour
         get => _duration;
         set
         {
-            ArgumentOutOfRangeException.ThrowIfNegativeOrZero(value);
+            // A pass of no length would loop without end within one frame.
+            if (!(value > 0f))
+            {
+                throw new ArgumentOutOfRangeException(nameof(Duration), value, "A particle system's Duration must be above 0 seconds.");
+            }
+
             _duration = value;
         }
     }

@@ -45,7 +45,14 @@ public sealed class ShakerOneDim : Behaviour
 
     private IEnumerator Shaking(float duration)
     {
-        var leg = 0.5f / Frequency.Value;
+        var frequency = Frequency.Value;
+        // A frequency at or below zero is no shake.
+        if (!(frequency > 0f))
+        {
+            yield break;
+        }
+
+        var leg = 0.5f / frequency;
         var phase = Rng.Shared.Value() > 0.5f ? 1 : 3;
         var axis = Transform.TransformDirection(LocalAxis);
         var outOne = _startPos + axis * Distance.Value;

@@ -15,11 +15,13 @@ public sealed class AudioSourceProvider : Behaviour, IAudioSourceProvider
     private int _initialCount = 50;
     private Transform? _soundParent;
 
-    /// <summary>Sources made per growth step.</summary>
+    /// <summary>Sources made per growth step; at least one, or a pool that ran dry could never grow.</summary>
     public int InitialCount
     {
         get => _initialCount;
-        set => _initialCount = value;
+        set => _initialCount = value > 0
+            ? value
+            : throw new ArgumentOutOfRangeException(nameof(InitialCount), value, "A sound source pool must make at least 1 source at a time.");
     }
 
     /// <summary>Where free sources wait; the scene root when none.</summary>

@@ -1,3 +1,5 @@
+using Content.Templates;
+using Engine.Core;
 using MusicGame;
 
 namespace Game.Tests.BeatPlaying;
@@ -124,13 +126,14 @@ public sealed class BeatManagerTests : IDisposable
         rig.Manager.Init();
         var wrong = rig.Container.wrongSoundPlayer!.source!;
         Assert.Same(SilentBeats.WrongSound, wrong.Clip);
+        var decoys = LevelTemplates.Shared.Notes.WrongNotes;
 
-        rig.Manager.PlayWrong();
+        NotesCollector.TouchWrong(EngineObject.Instantiate(decoys[0]));
         rig.Host.Run(10);
         Assert.True(wrong.IsPlaying);
         Assert.Equal(10 * BeatRig.SamplesPerFrame, wrong.TimeSamples);
 
-        rig.Manager.PlayWrong();
+        NotesCollector.TouchWrong(EngineObject.Instantiate(decoys[1]));
         rig.Host.Step();
 
         Assert.Equal(BeatRig.SamplesPerFrame, wrong.TimeSamples);

@@ -89,7 +89,7 @@ public sealed class BeatMoverTests : IDisposable
     private static double LoggedPercent(MemoryLogSink log, string label)
     {
         var message = log.Lines.Single(line => line.Message.Contains(label, StringComparison.Ordinal)).Message;
-        var number = message[(message.IndexOf(label, StringComparison.Ordinal) + label.Length)..message.IndexOf("</color>", StringComparison.Ordinal)];
+        var number = message[(message.IndexOf(label, StringComparison.Ordinal) + label.Length)..];
         return double.Parse(number, System.Globalization.CultureInfo.InvariantCulture);
     }
 

@@ -34,9 +34,10 @@ internal sealed class BeatRig : IDisposable
     public BeatRig(float bpm = 120f, float skippedBeats = 0f, float moveSpeed = 10f, float songSeconds = 10f, float startZ = 20f, params PointAt[] points)
     {
         GlobalContainer.MainConfig = new MainConfig();
-        // The track shows its notes on the next-note bar, and the notes report to the matcher.
+        // The track shows its notes on the next-note bar, and its results go to the matcher, the bar and the statistics.
         Collectables.TestNextNoteBar.Install();
         Collectables.QuietPopularity.Install();
+        GlobalContainer.NoteResults = new NoteResultStream(GlobalContainer.NotesMatcher, GlobalContainer.NextNoteDisplay, Statistics);
         GlobalContainer.TrackPartsManager = new GameObject("track parts").AddComponent<SplineTrackPartsManager>();
         var root = new GameObject("level");
         Spline = new GameObject("Track", root.Transform).AddComponent<SplinePath>();
@@ -48,6 +49,7 @@ internal sealed class BeatRig : IDisposable
         var data = new InstrumentTrackData(0f, [0.25f], [.. points.Select(point => ToBeatPoint(point, startZ, moveSpeed))]);
         Track = LevelBeatObjects.InstrumentTrack(root.Transform, data, Container, Kit, LevelTemplates.Shared.Notes);
         Manager = LevelBeatDriver.Build(Container, [Track], SilentBeats.WrongSound);
+        GlobalContainer.BeatManager = Manager;
         Host.Step();
     }
 

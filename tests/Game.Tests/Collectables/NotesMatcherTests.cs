@@ -46,14 +46,15 @@ public sealed class NotesMatcherTests : IDisposable
     [Fact]
     public void TheLevelsNotesReportTheirResultsWithTheLevelsMultiplier()
     {
-        var notes = LevelNotes();
+        var track = LevelTrack();
+        var notes = LevelNotes(track);
         var score = notes[0].settings!.Score * LevelContainer.ScoreMultiplier;
 
-        notes[0].Collect();
-        notes[1].Collect();
+        JudgeNextNote(track, reached: true);
+        JudgeNextNote(track, reached: true);
         Assert.Equal(2f * score, _rig.Manager.CurrentFame);
 
-        notes[2].Miss();
+        JudgeNextNote(track, reached: false);
         Assert.Equal(score, _rig.Manager.CurrentFame);
         Assert.Equal(3, _rig.Taps.LightImpacts);
     }
@@ -70,10 +71,26 @@ public sealed class NotesMatcherTests : IDisposable
         Assert.Equal(50f - part.bomb!.damage * LevelContainer.ScoreMultiplier, _rig.Manager.CurrentFame);
     }
 
-    private static List<CollectableNote> LevelNotes()
+    private static InstrumentTrack LevelTrack()
     {
         var level = (RunnerLevel)GlobalContainer.LevelManager.LoadedLevel!;
-        var track = (InstrumentTrack)level.beatManager!.tracks[0];
-        return [.. track.points.Where(point => !point.isEmpty).Select(point => point.holder!.note!)];
+        return (InstrumentTrack)level.beatManager!.tracks[0];
+    }
+
+    private static List<CollectableNote> LevelNotes(InstrumentTrack track) =>
+        [.. track.points.Where(point => !point.isEmpty).Select(point => point.holder!.note!)];
+
+    /// <summary>The track's player judges its next note with the character standing on it, or far to its side.</summary>
+    private static void JudgeNextNote(InstrumentTrack track, bool reached)
+    {
+        var player = track.Player!;
+        var point = player.GetFirstNonEmpty(player.CurrentIndex)!;
+        var index = track.points.IndexOf(point);
+        var position = point.holder!.note!.Transform.Position;
+        LevelContainer.Player.Transform.Position = reached ? position : position + new Vector3(50f, 0f, 0f);
+        while (player.CurrentIndex <= index)
+        {
+            player.UpdateBeat((int)point.samplesToPlay + 1);
+        }
     }
 }

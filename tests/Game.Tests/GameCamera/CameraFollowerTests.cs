@@ -138,7 +138,7 @@ public sealed class CameraFollowerTests : IDisposable
         _host.Run(30);
 
         Assert.Equal(new Vector3(2f, 9f, -16f), _target.PositionOffset);
-        Assert.True(_log.Contains("<color=green>Updating offset: 2</color>"));
+        Assert.True(_log.Contains("Updating offset: 2"));
     }
 
     private void AssertBehindTarget()

@@ -181,7 +181,34 @@ public sealed class ServiceTests : IDisposable
         Dbg.Green("shown");
         Log.RemoveSink(sink);
 
-        Assert.Equal(["<color=green>shown</color>"], sink.Lines.Select(line => line.Message));
+        Assert.Equal([(LogLevel.Info, "shown")], sink.Lines);
+    }
+
+    public static TheoryData<Action<string>, LogLevel, string> DebugCalls => new()
+    {
+        { Dbg.Log, LogLevel.Info, "note" },
+        { Dbg.Green, LogLevel.Info, "note" },
+        { Dbg.Blue, LogLevel.Info, "note" },
+        { Dbg.LogStars, LogLevel.Info, "*****note" },
+        { Dbg.Yellow, LogLevel.Warning, "note" },
+        { Dbg.Red, LogLevel.Error, "note" },
+        { Dbg.LogException, LogLevel.Error, "CAUGHT: note" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DebugCalls))]
+    public void DebugColoursAreLevelsOfPlainLinesAndCountAsErrorsAndWarnings(Action<string> call, LogLevel level, string text)
+    {
+        var sink = new MemoryLogSink();
+        Log.AddSink(sink);
+        var (errors, warnings) = (Log.ErrorCount, Log.WarningCount);
+
+        call("note");
+        Log.RemoveSink(sink);
+
+        Assert.Equal([(level, text)], sink.Lines);
+        Assert.Equal(errors + (level == LogLevel.Error ? 1 : 0), Log.ErrorCount);
+        Assert.Equal(warnings + (level == LogLevel.Warning ? 1 : 0), Log.WarningCount);
     }
 
     [Fact]

@@ -34,11 +34,11 @@ public sealed class SoundPoolTests : IDisposable
         }
 
         Assert.Equal(0, _rig.Provider.FreeCount);
-        Assert.DoesNotContain("<color=green>No sources left; adding more</color>", _rig.LogLines);
+        Assert.DoesNotContain("No sources left; adding more", _rig.LogLines);
 
         var extra = _rig.Play(SoundRig.Long);
 
-        Assert.Single(_rig.LogLines, line => line == "<color=green>No sources left; adding more</color>");
+        Assert.Single(_rig.LogLines, line => line == "No sources left; adding more");
         Assert.Equal(3 * PerGrowth, _rig.Provider.SourceCount);
         Assert.Equal(PerGrowth - 1, _rig.Provider.FreeCount);
         Assert.DoesNotContain(held, sound => ReferenceEquals(sound.Source, extra.Source));

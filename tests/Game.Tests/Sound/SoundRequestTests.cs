@@ -21,7 +21,7 @@ public sealed class SoundRequestTests : IDisposable
         Assert.Null(_rig.Manager.PlaySound(new SoundPlayArgs().Name(name)));
 
         Assert.Equal(
-            ["<color=red> CAUGHT: Cannot find: " + name + " sound in repository</color>", "<color=red>sound: " + name + " is null</color>"],
+            ["CAUGHT: Cannot find: " + name + " sound in repository", "sound: " + name + " is null"],
             _rig.LogLines);
         Assert.Equal(freeBefore, _rig.Provider.FreeCount);
     }
@@ -132,7 +132,7 @@ public sealed class SoundRequestTests : IDisposable
         repository.Init();
 
         Assert.Null(repository.GetSound("Silent"));
-        Assert.Contains("<color=red> CAUGHT: Cannot find: Silent sound in repository</color>", _rig.LogLines);
+        Assert.Contains("CAUGHT: Cannot find: Silent sound in repository", _rig.LogLines);
     }
 
     public static TheoryData<string, string, string> DuplicateNames => new()

@@ -35,6 +35,9 @@ public static class GlobalContainer
 
     public static NotesMatcher NotesMatcher = null!;
 
+    /// <summary>Where the rules publish judged results; its listeners are chosen where it is built.</summary>
+    public static INoteResults NoteResults = null!;
+
     public static PopularityManager PopularityManager = null!;
 
     public static MusicGame.UpgradesRepository UpgradesRepository = null!;

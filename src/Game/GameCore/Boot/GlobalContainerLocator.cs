@@ -21,6 +21,7 @@ public sealed class GlobalContainerLocator : Behaviour
     public InputManager? input;
     public SpawnService? spawnService;
     public MusicGame.NotesMatcher? notesMatcher;
+    public MusicGame.NoteResultStream? noteResults;
     public CoroutineService? coroutineService;
     public MusicGame.PopularityManager? popularityManager;
     public SoundManager? soundManager;
@@ -35,6 +36,7 @@ public sealed class GlobalContainerLocator : Behaviour
     {
         GlobalContainer.CameraFollower = cameraFollower!;
         GlobalContainer.NotesMatcher = notesMatcher!;
+        GlobalContainer.NoteResults = noteResults!;
         GlobalContainer.PopularityManager = popularityManager!;
         GlobalContainer.NextNoteDisplay = NextNoteDisplay!;
         GlobalContainer.PopularityLimits = PopularityLimits!;

@@ -32,11 +32,14 @@ public static class CoroutineTemplates
         target.Position = p2;
     }
 
-    /// <summary>Moves <paramref name="target"/> from where it is to <paramref name="p2"/> at <paramref name="speed"/> units per second.</summary>
+    /// <summary>
+    /// Moves <paramref name="target"/> from where it is to <paramref name="p2"/> at <paramref name="speed"/> units per second;
+    /// a speed at or below zero puts it there at once.
+    /// </summary>
     public static IEnumerator MoveTo(Transform target, Vector3 p2, float speed)
     {
         var start = target.Position;
-        yield return MoveTo(target, start, p2, Vector3.Distance(p2, start) / speed);
+        yield return MoveTo(target, start, p2, speed > 0f ? Vector3.Distance(p2, start) / speed : 0f);
     }
 
     private static IEnumerator Rotating(Transform targetT, Quaternion end, float time)

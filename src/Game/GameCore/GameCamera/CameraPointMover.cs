@@ -128,7 +128,8 @@ public sealed class CameraPointMover : Behaviour, ICameraPointMover
     {
         var start = Transform.Position;
         var duration = Vector3.Distance(end, start) / MoveSpeed;
-        if (duration == 0f)
+        // No way to go, or a speed at or below zero: the camera is there at once.
+        if (!(duration > 0f) || float.IsInfinity(duration))
         {
             Transform.Position = end;
             yield break;
@@ -150,6 +151,13 @@ public sealed class CameraPointMover : Behaviour, ICameraPointMover
     {
         var start = LookAtPoint;
         var duration = Vector3.Distance(end, start) / RotMoveSpeed;
+        if (!(RotMoveSpeed > 0f))
+        {
+            // A turning speed at or below zero turns at once.
+            LookAtPoint = end;
+            yield break;
+        }
+
         if (duration <= NoLookChange)
         {
             yield break;

@@ -20,6 +20,12 @@ public sealed class SimpleTutorHand : Behaviour
         var hand = movable!;
         hand.Position = a;
         var legTime = Vector3.Distance(a, b) / moveSpeed;
+        // The same two points, or a speed at or below zero: the hand stands at the first.
+        if (!(legTime > 0f) || float.IsInfinity(legTime))
+        {
+            return;
+        }
+
         _seq = Tween.Sequence()
             .Append(hand.TweenPosition(b, legTime))
             .Append(hand.TweenPosition(a, legTime))

@@ -116,6 +116,12 @@ public sealed class AutoplayBot : EngineSystem
         var mover = LevelContainer.Player.container!.playerMover!;
         var settings = LevelContainer.Player.container.moveSettings!;
         var unitsPerPixel = settings.SideMoveSpeed / SteeringFrameRate;
+        if (!(unitsPerPixel > 0f))
+        {
+            // A character that cannot steer is not steered.
+            return;
+        }
+
         _planner.Smoothing = settings.SideMoveLerp;
         _planner.MaxStep = MaxDragPerFrame * unitsPerPixel;
         _planner.Forward = level.beatManager!.container!.moveSpeed * frameSeconds;

@@ -20,6 +20,8 @@ public sealed class SteeringPlanner
     /// <summary>Spacing of the offsets tried when the goal's way is not clear.</summary>
     public const float CandidateSpacing = 0.25f;
 
+    private float _limit;
+
     /// <summary>Share of the distance to the target the character closes per frame.</summary>
     public float Smoothing { get; set; }
 
@@ -29,8 +31,12 @@ public sealed class SteeringPlanner
     /// <summary>Distance run along the track per frame.</summary>
     public float Forward { get; set; }
 
-    /// <summary>Offsets are kept within ±this.</summary>
-    public float Limit { get; set; }
+    /// <summary>Offsets are kept within ±this; a limit below zero leaves only the middle.</summary>
+    public float Limit
+    {
+        get => _limit;
+        set => _limit = MathF.Max(value, 0f);
+    }
 
     /// <param name="offset">Where the character stands sideways.</param>
     /// <param name="target">Where its sideways target is.</param>

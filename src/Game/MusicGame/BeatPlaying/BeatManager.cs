@@ -49,11 +49,9 @@ public sealed class BeatManager : Behaviour, IBeatManager
 
     public void StopMoving() => container!.moveToBeatCalculator!.Stop();
 
-    public void PlayWrong()
-    {
-        container!.wrongSoundPlayer!.Play();
-        Runtime.Current.GetOrAddSystem<RunStatistics>().WrongTouched();
-    }
+    public void PlayWrong() => container!.wrongSoundPlayer!.Play();
+
+    public int SongSamples => container!.moveToBeatCalculator!.SongSamples;
 
     /// <summary>Level tool: fills the container's missing spline and start from the scene, sets the song, sets up every track.</summary>
     public void InitContainer()

@@ -14,4 +14,7 @@ public interface IBeatManager
 
     /// <summary>The wrong-note sound, from its start.</summary>
     void PlayWrong();
+
+    /// <summary>The song time of the clock's latest tick, in samples past the skipped start.</summary>
+    int SongSamples { get; }
 }

@@ -8,21 +8,16 @@ namespace MusicGame;
 /// <summary>
 /// Judges an instrument track's beat points against the song: once the song has passed a point's due sample,
 /// its note is collected (and its drum hit sounds) when the character stands within the collecting distance,
-/// horizontally, and missed otherwise. At most one point is judged per frame; points are judged in order, once.
+/// horizontally, and missed otherwise; the result is then published. At most one point is judged per frame;
+/// points are judged in order, once.
 /// </summary>
 public sealed class InstrumentTrackPlayer : BeatPlayer
 {
-    /// <summary>Modes of <see cref="InitNoteBar"/>: the next note shown plainly, after a miss, after a collection.</summary>
-    public const int NoteBarShow = 1;
-    public const int NoteBarAfterMiss = 2;
-    public const int NoteBarAfterCollect = 3;
-
     private List<InstrumentTrack.PointData>? _points;
     private AudioSource? _source;
     private int _currentIndex;
     private float _playerDistanceMin2;
-    private RunStatistics? _statistics;
-    private int _statisticsTrack;
+    private int _track;
 
     /// <summary>Index of the next point to judge.</summary>
     public int CurrentIndex => _currentIndex;
@@ -33,11 +28,11 @@ public sealed class InstrumentTrackPlayer : BeatPlayer
     {
         _points = track.points;
         _source = source;
-        var distance = GlobalContainer.MainConfig.noteCollectingDistance;
+        // A negative distance must not square into a positive reach.
+        var distance = MathF.Max(GlobalContainer.MainConfig.noteCollectingDistance, 0f);
         _playerDistanceMin2 = distance * distance;
-        _statistics = Runtime.Current.GetOrAddSystem<RunStatistics>();
-        _statisticsTrack = _statistics.AddTrack(_points);
-        InitNoteBar(0, NoteBarShow);
+        _track = Runtime.Current.GetOrAddSystem<RunStatistics>().AddTrack(_points);
+        InitNoteBar(0, NoteBarMode.Show);
     }
 
     public override void UpdateBeat(int timeSamples)
@@ -63,8 +58,8 @@ public sealed class InstrumentTrackPlayer : BeatPlayer
 
         var holder = point.holder!;
         var note = holder.note!;
-        var collected = CheckDistance(note.Transform.Position);
-        if (collected)
+        var outcome = Judge(note);
+        if (outcome == NoteOutcome.Collected)
         {
             holder.overrideClip.Play(_source!);
             note.Collect();
@@ -74,45 +69,38 @@ public sealed class InstrumentTrackPlayer : BeatPlayer
             note.Miss();
         }
 
-        InitNoteBar(_currentIndex, collected ? NoteBarAfterCollect : NoteBarAfterMiss);
-        _statistics!.PointJudged(_statisticsTrack, index, timeSamples, collected);
+        GlobalContainer.NoteResults.Publish(new NoteResult(
+            ResultSource.BeatPoint, outcome, _track, index, note.settings, note.GetNoteColor(),
+            (int)point.samplesToPlay, timeSamples, note.settings!.Score, note.Transform.Position, UpcomingAt(_currentIndex)));
     }
 
+    /// <summary>The judging rule: collected when the character stands within reach of the note as its point falls due.</summary>
+    public NoteOutcome Judge(CollectableNote note) =>
+        CheckDistance(note.Transform.Position) ? NoteOutcome.Collected : NoteOutcome.Missed;
+
+    /// <summary>Shows the first note at or after <paramref name="startIndex"/> on the next-note display, brought in by <paramref name="mode"/>.</summary>
+    public void InitNoteBar(int startIndex, NoteBarMode mode) => GlobalContainer.NextNoteDisplay.ShowNext(UpcomingAt(startIndex), mode);
+
     /// <summary>
-    /// Shows the first note at or after <paramref name="startIndex"/> on the next-note display: plainly, after a miss or
-    /// after a collection, by <paramref name="mode"/>. Past the last note the display shows the last one once more and
-    /// hides after its delay; a track without notes hides it at once.
+    /// The first note at or after <paramref name="startIndex"/>; past the last note, the last one once more; none when
+    /// the track has no note from its start.
     /// </summary>
-    public void InitNoteBar(int startIndex, int mode)
+    public UpcomingNote UpcomingAt(int startIndex)
     {
-        var display = GlobalContainer.NextNoteDisplay;
         var next = GetFirstNonEmpty(startIndex);
-        if (next is null)
+        var isLast = next is null;
+        if (isLast)
         {
             if (startIndex == 0)
             {
-                display.Hide(true);
-                return;
+                return UpcomingNote.None;
             }
 
             next = _points![startIndex - 1];
-            display.Hide(false);
         }
 
-        var note = next.holder!.spawner!.spawned!;
-        var color = note.GetNoteColor()!;
-        switch (mode)
-        {
-            case NoteBarShow:
-                display.UpdateModel(note.settings!, color);
-                break;
-            case NoteBarAfterMiss:
-                display.UpdateModelMiss(note.settings!, color);
-                break;
-            case NoteBarAfterCollect:
-                display.UpdateModelCollected(note.settings!, color);
-                break;
-        }
+        var note = next!.holder!.spawner!.spawned!;
+        return new UpcomingNote(note.settings, note.GetNoteColor(), isLast);
     }
 
     /// <summary>Due once the song time has passed the point's due sample; a point exactly at it waits a tick.</summary>

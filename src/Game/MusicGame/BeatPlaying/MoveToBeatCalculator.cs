@@ -23,6 +23,9 @@ public sealed class MoveToBeatCalculator : Behaviour
 
     public bool IsRunning => _running is { IsDone: false };
 
+    /// <summary>The song time handed to the beat players at the latest tick.</summary>
+    public int SongSamples => _prevSamples;
+
     public void Init(AudioSource musicSource, BeatBasedMover mover, List<BeatPlayer> beatPlayers, int skippedSamples)
     {
         _musicSource = musicSource;

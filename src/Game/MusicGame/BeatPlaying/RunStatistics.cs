@@ -9,7 +9,7 @@ namespace MusicGame;
 /// own record of when each point fell due, so a player that judges late or twice shows up here.
 /// One per runtime (<c>Runtime.Current.GetOrAddSystem&lt;RunStatistics&gt;()</c>); note counts add up over levels.
 /// </summary>
-public sealed class RunStatistics : EngineSystem
+public sealed class RunStatistics : EngineSystem, INoteResultListener
 {
     private readonly List<TrackRecord> _tracks = [];
     private int _hz = 1;
@@ -127,6 +127,20 @@ public sealed class RunStatistics : EngineSystem
     }
 
     public void WrongTouched() => Wrong++;
+
+    /// <summary>Beat points and touched decoys count; bombs are not notes.</summary>
+    public void OnNoteResult(in NoteResult result)
+    {
+        switch (result.Source)
+        {
+            case ResultSource.BeatPoint:
+                PointJudged(result.Track, result.PointIndex, result.JudgedSample, result.Correct);
+                break;
+            case ResultSource.WrongNote:
+                WrongTouched();
+                break;
+        }
+    }
 
     public void Moved(double percent) => EndPercent = percent;
 

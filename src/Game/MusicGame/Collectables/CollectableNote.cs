@@ -13,9 +13,9 @@ public interface ICollectable
 }
 
 /// <summary>
-/// A floating note on the track. The right note of a beat point is collected or missed when the song passes
-/// the point; a wrong note (a decoy) counts against the character when touched. Each ends the note's floating
-/// and bursts its particles.
+/// A floating note on the track: the view of a note. The track player judges the right note of a beat point when
+/// the song passes it, and the character's collector judges a touched decoy; they call the ending that matches
+/// and publish the result. Each ending stops the floating and bursts the note's particles.
 /// </summary>
 public sealed class CollectableNote : Behaviour, ICollectable
 {
@@ -52,13 +52,12 @@ public sealed class CollectableNote : Behaviour, ICollectable
         End(correct: false);
     }
 
-    /// <summary>The character touched this wrong note; it cannot be touched again, and the wrong-note sound plays.</summary>
+    /// <summary>The character touched this wrong note; it cannot be touched again.</summary>
     public void CollectWrong()
     {
         IsCorrect = false;
         collider!.Enabled = false;
         End(correct: false);
-        GlobalContainer.BeatManager.PlayWrong();
     }
 
     public void SetWrong()
@@ -85,11 +84,9 @@ public sealed class CollectableNote : Behaviour, ICollectable
 
     public void NextColor() => SetColor(NoteColorRepository.NextIndex(colorIndex));
 
-    /// <summary>The note's part is over; its result goes to popularity through the notes matcher.</summary>
     private void End(bool correct)
     {
         Stop();
         collectEffect!.PlayCollect(correct);
-        GlobalContainer.NotesMatcher.CompareNow(correct, settings!.Score, Transform.Position);
     }
 }

@@ -50,6 +50,12 @@ public sealed class FloatingAnimator : Behaviour
 
     private IEnumerator FloatingNoRot()
     {
+        // With no amplitude there is nothing to bob, and legs of no height would never wait a frame.
+        if (!(verticalOffset > 0f))
+        {
+            yield break;
+        }
+
         var target = verticalOffset;
         while (true)
         {
@@ -72,24 +78,26 @@ public sealed class FloatingAnimator : Behaviour
     private float LegTime(float start, float target)
     {
         var time = verticalTime * MathF.Abs(1f - start / target);
-        return time <= 0f ? verticalOffset : time;
+        return time > 0f ? time : verticalOffset;
     }
 
     private IEnumerator Animating()
     {
         var up = true;
-        SetHeight(-verticalOffset);
+        // A bob of no length is off; the spin goes on.
+        var bobs = verticalTime > 0f;
+        SetHeight(bobs ? -verticalOffset : 0f);
         var elapsed = 0f;
         while (true)
         {
             var spin = rotateTarget!.LocalEulerAngles;
             rotateTarget.LocalEulerAngles = spin with { Y = spin.Y + Time.DeltaTime * rotationSpeed };
-            if (elapsed <= verticalTime)
+            if (bobs && elapsed <= verticalTime)
             {
                 var rise = 2f * verticalOffset * Mathf.Clamp01(elapsed / verticalTime);
                 SetHeight(up ? rise - verticalOffset : verticalOffset - rise);
             }
-            else
+            else if (bobs)
             {
                 // The turn-around frame keeps the height it had.
                 elapsed = 0f;

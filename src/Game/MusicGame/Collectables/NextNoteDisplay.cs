@@ -10,9 +10,10 @@ namespace MusicGame;
 
 /// <summary>
 /// The bar that shows the kind and colour of the note expected next and pulses on the song's beat. The beat is read
-/// from the music's playback position, so the pulse follows the song and not the frame clock.
+/// from the music's playback position, so the pulse follows the song and not the frame clock. After each judged beat
+/// point it shows the track's next note, brought in by how the judged one went.
 /// </summary>
-public sealed class NextNoteDisplay : Behaviour
+public sealed class NextNoteDisplay : Behaviour, INoteResultListener
 {
     /// <summary>Seconds a hide that is not immediate waits before the bar goes.</summary>
     public const float HideDelay = 1f;
@@ -37,6 +38,7 @@ public sealed class NextNoteDisplay : Behaviour
     private Coroutine? _beatChecking;
     private Coroutine? _delayedHide;
     private bool _isHidden;
+    private bool _pulses;
 
     public NextNoteDisplay() => _hideNow = HideNow;
 
@@ -68,9 +70,11 @@ public sealed class NextNoteDisplay : Behaviour
     public void InitBeatCounter(AudioSource source, float bpm, float beatValue, float skippedBeats)
     {
         _source = source;
-        _beatInterval = NoteValue.BeatLengthSamples(bpm, source.Clip!.Frequency, beatValue);
-        _beatScaleTime = NoteValue.BeatLengthSeconds(bpm, beatValue);
-        _beatCount = (int)MathF.Ceiling(skippedBeats * NoteValue.MainBeatValue / beatValue);
+        // A beat of no length (no tempo, or a beat value at or below zero) leaves the bar still.
+        _pulses = bpm > 0f && beatValue > 0f;
+        _beatInterval = _pulses ? NoteValue.BeatLengthSamples(bpm, source.Clip!.Frequency, beatValue) : 0f;
+        _beatScaleTime = _pulses ? NoteValue.BeatLengthSeconds(bpm, beatValue) : 0f;
+        _beatCount = _pulses ? (int)MathF.Ceiling(skippedBeats * NoteValue.MainBeatValue / beatValue) : 0;
         _isHidden = false;
     }
 
@@ -124,6 +128,46 @@ public sealed class NextNoteDisplay : Behaviour
     /// <summary>The previous note was missed: the next one comes in quietly.</summary>
     public void UpdateModelMiss(NoteSettings noteSettings, NoteColor color) => UpdateModel(noteSettings, color);
 
+    /// <summary>
+    /// Shows <paramref name="next"/> as <paramref name="mode"/> brings it in. A last note is shown once more while the bar
+    /// hides after its delay; with no note at all the bar hides at once.
+    /// </summary>
+    public void ShowNext(in UpcomingNote next, NoteBarMode mode)
+    {
+        if (next.Kind is not { } kind)
+        {
+            Hide(true);
+            return;
+        }
+
+        if (next.IsLast)
+        {
+            Hide(false);
+        }
+
+        var color = next.Color!;
+        switch (mode)
+        {
+            case NoteBarMode.Show:
+                UpdateModel(kind, color);
+                break;
+            case NoteBarMode.AfterMiss:
+                UpdateModelMiss(kind, color);
+                break;
+            case NoteBarMode.AfterCollect:
+                UpdateModelCollected(kind, color);
+                break;
+        }
+    }
+
+    public void OnNoteResult(in NoteResult result)
+    {
+        if (result.Source == ResultSource.BeatPoint)
+        {
+            ShowNext(result.Next, result.Correct ? NoteBarMode.AfterCollect : NoteBarMode.AfterMiss);
+        }
+    }
+
     protected override void Update() => _pulse.Step(Time.DeltaTime);
 
     /// <summary>One pulse per beat: from the beat scale down to rest over half a beat and back up over the other half.</summary>
@@ -139,7 +183,7 @@ public sealed class NextNoteDisplay : Behaviour
     {
         while (true)
         {
-            if (_beatInterval * _beatCount <= _source!.TimeSamples)
+            if (_pulses && _beatInterval * _beatCount <= _source!.TimeSamples)
             {
                 _beatCount++;
                 PlayBeat();

@@ -5,8 +5,9 @@ using GameCore;
 namespace MusicGame;
 
 /// <summary>
-/// The character's note catcher: touching a wrong note counts it against the character. Right notes are
-/// judged on their beat, not by touch, so touching one does nothing.
+/// The character's note catcher and the rule of decoys: touching a wrong note counts it against the character
+/// (the note bursts, the result is published, the wrong-note sound plays). Right notes are judged on their beat,
+/// not by touch, so touching one does nothing.
 /// </summary>
 public sealed class NotesCollector : Behaviour
 {
@@ -42,7 +43,16 @@ public sealed class NotesCollector : Behaviour
         var note = other.GameObject.GetComponent<CollectableNote>();
         if (note is not null && !note.IsCorrect)
         {
-            note.CollectWrong();
+            TouchWrong(note);
         }
+    }
+
+    /// <summary>The wrong note bursts, its result is published, and the wrong-note sound plays.</summary>
+    public static void TouchWrong(CollectableNote note)
+    {
+        note.CollectWrong();
+        var beats = GlobalContainer.BeatManager;
+        GlobalContainer.NoteResults.Publish(NoteResult.WrongTouch(note, beats.SongSamples));
+        beats.PlayWrong();
     }
 }

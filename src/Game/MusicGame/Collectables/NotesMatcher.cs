@@ -6,11 +6,12 @@ using LittleTricks;
 namespace MusicGame;
 
 /// <summary>
-/// The one road from a right or wrong result to popularity: notes, misses, wrong-note touches, gates, bombs, robbers
-/// and followers all report here. A result moves popularity by its score times the level's multiplier and taps
-/// the phone lightly; anything else a result shows is its caller's.
+/// The one road from a right or wrong result to popularity: it listens to the published results (notes, misses,
+/// wrong-note touches, bombs) and is called directly by the rest (gates, robbers, followers). A result moves
+/// popularity by its score times the level's multiplier and taps the phone lightly; anything else a result shows
+/// is another listener's.
 /// </summary>
-public sealed class NotesMatcher : Behaviour
+public sealed class NotesMatcher : Behaviour, INoteResultListener
 {
     /// <param name="position">Where the result happened; not used.</param>
     public void CompareNow(bool correct, int score, Vector3 position)
@@ -29,4 +30,6 @@ public sealed class NotesMatcher : Behaviour
     }
 
     public void StartCheck(MatcherArgs args) => CompareNow(args.Correct, args.Score, args.Position);
+
+    public void OnNoteResult(in NoteResult result) => CompareNow(result.Correct, result.Score, result.Position);
 }

@@ -41,7 +41,8 @@ public sealed class PopularityManager : Behaviour
     public void RefreshProgress()
     {
         _currentFame = GlobalData.StartFame;
-        Container.progressBar!.SetProgress(GlobalData.StartFame / _totalFame);
+        // A cap whose threshold is 0 leaves nothing to fill towards.
+        Container.progressBar!.SetProgress(_totalFame > 0f ? GlobalData.StartFame / _totalFame : 0f);
     }
 
     /// <summary>
@@ -152,7 +153,8 @@ public sealed class PopularityManager : Behaviour
     {
         var next = PopData!.GetNextCost();
         var current = PopData.CurrentLevelCost;
-        var val = next == -1 ? 1f : (_currentFame - current) / (next - current);
+        // A next threshold that does not rise above the current one is reached already: a full bar.
+        var val = next == -1 || next <= current ? 1f : (_currentFame - current) / (next - current);
         Container.progressBar!.UpdateProgress(val);
     }
 }

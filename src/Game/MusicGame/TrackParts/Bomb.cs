@@ -32,6 +32,6 @@ public sealed class Bomb : Behaviour
         particles!.Play();
         hideObject!.SetActive(false);
         animator!.StopAll();
-        GlobalContainer.NotesMatcher.CompareNow(false, damage, Transform.Position);
+        GlobalContainer.NoteResults.Publish(NoteResult.BombHit(damage, Transform.Position, GlobalContainer.BeatManager.SongSamples));
     }
 }
