@@ -41,7 +41,8 @@ public static class SongAnalyzer
             beats[i] = new AnalysedBeat(features.SecondsAt(frames[i]), kinds[i], loudness[i] < usual - RestBelowDb, sections[i]);
         }
 
-        return new SongAnalysis(TempoOf(beats, tempo.Bpm), clip.Length, beats);
+        var points = beats.Where(beat => !beat.IsRest).Select(beat => new SongPoint(beat.Seconds, beat.Kind)).ToArray();
+        return new SongAnalysis(TempoOf(beats.Select(beat => beat.Seconds).ToArray(), tempo.Bpm), clip.Length, beats, points);
     }
 
     /// <summary>Left and right averaged.</summary>
@@ -100,7 +101,7 @@ public static class SongAnalyzer
     /// The tempo of the beats themselves: the median of gaps a bar long, a quarter each, which is finer than the
     /// estimate's step and than a frame.
     /// </summary>
-    private static double TempoOf(AnalysedBeat[] beats, double estimate)
+    internal static double TempoOf(double[] beats, double estimate)
     {
         const int Span = 4;
         if (beats.Length <= Span)
@@ -111,7 +112,7 @@ public static class SongAnalyzer
         var gaps = new double[beats.Length - Span];
         for (var i = 0; i < gaps.Length; i++)
         {
-            gaps[i] = (beats[i + Span].Seconds - beats[i].Seconds) / Span;
+            gaps[i] = (beats[i + Span] - beats[i]) / Span;
         }
 
         Debug.Assert(gaps.All(gap => gap > 0.0), "beats come in order");
