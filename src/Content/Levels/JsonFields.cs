@@ -11,6 +11,8 @@ internal readonly struct JsonFields(JsonElement element, string file, string pat
 
     public JsonFields Object(string name) => new(Get(name, JsonValueKind.Object, "an object"), file, Join(name));
 
+    public bool Has(string name) => element.TryGetProperty(name, out _);
+
     /// <summary>The object at <paramref name="name"/>, or none where the file holds null.</summary>
     public JsonFields? OptionalObject(string name)
     {

@@ -55,7 +55,7 @@ public static class LevelFileFormat
             {
                 Name = name,
                 Title = root.String("title"),
-                Song = ReadSong(root.Object("song")),
+                Song = ReadSong(root.Object("song"), fileName),
                 Track = root.Vectors("track", minCount: 2),
                 Spawn = root.Vector("spawn"),
                 Finish = root.Vector("finish"),
@@ -82,6 +82,14 @@ public static class LevelFileFormat
             writer.WriteNumber("seed", level.Song.Seed);
             writer.WriteNumber("bpm", level.Song.Bpm);
             writer.WriteNumber("skippedBeats", level.Song.SkippedBeats);
+            if (level.Song.File is { } file)
+            {
+                writer.WriteStartObject("file");
+                writer.WriteString("path", file.Path);
+                writer.WriteString("sha256", file.Sha256);
+                writer.WriteEndObject();
+            }
+
             writer.WriteEndObject();
             writer.WritePropertyName("track");
             writer.WriteRawValue(BeatSectionsFormat.Lines(level.Track.Select(BeatSectionsFormat.Point), depth: 1));
@@ -105,11 +113,23 @@ public static class LevelFileFormat
         return Encoding.UTF8.GetString(buffer.ToArray()) + "\n";
     }
 
-    private static SongInfo ReadSong(JsonFields song) => new(
+    private static SongInfo ReadSong(JsonFields song, string fileName) => new(
         song.String("title"),
         song.Integer("seed"),
         song.Number("bpm", 40f, 300f),
-        song.Number("skippedBeats", 0f, 64f));
+        song.Number("skippedBeats", 0f, 64f),
+        song.Has("file") ? ReadSongFile(song.Object("file"), fileName) : null);
+
+    private static SongFile ReadSongFile(JsonFields file, string fileName)
+    {
+        var sha256 = file.String("sha256");
+        if (sha256.Length != 64 || !sha256.All(c => c is >= '0' and <= '9' or >= 'a' and <= 'f'))
+        {
+            throw new LevelFileException(fileName, "song.file.sha256", "must be 64 lowercase hexadecimal digits");
+        }
+
+        return new SongFile(file.String("path"), sha256);
+    }
 
     private static LevelTuning ReadTuning(JsonFields tuning) => new(
         tuning.Number("scoreMultiplier", 0f, 100f),

@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Content.Import.Analysis;
 
 /// <summary>A note the level should carry: when (seconds from the start of the file) and its kind.</summary>
@@ -10,5 +12,6 @@ public readonly record struct SongPoint(double Seconds, DrumKind Kind);
 public sealed record SongAnalysis(double TempoBpm, double DurationSeconds, IReadOnlyList<AnalysedBeat> Beats, IReadOnlyList<SongPoint> Points)
 {
     /// <summary>The beats' times, seconds from the start of the file.</summary>
+    [JsonIgnore]
     public IEnumerable<double> BeatSeconds => Beats.Select(beat => beat.Seconds);
 }
