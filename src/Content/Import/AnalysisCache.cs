@@ -47,6 +47,7 @@ public sealed class AnalysisCache(string dataFolder)
 /// <summary>One cache file: the format's version, the song's hash and its analysis.</summary>
 public sealed record CachedAnalysis(int Version, string Sha256, SongAnalysis Analysis);
 
-[JsonSourceGenerationOptions(PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase)]
+[JsonSourceGenerationOptions(PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase, WriteIndented = true)]
 [JsonSerializable(typeof(CachedAnalysis))]
+[JsonSerializable(typeof(ImportReport))]
 internal sealed partial class ImportJson : JsonSerializerContext;

@@ -59,6 +59,8 @@ public sealed class OnsetFeatures
     /// <summary>Seconds from the start of the song at which frame <paramref name="frame"/> (fractions allowed) hears an onset.</summary>
     public double SecondsAt(double frame) => frame * Hop / SampleRate;
 
+    public double FrameAt(double seconds) => seconds * SampleRate / Hop;
+
     /// <summary>
     /// Reads <paramref name="mono"/> (samples at <paramref name="sampleRate"/>) frame by frame; frame k is centred on
     /// sample k × <see cref="Hop"/>, silence assumed before the start and after the end.
