@@ -62,6 +62,13 @@ public sealed class GameRun(LaunchOptions options)
         return Program.ErrorsExitCode;
     }
 
+    /// <summary>Every level the run can play: the shipped ones, then those imported into its data folder.</summary>
+    public static IReadOnlyList<string> LevelNames(LaunchOptions options) =>
+        GameStart.Shelf(options.DataDirectory ?? PersistentData.Folder).Names;
+
+    private static int? LevelIndex(LaunchOptions options) =>
+        options.LevelName is { } name ? LevelNames(options).ToList().IndexOf(name) : options.Level;
+
     /// <summary>The log file, the data folder's first use: null, after one line saying why, when the folder cannot be used.</summary>
     private static FileLogSink? OpenLog(string logPath, string dataFolder)
     {
@@ -87,7 +94,7 @@ public sealed class GameRun(LaunchOptions options)
         using var runtime = new Runtime();
         var report = runtime.AddSystem(new RunReport());
         var meter = new FrameMeter(runtime);
-        GameStart.Boot(runtime, options.Level);
+        GameStart.Boot(runtime, LevelIndex(options), dataFolder: dataFolder);
 
         var wall = Stopwatch.StartNew();
         var maxFrames = options.Frames ?? int.MaxValue;

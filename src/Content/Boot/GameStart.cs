@@ -1,3 +1,4 @@
+using Content.Import;
 using Content.Levels;
 using Content.Levels.Authoring;
 using Content.Sounds;
@@ -17,20 +18,29 @@ public static class GameStart
 {
     public static IReadOnlyList<string> Levels => ShippedLevels.Names;
 
-    /// <summary>Boots the game; <paramref name="levelIndex"/> replaces the saved level when given.</summary>
-    public static GameBoot Boot(Runtime runtime, int? levelIndex = null, LevelLibrary? library = null)
+    /// <summary>The shipped levels, then those imported into <paramref name="dataFolder"/>.</summary>
+    public static LevelShelf Shelf(string dataFolder) => new([LevelLibrary.Shipped(), ImportedLevels.Library(dataFolder)]);
+
+    /// <summary>
+    /// Boots the game; <paramref name="levelIndex"/> replaces the saved level when given. With a
+    /// <paramref name="dataFolder"/>, the levels imported there follow the shipped ones and their songs play from their files.
+    /// </summary>
+    public static GameBoot Boot(Runtime runtime, int? levelIndex = null, LevelLibrary? library = null, string? dataFolder = null)
     {
-        if (levelIndex is { } index && (index < 0 || index >= Levels.Count))
+        var shelf = dataFolder is null ? null : Shelf(dataFolder);
+        var levels = shelf?.Names ?? Levels;
+        if (levelIndex is { } index && (index < 0 || index >= levels.Count))
         {
-            throw new ArgumentOutOfRangeException(nameof(levelIndex), $"There is no level {index}; the levels are 0 to {Levels.Count - 1}.");
+            throw new ArgumentOutOfRangeException(nameof(levelIndex), $"There is no level {index}; the levels are 0 to {levels.Count - 1}.");
         }
 
         // One set of characters for the game: the boot's model pool and the levels' player share its models.
         var characters = new CharacterTemplates();
         var sounds = SynthesizedLevelSounds.Shared;
-        runtime.Scenes.Source = new LevelSceneSource(library ?? LevelLibrary.Shipped(), characters, sounds, sounds);
+        ILevelFiles files = library ?? (ILevelFiles?)shelf ?? LevelLibrary.Shipped();
+        runtime.Scenes.Source = new LevelSceneSource(files, characters, sounds, new ImportedSongs(sounds));
         GameBoot? boot = null;
-        runtime.Scenes.BuildPersistent(_ => boot = BootScene.Build(Levels, characters));
+        runtime.Scenes.BuildPersistent(_ => boot = BootScene.Build(levels, characters));
         if (levelIndex is { } start)
         {
             // After the boot's creation steps (which restore the saved progress) and before its first frame.

@@ -1,7 +1,7 @@
 namespace Content.Levels;
 
 /// <summary>The folder of level files: finding, reading and writing them by level name.</summary>
-public sealed class LevelLibrary(string folder)
+public sealed class LevelLibrary(string folder) : ILevelFiles
 {
     public const string Extension = ".json";
 

@@ -15,10 +15,10 @@ namespace Content.Levels;
 /// manager that shows them, and the beat manager that plays the song and judges the points. Drum hits and the
 /// song come from the given kit and song source.
 /// </summary>
-public sealed class LevelSceneSource(LevelLibrary library, CharacterTemplates characters, IDrumKit drums, ISongSource songs)
+public sealed class LevelSceneSource(ILevelFiles library, CharacterTemplates characters, IDrumKit drums, ISongSource songs)
     : ISceneSource
 {
-    public LevelLibrary Library { get; } = library;
+    public ILevelFiles Library { get; } = library;
 
     public CharacterTemplates Characters { get; } = characters;
 
