@@ -82,7 +82,7 @@ public static class CommandLineParser
     }
 
     private static LaunchOptions ParseLevel(LaunchOptions options, string value) =>
-        value.Length > 0 && value.All(char.IsAsciiDigit)
+        int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out _)
             ? options with { Level = ParseNonNegative(value) }
             : Content.Levels.LevelName.IsValid(value)
                 ? options with { LevelName = value }
