@@ -9,10 +9,10 @@ internal static class BeatSounds
     /// <summary>Frames either side of a beat in which its onset may peak.</summary>
     private const int Reach = 2;
 
-    private const double KickLowShare = 0.18;
+    private const double KickLowShare = 0.25;
     private const double HiHatHighShare = 0.45;
     private const double SplashOverMedian = 2.2;
-    private const double SplashHighShare = 0.12;
+    private const double SplashHighShare = 0.08;
 
     public static DrumKind[] Classify(OnsetFeatures features, ReadOnlySpan<double> beatFrames)
     {

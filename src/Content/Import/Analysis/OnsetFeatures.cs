@@ -6,16 +6,16 @@ namespace Content.Import.Analysis;
 /// <summary>
 /// The frame-by-frame picture of a song that beat finding reads: the onset strength (spectral flux on log-spaced
 /// bands, each band compared with the loudest of its neighbours a frame before, so a note's vibrato or a sweep is not
-/// an onset), the same flux split into low, middle and high, and each frame's loudness. 100 frames a second.
+/// an onset), the same flux split into low, middle and high, and each frame's loudness. About 100 frames a second.
 /// </summary>
 public sealed class OnsetFeatures
 {
-    public const int FrameSize = 1024;
+    public const int FrameSize = 512;
 
-    /// <summary>Bands from the kick's fundamental to the top of a hi-hat.</summary>
+    /// <summary>Bands from the kick's fundamental to the top of what a song at half the mix rate holds.</summary>
     private const double LowestHz = 40.0;
-    private const double HighestHz = 16000.0;
-    private const int BandCount = 36;
+    private const double HighestHz = 11000.0;
+    private const int BandCount = 34;
 
     /// <summary>Below this the flux counts as low (kick), above <see cref="HighFromHz"/> as high (hi-hat).</summary>
     private const double LowBelowHz = 180.0;

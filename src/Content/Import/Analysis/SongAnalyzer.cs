@@ -20,8 +20,8 @@ public static class SongAnalyzer
 
     public static SongAnalysis Analyse(AudioClip clip, IProgress<double>? progress = null)
     {
-        var mono = Mono(clip);
-        var features = OnsetFeatures.Measure(mono, clip.Frequency, progress);
+        var mono = HalfRateMono(clip);
+        var features = OnsetFeatures.Measure(mono, clip.Frequency / 2, progress);
         var curve = OnsetCurve.Normalise(features.Strength);
         var drumCurve = OnsetCurve.Normalise(features.Low.Zip(features.Middle, (low, middle) => low + middle).ToArray());
         var tempo = TempoEstimate.Find(curve, drumCurve, features.FrameRate);
@@ -45,19 +45,25 @@ public static class SongAnalyzer
         return new SongAnalysis(TempoOf(beats.Select(beat => beat.Seconds).ToArray(), tempo.Bpm), clip.Length, beats, points);
     }
 
-    /// <summary>Left and right averaged.</summary>
-    public static float[] Mono(AudioClip clip)
+    /// <summary>
+    /// Left and right averaged, and each two frames averaged: half the rate still holds every band an onset is heard
+    /// in (to 11 kHz), for half the spectra's cost.
+    /// </summary>
+    public static float[] HalfRateMono(AudioClip clip)
     {
         var data = clip.Data;
-        if (clip.Channels == 1)
-        {
-            return data.ToArray();
-        }
-
-        var mono = new float[clip.SamplesPerChannel];
+        var channels = clip.Channels;
+        var mono = new float[clip.SamplesPerChannel / 2];
+        var share = 1f / (2 * channels);
         for (var i = 0; i < mono.Length; i++)
         {
-            mono[i] = 0.5f * (data[2 * i] + data[(2 * i) + 1]);
+            var sum = 0f;
+            for (var j = 0; j < 2 * channels; j++)
+            {
+                sum += data[(2 * i * channels) + j];
+            }
+
+            mono[i] = sum * share;
         }
 
         return mono;

@@ -1,11 +1,11 @@
 namespace Content.Import.Analysis;
 
 /// <summary>
-/// The song's tempo from the onset curve's autocorrelation. Each tempo from <see cref="SlowestBpm"/> to
-/// <see cref="FastestBpm"/> is scored by how well the curve repeats at one to four of its beats, weighted towards
-/// the tempos people tap along to (around 120 bpm). That choice can land an octave low on a fast song; so the tempo
-/// doubles when the low and middle onsets alone (kicks, snares, bass: what carries a beat, where hi-hats only
-/// subdivide it) repeat at half the beat nearly as strongly as at the beat.
+/// The song's tempo from the autocorrelation of its low and middle onsets (kicks, snares, bass: what carries a beat,
+/// where hi-hats only subdivide it). Each tempo from <see cref="SlowestBpm"/> to <see cref="FastestBpm"/> is scored
+/// by how well that curve repeats at one to four of its beats, weighted towards the tempos people tap along to
+/// (around 120 bpm). That choice can land an octave low on a fast song; so the tempo doubles when the curve
+/// repeats at half the beat nearly as strongly as at the beat.
 /// </summary>
 public readonly record struct TempoEstimate(double Bpm, double Periodicity)
 {
@@ -27,8 +27,9 @@ public readonly record struct TempoEstimate(double Bpm, double Periodicity)
     /// </summary>
     public static TempoEstimate Find(ReadOnlySpan<float> curve, ReadOnlySpan<float> drumCurve, double frameRate)
     {
-        var longestLag = (int)Math.Ceiling(Multiples * 60.0 * frameRate / SlowestBpm) + 2;
-        var correlation = Autocorrelation(curve, Math.Min(longestLag, Math.Max(1, curve.Length - 1)));
+        var longestLag = Math.Min((int)Math.Ceiling(Multiples * 60.0 * frameRate / SlowestBpm) + 2, Math.Max(1, curve.Length - 1));
+        var correlation = Autocorrelation(curve, longestLag);
+        var drums = Autocorrelation(drumCurve, longestLag);
         if (correlation[0] <= 0.0)
         {
             return new TempoEstimate(CentreBpm, 0.0);
@@ -42,7 +43,7 @@ public readonly record struct TempoEstimate(double Bpm, double Periodicity)
             var salience = 0.0;
             for (var k = 1; k <= Multiples; k++)
             {
-                salience += At(correlation, k * lag);
+                salience += At(drums, k * lag);
             }
 
             var octaves = Math.Log2(bpm / CentreBpm) / PriorOctaves;
@@ -54,7 +55,6 @@ public readonly record struct TempoEstimate(double Bpm, double Periodicity)
         }
 
         var beatLag = 60.0 * frameRate / bestBpm;
-        var drums = Autocorrelation(drumCurve, (int)Math.Ceiling(beatLag) + 1);
         if (2.0 * bestBpm <= FastestBpm && At(drums, beatLag / 2.0) >= DoublingShare * At(drums, beatLag))
         {
             bestBpm *= 2.0;
