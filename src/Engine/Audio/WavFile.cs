@@ -64,8 +64,8 @@ public static class WavFile
 
     internal static AudioClip Read(Stream stream, string name, string source)
     {
-        var bytes = ReadAll(stream);
-        if (bytes.Length < 12 || !bytes.AsSpan(0, 4).SequenceEqual("RIFF"u8) || !bytes.AsSpan(8, 4).SequenceEqual("WAVE"u8))
+        ReadOnlySpan<byte> bytes = ReadAll(stream);
+        if (bytes.Length < 12 || !bytes[..4].SequenceEqual("RIFF"u8) || !bytes.Slice(8, 4).SequenceEqual("WAVE"u8))
         {
             throw new AudioFormatException(source, "not a WAV file (no RIFF/WAVE header)");
         }
@@ -76,13 +76,13 @@ public static class WavFile
         var offset = 12;
         while (offset + 8 <= bytes.Length)
         {
-            var id = bytes.AsSpan(offset, 4);
-            var size = BinaryPrimitives.ReadUInt32LittleEndian(bytes.AsSpan(offset + 4));
+            var id = bytes.Slice(offset, 4);
+            var size = BinaryPrimitives.ReadUInt32LittleEndian(bytes[(offset + 4)..]);
             var body = offset + 8;
             var remaining = bytes.Length - body;
             if (id.SequenceEqual("fmt "u8))
             {
-                format = WavFormat.Parse(bytes.AsSpan(body, (int)Math.Min(size, (uint)remaining)), source);
+                format = WavFormat.Parse(bytes.Slice(body, (int)Math.Min(size, (uint)remaining)), source);
             }
             else if (id.SequenceEqual("data"u8))
             {
@@ -91,7 +91,7 @@ public static class WavFile
                     throw new AudioFormatException(source, $"the data chunk is truncated (it declares {size} bytes, {remaining} remain)");
                 }
 
-                data = bytes.AsSpan(body, (int)size);
+                data = bytes.Slice(body, (int)size);
                 foundData = true;
             }
 
@@ -114,8 +114,14 @@ public static class WavFile
 
     private static short ToPcm16(float sample) => (short)Math.Clamp(MathF.Round(sample * Pcm16Scale), short.MinValue, short.MaxValue);
 
-    private static byte[] ReadAll(Stream stream)
+    /// <summary>The rest of the stream; a memory stream that shows its buffer is read in place, not copied (a song is tens of megabytes).</summary>
+    private static ArraySegment<byte> ReadAll(Stream stream)
     {
+        if (stream is MemoryStream shown && shown.TryGetBuffer(out var buffer))
+        {
+            return buffer[(int)shown.Position..];
+        }
+
         using var memory = new MemoryStream();
         stream.CopyTo(memory);
         return memory.ToArray();

@@ -81,7 +81,8 @@ internal static class SongDecoder
     {
         try
         {
-            return AudioClip.Load(new MemoryStream(bytes, writable: false), Path.GetFileNameWithoutExtension(name));
+            // A visible buffer lets the WAV reader use the bytes in place.
+            return AudioClip.Load(new MemoryStream(bytes, 0, bytes.Length, writable: false, publiclyVisible: true), Path.GetFileNameWithoutExtension(name));
         }
         catch (AudioFormatException error)
         {
