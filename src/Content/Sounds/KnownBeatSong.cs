@@ -14,7 +14,22 @@ public readonly record struct BeatSongRecipe(
     double Swing = 0,
     float NoiseRms = 0f,
     double QuietIntroSeconds = 0,
-    int Seed = 1);
+    int Seed = 1)
+{
+    /// <summary>The songs beat finding is checked on: tempos from 70 to 180 bpm, swing, a tempo change, noise and a quiet intro.</summary>
+    public static IReadOnlyList<(string Name, BeatSongRecipe Recipe)> Checks { get; } =
+    [
+        ("70 bpm", new BeatSongRecipe(70f, 20)),
+        ("90 bpm", new BeatSongRecipe(90f, 24)),
+        ("120 bpm", new BeatSongRecipe(120f, 24)),
+        ("150 bpm", new BeatSongRecipe(150f, 28)),
+        ("180 bpm", new BeatSongRecipe(180f, 32)),
+        ("swing", new BeatSongRecipe(116f, 24, Swing: 1.0)),
+        ("tempo change", new BeatSongRecipe(108f, 32, BpmFromHalfway: 126f)),
+        ("noise", new BeatSongRecipe(132f, 24, NoiseRms: 0.12f, Seed: 5)),
+        ("quiet intro", new BeatSongRecipe(96f, 20, QuietIntroSeconds: 9.0)),
+    ];
+}
 
 /// <summary>
 /// A song made for checking beat detection: bass and pad with the game's drums on every beat (kick, snare, kick, snare,

@@ -6,18 +6,7 @@ namespace Game.Tests.Import;
 
 public sealed class BeatDetectionTests(ITestOutputHelper output)
 {
-    public static TheoryData<string, BeatSongRecipe> Songs => new()
-    {
-        { "70 bpm", new BeatSongRecipe(70f, 20) },
-        { "90 bpm", new BeatSongRecipe(90f, 24) },
-        { "120 bpm", new BeatSongRecipe(120f, 24) },
-        { "150 bpm", new BeatSongRecipe(150f, 28) },
-        { "180 bpm", new BeatSongRecipe(180f, 32) },
-        { "swing", new BeatSongRecipe(116f, 24, Swing: 1.0) },
-        { "tempo change", new BeatSongRecipe(108f, 32, BpmFromHalfway: 126f) },
-        { "noise", new BeatSongRecipe(132f, 24, NoiseRms: 0.12f, Seed: 5) },
-        { "quiet intro", new BeatSongRecipe(96f, 20, QuietIntroSeconds: 9.0) },
-    };
+    public static TheoryData<string, BeatSongRecipe> Songs => [.. BeatSongRecipe.Checks.Select(check => (check.Name, check.Recipe))];
 
     [Theory]
     [MemberData(nameof(Songs))]

@@ -1,7 +1,7 @@
-namespace Game.Tests.Import;
+namespace Content.Import.Analysis;
 
 /// <summary>The usual beat-tracking score: F-measure of detected against known beats, each matched at most once within a tolerance.</summary>
-internal static class BeatScore
+public static class BeatScore
 {
     public const double Tolerance = 0.07;
 
