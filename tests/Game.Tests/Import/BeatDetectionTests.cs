@@ -6,7 +6,19 @@ namespace Game.Tests.Import;
 
 public sealed class BeatDetectionTests(ITestOutputHelper output)
 {
-    public static TheoryData<string, BeatSongRecipe> Songs => [.. BeatSongRecipe.Checks.Select(check => (check.Name, check.Recipe))];
+    public static TheoryData<string, BeatSongRecipe> Songs
+    {
+        get
+        {
+            var songs = new TheoryData<string, BeatSongRecipe>();
+            foreach (var (name, recipe) in BeatSongRecipe.Checks)
+            {
+                songs.Add(name, recipe);
+            }
+
+            return songs;
+        }
+    }
 
     [Theory]
     [MemberData(nameof(Songs))]
