@@ -14,20 +14,7 @@ internal static class Mp3File
         try
         {
             using var reader = new MpegFile(stream);
-            var channels = reader.Channels;
-            if (channels is < 1 or > 2)
-            {
-                throw new AudioFormatException(source, $"{channels} channels (mono and stereo are supported)");
-            }
-
-            var samples = DecodedSamples.ReadAll(reader.ReadSamples, 0, channels);
-            var frames = samples.Length / channels;
-            if (frames == 0)
-            {
-                throw new AudioFormatException(source, "no samples");
-            }
-
-            return AudioClip.Adopt(name, frames, channels, reader.SampleRate, samples);
+            return DecodedSamples.Clip(reader.ReadSamples, 0, reader.Channels, reader.SampleRate, name, source);
         }
         catch (Exception error) when (error is not AudioFormatException)
         {

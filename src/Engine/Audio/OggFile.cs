@@ -10,20 +10,7 @@ internal static class OggFile
         try
         {
             using var reader = new VorbisReader(stream, closeOnDispose: false);
-            var channels = reader.Channels;
-            if (channels is < 1 or > 2)
-            {
-                throw new AudioFormatException(source, $"{channels} channels (mono and stereo are supported)");
-            }
-
-            var samples = DecodedSamples.ReadAll(reader.ReadSamples, reader.TotalSamples * channels, channels);
-            var frames = samples.Length / channels;
-            if (frames == 0)
-            {
-                throw new AudioFormatException(source, "no samples");
-            }
-
-            return AudioClip.Adopt(name, frames, channels, reader.SampleRate, samples);
+            return DecodedSamples.Clip(reader.ReadSamples, reader.TotalSamples * reader.Channels, reader.Channels, reader.SampleRate, name, source);
         }
         catch (Exception error) when (error is not AudioFormatException)
         {
