@@ -122,13 +122,14 @@ public static class LevelFileFormat
 
     private static SongFile ReadSongFile(JsonFields file, string fileName)
     {
+        var path = file.String("path");
         var sha256 = file.String("sha256");
         if (sha256.Length != 64 || !sha256.All(c => c is >= '0' and <= '9' or >= 'a' and <= 'f'))
         {
             throw new LevelFileException(fileName, "song.file.sha256", "must be 64 lowercase hexadecimal digits");
         }
 
-        return new SongFile(file.String("path"), sha256);
+        return new SongFile(path, sha256);
     }
 
     private static LevelTuning ReadTuning(JsonFields tuning) => new(

@@ -1,6 +1,8 @@
 using Content.Import;
+using Content.Import.Analysis;
 using Content.Sounds;
 using Engine.Audio;
+using Game.Tests.Levels;
 
 namespace Game.Tests.Import;
 
@@ -44,6 +46,42 @@ public sealed class SongImporterTests : IDisposable
         Assert.True(second.FromCache);
         Assert.Equal(first.Analysis.Beats, second.Analysis.Beats);
         Assert.Equal(first.Analysis.Points, second.Analysis.Points);
+    }
+
+    [Fact]
+    public void ASongAtAnotherRateIsResampledToTheMixRateAndItsBeatsFound()
+    {
+        var song = KnownBeatSong.Make(new BeatSongRecipe(110f, 20));
+        var data = song.Clip.Data;
+        var half = new float[data.Length / 4 * 2];
+        for (var frame = 0; frame < half.Length / 2; frame++)
+        {
+            half[2 * frame] = data[4 * frame];
+            half[(2 * frame) + 1] = data[(4 * frame) + 1];
+        }
+
+        using var wav = new MemoryStream();
+        WavFile.Write(AudioClip.Create("half", half.Length / 2, 2, 22050, half), wav);
+
+        var listened = SongListener.Listen("half.wav", wav.ToArray());
+
+        Assert.Equal(AudioMixer.DefaultSampleRate, listened.Clip.Frequency);
+        Assert.Equal(song.Clip.Length, listened.Clip.Length, 0.01f);
+        Assert.True(BeatScore.FMeasure(song.Beats, [.. listened.Analysis.BeatSeconds]) >= 0.9);
+    }
+
+    [Fact]
+    public void AnImportedLevelsSongPlaysFromItsFileUntilTheFileChanges()
+    {
+        var path = SongFile("changing.wav", new BeatSongRecipe(120f, 20));
+        var level = new SongImporter(Path.Combine(_folder, "data")).Import(path).Level;
+
+        var clip = new ImportedSongs(new SilentSongs()).Song(level.Song, 0f);
+        Assert.Equal(AudioMixer.DefaultSampleRate, clip.Frequency);
+        File.AppendAllText(path, "!");
+        var error = Assert.Throws<ImportException>(() => new ImportedSongs(new SilentSongs()).Song(level.Song, 0f));
+
+        Assert.Equal("the song 'changing.wav' has changed since it was imported; import it again", error.Message);
     }
 
     [Fact]
