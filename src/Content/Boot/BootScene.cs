@@ -27,10 +27,11 @@ public static class BootScene
     public const int SourcesPerBatch = 50;
 
     /// <summary>Builds the boot objects into the scene being built and returns the boot component.</summary>
-    public static GameBoot Build(IReadOnlyList<string> levels, CharacterTemplates characters) => Build(levels, characters, new UIArt());
+    public static GameBoot Build(IReadOnlyList<string> levels, CharacterTemplates characters, IReadOnlyList<SongListing>? songs = null) =>
+        Build(levels, characters, new UIArt(), songs);
 
     /// <summary>Builds the boot objects with pictures already drawn (boots in one process can share them).</summary>
-    public static GameBoot Build(IReadOnlyList<string> levels, CharacterTemplates characters, UIArt art)
+    public static GameBoot Build(IReadOnlyList<string> levels, CharacterTemplates characters, UIArt art, IReadOnlyList<SongListing>? songs = null)
     {
         // Made first, so that its creation step has registered it before the boot's creation step fills it.
         new GameObject("Player Models").AddComponent<PlayerModelPool>();
@@ -55,7 +56,7 @@ public static class BootScene
         popularity.modelsRepository = characters.Repository;
 
         var upgrades = AuthoredUpgrades.Repository(art);
-        var ui = GameUI.Build(art, upgrades);
+        var ui = GameUI.Build(art, upgrades, songs ?? []);
 
         boot.targetFrameRate = 60;
         boot.locator = locator;

@@ -3,6 +3,7 @@ using Content.Levels;
 using Content.Levels.Authoring;
 using Content.Sounds;
 using Content.Templates;
+using Content.UI;
 using Engine.Core;
 using Engine.Hosting;
 using GameCore;
@@ -40,7 +41,8 @@ public static class GameStart
         ILevelFiles files = library ?? (ILevelFiles?)shelf ?? LevelLibrary.Shipped();
         runtime.Scenes.Source = new LevelSceneSource(files, characters, sounds, new ImportedSongs(sounds));
         GameBoot? boot = null;
-        runtime.Scenes.BuildPersistent(_ => boot = BootScene.Build(levels, characters));
+        var songs = shelf is null ? null : Listings(levels, shelf);
+        runtime.Scenes.BuildPersistent(_ => boot = BootScene.Build(levels, characters, songs));
         if (levelIndex is { } start)
         {
             // After the boot's creation steps (which restore the saved progress) and before its first frame.
@@ -59,6 +61,23 @@ public static class GameStart
         AddProgressSections(runtime.GetOrAddSystem<RunReport>(), boot.locator);
         return boot;
     }
+
+    /// <summary>Each level's song title and tempo; a file that cannot be read is listed by its name (loading it logs why).</summary>
+    private static SongListing[] Listings(IReadOnlyList<string> levels, LevelShelf shelf) =>
+    [
+        .. levels.Select(name =>
+        {
+            try
+            {
+                var level = shelf.Load(name);
+                return new SongListing(level.Song.Title, level.Song.Bpm);
+            }
+            catch (LevelFileException)
+            {
+                return new SongListing(name, 0f);
+            }
+        }),
+    ];
 
     /// <summary>Where the run got to: popularity at the end, the money, and the pages shown on the way.</summary>
     private static void AddProgressSections(RunReport report, GlobalContainerLocator locator)

@@ -19,11 +19,12 @@ public sealed class GameUI
     /// <summary>The upgrade shop on the start page.</summary>
     public UpgradesUIPage Shop { get; }
 
-    public static GameUI Build(UIArt art, UpgradesRepository upgrades)
+    /// <summary>The pages; the start page lists <paramref name="songs"/> (none, no list).</summary>
+    public static GameUI Build(UIArt art, UpgradesRepository upgrades, IReadOnlyList<SongListing> songs)
     {
         var root = new GameObject("UI");
         var manager = root.AddComponent<UIManager>();
-        manager.start = StartPageLayout.Build(root.Transform, art, upgrades, out var shop);
+        manager.start = StartPageLayout.Build(root.Transform, art, upgrades, songs, out var shop);
         manager.prog = EndPageLayouts.Progress(root.Transform, art);
         manager.win = EndPageLayouts.Win(root.Transform, art);
         manager.fail = EndPageLayouts.Fail(root.Transform, art);

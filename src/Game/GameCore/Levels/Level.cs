@@ -37,4 +37,7 @@ public interface ILevelManager
     void Reload();
 
     void Init();
+
+    /// <summary>Loads the level at <paramref name="levelIndex"/> of the list itself, as a player's choice: no order or draw applies.</summary>
+    void LoadChosen(int levelIndex);
 }
