@@ -50,6 +50,7 @@ public sealed class WindowHost : IDisposable
         var input = runtime.GetOrAddSystem<InputSystem>();
         input.PointerSource = new MousePointer();
         input.KeyboardSource = new WindowKeyboard();
+        input.FileDropSource = new WindowFileDrops();
         UpdateScreenSize();
         Sound = SoundDevice.Open();
         runtime.GetOrAddSystem<AudioMixer>().Output = Sound.Output;

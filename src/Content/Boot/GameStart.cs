@@ -42,7 +42,14 @@ public static class GameStart
         runtime.Scenes.Source = new LevelSceneSource(files, characters, sounds, new ImportedSongs(sounds));
         GameBoot? boot = null;
         var songs = shelf is null ? null : Listings(levels, shelf);
-        runtime.Scenes.BuildPersistent(_ => boot = BootScene.Build(levels, characters, songs));
+        runtime.Scenes.BuildPersistent(_ =>
+        {
+            boot = BootScene.Build(levels, characters, songs);
+            if (dataFolder is not null)
+            {
+                ImportOverlayLayout.Build(dataFolder);
+            }
+        });
         if (levelIndex is { } start)
         {
             // After the boot's creation steps (which restore the saved progress) and before its first frame.

@@ -81,6 +81,18 @@ public sealed class SceneLevelManager : Behaviour, ILevelManager
         LoadScene(Levels[levelIndex]);
     }
 
+    public int Add(string levelName)
+    {
+        var index = Levels.IndexOf(levelName);
+        if (index >= 0)
+        {
+            return index;
+        }
+
+        Levels.Add(levelName);
+        return Levels.Count - 1;
+    }
+
     protected override void OnDestroy() => Runtime.Current.Scenes.SceneLoaded -= OnSceneLoaded;
 
     private void LoadScene(string sceneName)
