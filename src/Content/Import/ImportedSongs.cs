@@ -33,7 +33,7 @@ public sealed class ImportedSongs(ISongSource synthesized) : ISongSource
         }
 
         var bytes = File.ReadAllBytes(file.Path);
-        if (Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(bytes)) != file.Sha256)
+        if (SongHash.Of(bytes) != file.Sha256)
         {
             throw new ImportException($"the song '{name}' has changed since it was imported; import it again");
         }

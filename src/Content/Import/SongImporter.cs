@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Security.Cryptography;
 using Content.Import.Analysis;
 using Content.Import.Decoding;
 using Content.Levels;
@@ -27,7 +26,7 @@ public sealed class SongImporter(string dataFolder)
     public ImportResult Import(string path, IProgress<double>? progress = null)
     {
         var bytes = ReadSong(path);
-        var sha256 = Convert.ToHexStringLower(SHA256.HashData(bytes));
+        var sha256 = SongHash.Of(bytes);
         var watch = Stopwatch.StartNew();
         var analysis = _cache.Find(sha256);
         var fromCache = analysis is not null;

@@ -65,7 +65,7 @@ public sealed class KnownBeatSong
         var hits = new List<DrumHit>();
         var beats = new List<double>();
         var drums = new List<int>();
-        var introFrames = Frames(recipe.QuietIntroSeconds);
+        var introFrames = SoundFormat.Frames(recipe.QuietIntroSeconds);
         AddIntroPad(notes, introFrames);
 
         var time = recipe.QuietIntroSeconds;
@@ -74,26 +74,26 @@ public sealed class KnownBeatSong
             var bpm = recipe.BpmFromHalfway is { } later && bar >= recipe.Bars / 2 ? later : recipe.Bpm;
             var beatSeconds = 60.0 / bpm;
             var root = RootMidi + ProgressionSteps[bar % ProgressionSteps.Length];
-            notes.Add(new Note(Frames(time), Frames(beatSeconds * TempoGrid.BeatsPerBar), root + 12, 0.8f, 0f, Instruments.Pad));
+            notes.Add(new Note(SoundFormat.Frames(time), SoundFormat.Frames(beatSeconds * TempoGrid.BeatsPerBar), root + 12, 0.8f, 0f, Instruments.Pad));
             for (var beat = 0; beat < TempoGrid.BeatsPerBar; beat++)
             {
                 var drum = bar % 8 == 0 && beat == 0 ? 3 : BeatDrums[beat];
                 beats.Add(time);
                 drums.Add(drum);
-                hits.Add(new DrumHit(Frames(time), drum, 1f));
+                hits.Add(new DrumHit(SoundFormat.Frames(time), drum, 1f));
                 if (drum == 3)
                 {
-                    hits.Add(new DrumHit(Frames(time), 0, 1f));
+                    hits.Add(new DrumHit(SoundFormat.Frames(time), 0, 1f));
                 }
 
                 var offBeat = time + (beatSeconds * (0.5 + (recipe.Swing / 6.0)));
-                hits.Add(new DrumHit(Frames(offBeat), 1, HiHatVelocity));
-                notes.Add(new Note(Frames(time), Frames(beatSeconds * 0.8), root - 12, 1f, 0f, Instruments.Bass));
+                hits.Add(new DrumHit(SoundFormat.Frames(offBeat), 1, HiHatVelocity));
+                notes.Add(new Note(SoundFormat.Frames(time), SoundFormat.Frames(beatSeconds * 0.8), root - 12, 1f, 0f, Instruments.Bass));
                 time += beatSeconds;
             }
         }
 
-        var clip = PerformanceRenderer.Render($"Beat song at {recipe.Bpm} bpm", notes, hits, Frames(time + 1.0), DrumGain);
+        var clip = PerformanceRenderer.Render($"Beat song at {recipe.Bpm} bpm", notes, hits, SoundFormat.Frames(time + 1.0), DrumGain);
         if (recipe.NoiseRms > 0f)
         {
             clip = WithNoise(clip, recipe.NoiseRms, (uint)recipe.Seed);
@@ -125,6 +125,4 @@ public sealed class KnownBeatSong
 
         return AudioClip.Create(clip.Name, clip.SamplesPerChannel, clip.Channels, clip.Frequency, samples);
     }
-
-    private static int Frames(double seconds) => (int)Math.Round(seconds * SoundFormat.SampleRate);
 }

@@ -17,16 +17,14 @@ internal static class MidiRenderer
     {
         var notes = performance.Notes
             .Select(note => new Note(
-                Frames(note.Seconds),
-                Math.Max(1, Frames(note.Length)),
+                SoundFormat.Frames(note.Seconds),
+                Math.Max(1, SoundFormat.Frames(note.Length)),
                 note.Key,
                 note.Velocity,
                 0f,
                 note.Key < BassBelowKey ? Instruments.Bass : Instruments.Keys))
             .ToList();
-        var hits = performance.Drums.Select(drum => new DrumHit(Frames(drum.Seconds), (int)drum.Kind, drum.Velocity)).ToList();
-        return PerformanceRenderer.Render(name, notes, hits, Frames(performance.Seconds + TailSeconds), DrumGain);
+        var hits = performance.Drums.Select(drum => new DrumHit(SoundFormat.Frames(drum.Seconds), (int)drum.Kind, drum.Velocity)).ToList();
+        return PerformanceRenderer.Render(name, notes, hits, SoundFormat.Frames(performance.Seconds + TailSeconds), DrumGain);
     }
-
-    private static int Frames(double seconds) => (int)Math.Round(seconds * SoundFormat.SampleRate);
 }
