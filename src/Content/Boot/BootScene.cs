@@ -1,3 +1,4 @@
+using Content.Bosses;
 using Content.Progression;
 using Content.Templates;
 using Content.UI;
@@ -11,12 +12,14 @@ using Game.Sound;
 using GameCore;
 using LittleTricks;
 using MusicGame;
+using Saving;
+using Statues;
 
 namespace Content.Boot;
 
 /// <summary>
 /// The boot scene, built in code: the boot component, the registry filler, the pools, the long-lived
-/// services, the camera rig, the sun, the pages, the next-note bar, popularity and the global tuning values,
+/// services, the camera rig, the sun, the pages, the boss spawner, the next-note bar, popularity and the global tuning values,
 /// wired as the game expects them.
 /// </summary>
 public static class BootScene
@@ -27,11 +30,24 @@ public static class BootScene
     public const int SourcesPerBatch = 50;
 
     /// <summary>Builds the boot objects into the scene being built and returns the boot component.</summary>
-    public static GameBoot Build(IReadOnlyList<string> levels, CharacterTemplates characters, IReadOnlyList<SongListing>? songs = null) =>
-        Build(levels, characters, new UIArt(), songs);
+    public static GameBoot Build(IReadOnlyList<string> levels, CharacterTemplates characters) => Build(levels, characters, new UIArt());
 
-    /// <summary>Builds the boot objects with pictures already drawn (boots in one process can share them).</summary>
-    public static GameBoot Build(IReadOnlyList<string> levels, CharacterTemplates characters, UIArt art, IReadOnlyList<SongListing>? songs = null)
+    /// <summary>
+    /// Builds the boot objects with pictures already drawn (boots in one process can share them) and the shipped
+    /// bosses; without <paramref name="settings"/> the game runs on default settings kept in memory.
+    /// </summary>
+    public static GameBoot Build(
+        IReadOnlyList<string> levels, CharacterTemplates characters, UIArt art, SettingsStore? settings = null, IReadOnlyList<SongListing>? songs = null) =>
+        Build(levels, characters, BossTemplates.ShippedRepository(), art, settings, songs);
+
+    /// <summary>Builds the boot objects with the given bosses; the start page lists <paramref name="songs"/> (none, no list).</summary>
+    public static GameBoot Build(
+        IReadOnlyList<string> levels,
+        CharacterTemplates characters,
+        BossStatueRepository bosses,
+        UIArt art,
+        SettingsStore? settings = null,
+        IReadOnlyList<SongListing>? songs = null)
     {
         // Made first, so that its creation step has registered it before the boot's creation step fills it.
         new GameObject("Player Models").AddComponent<PlayerModelPool>();
@@ -56,7 +72,8 @@ public static class BootScene
         popularity.modelsRepository = characters.Repository;
 
         var upgrades = AuthoredUpgrades.Repository(art);
-        var ui = GameUI.Build(art, upgrades, songs ?? []);
+        var config = AuthoredMainConfig();
+        var ui = GameUI.Build(art, upgrades, config, songs ?? []);
 
         boot.targetFrameRate = 60;
         boot.locator = locator;
@@ -64,7 +81,9 @@ public static class BootScene
         BuildCameraRig(locator);
         locator.levelManager = levelManager;
         locator.uiManager = ui.Manager;
-        locator.mainConfig = AuthoredMainConfig();
+        locator.pauseController = ui.Pause;
+        locator.settings = settings;
+        locator.mainConfig = config;
         locator.input = input;
         locator.spawnService = spawner;
         locator.notesMatcher = matcher;
@@ -72,13 +91,41 @@ public static class BootScene
         locator.popularityManager = popularity;
         locator.soundManager = BuildSound();
         locator.upgradeUIPage = ui.Shop;
+        locator.FinishUIEffects = ui.Finish;
+        locator.finishSpawner = BuildBossSpawner(bosses);
         locator.NextNoteDisplay = NextNoteBarLayout.Build(art, LevelTemplates.Shared.Notes.Kinds);
         locator.noteResults = new NoteResultStream(matcher, locator.NextNoteDisplay);
         locator.UpgradesRepository = upgrades;
         locator.LightRotator = BuildSun();
         locator.PopularityLimits = AuthoredPopularity.Limits();
         locator.sdkManager = sdk;
+        BuildSaving(game, boot, levels.Count, locator);
         return boot;
+    }
+
+    /// <summary>The spawner of the boss that waits at every finish; the boss lives here, beside the levels, to keep its damage.</summary>
+    private static FinishStatueSpawner BuildBossSpawner(BossStatueRepository bosses)
+    {
+        var holder = new GameObject("Bosses");
+        var spawner = holder.AddComponent<FinishStatueSpawner>();
+        spawner.statues = bosses;
+        spawner.spawnParent = holder.Transform;
+        return spawner;
+    }
+
+    /// <summary>The saver the boot loads and applies at creation and saves at quit, and its periodic saver.</summary>
+    private static void BuildSaving(GameObject game, GameBoot boot, int levelCount, GlobalContainerLocator locator)
+    {
+        var saver = new GameDataSaver
+        {
+            upgradesRepository = locator.UpgradesRepository,
+            bossStatueRepository = locator.finishSpawner!.statues,
+            levelCount = levelCount,
+        };
+        boot.saver = saver;
+        var periodic = game.AddComponent<PeriodicDataSaver>();
+        periodic.saver = saver;
+        periodic.config = locator.mainConfig;
     }
 
     /// <summary>The sound manager with its pool of sources, the repository and the global settings.</summary>

@@ -8,12 +8,13 @@ using Engine.Core;
 using Engine.Hosting;
 using GameCore;
 using MusicGame;
+using Saving;
 
 namespace Content.Boot;
 
 /// <summary>
 /// Puts the game into a runtime: level scenes come from the shipped level files, the boot scene is built,
-/// and the run report learns which levels were played and how the runs went.
+/// and the run report learns which levels were played, how the runs went and how the finish went.
 /// </summary>
 public static class GameStart
 {
@@ -23,10 +24,11 @@ public static class GameStart
     public static LevelShelf Shelf(string dataFolder) => new([LevelLibrary.Shipped(), ImportedLevels.Library(dataFolder)]);
 
     /// <summary>
-    /// Boots the game; <paramref name="levelIndex"/> replaces the saved level when given. With a
-    /// <paramref name="dataFolder"/>, the levels imported there follow the shipped ones and their songs play from their files.
+    /// Boots the game; <paramref name="levelIndex"/> replaces the saved level when given; <paramref name="settings"/>
+    /// are the player's (defaults in memory when null). With a <paramref name="dataFolder"/>, the levels imported
+    /// there follow the shipped ones, their songs play from their files, and a song dropped on the window is imported.
     /// </summary>
-    public static GameBoot Boot(Runtime runtime, int? levelIndex = null, LevelLibrary? library = null, string? dataFolder = null)
+    public static GameBoot Boot(Runtime runtime, int? levelIndex = null, LevelLibrary? library = null, SettingsStore? settings = null, string? dataFolder = null)
     {
         var shelf = dataFolder is null ? null : Shelf(dataFolder);
         var levels = shelf?.Names ?? Levels;
@@ -44,7 +46,7 @@ public static class GameStart
         var songs = shelf is null ? null : Listings(levels, shelf);
         runtime.Scenes.BuildPersistent(_ =>
         {
-            boot = BootScene.Build(levels, characters, songs);
+            boot = BootScene.Build(levels, characters, new Content.UI.Art.UIArt(), settings, songs);
             if (dataFolder is not null)
             {
                 ImportOverlayLayout.Build(dataFolder);
@@ -65,7 +67,9 @@ public static class GameStart
         var statistics = runtime.GetOrAddSystem<RunStatistics>();
         boot.locator.noteResults!.Add(statistics);
         statistics.AddTo(runtime.GetOrAddSystem<RunReport>());
+        runtime.GetOrAddSystem<FinishStatistics>().AddTo(runtime.GetOrAddSystem<RunReport>());
         AddProgressSections(runtime.GetOrAddSystem<RunReport>(), boot.locator);
+        AddSaveSection(runtime.GetOrAddSystem<RunReport>(), (GameDataSaver)boot.saver!);
         return boot;
     }
 
@@ -86,7 +90,7 @@ public static class GameStart
         }),
     ];
 
-    /// <summary>Where the run got to: popularity at the end, the money, and the pages shown on the way.</summary>
+    /// <summary>Where the run got to: popularity at the end, the money, the pages shown on the way and the pauses.</summary>
     private static void AddProgressSections(RunReport report, GlobalContainerLocator locator)
     {
         var popularity = locator.popularityManager!;
@@ -94,11 +98,19 @@ public static class GameStart
         report.Add("popularity", () => new PopularitySection(popularity.CurrentLevel, popularity.CurrentFame));
         report.Add("money", () => new MoneySection(MoneyCounter.TotalMoney.Value, MoneyCounter.LevelMoney.Value));
         report.Add("pages", () => pages.ShowHistory.ToArray());
+        var pausing = locator.pauseController!;
+        report.Add("pauses", () => pausing.Pauses.ToArray());
     }
+
+    /// <summary>Where the save file is, where this run's progress came from, and how the saves went.</summary>
+    private static void AddSaveSection(RunReport report, GameDataSaver saver) =>
+        report.Add("save", () => new SaveSection(saver.Path, saver.Loaded.ToString().ToLowerInvariant(), saver.Writes, saver.Failures.Count));
 
     private sealed record LevelSection(int Index, string Name, int LevelsPassed, IReadOnlyList<string> LevelsLoaded);
 
     private sealed record PopularitySection(int Level, float Fame);
 
     private sealed record MoneySection(float Total, float Level);
+
+    private sealed record SaveSection(string Path, string Loaded, int Writes, int Failures);
 }

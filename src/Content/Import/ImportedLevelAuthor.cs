@@ -26,8 +26,18 @@ public static class ImportedLevelAuthor
     private const float FirstLegLength = 60f;
     private const double LegSeconds = 20.0;
 
-    /// <summary>Whole notes are cut into this many steps, on the run's own clock, so the file's note values stay few and readable.</summary>
-    private const double StepsPerWhole = 2048.0;
+    /// <summary>
+    /// Note times are rounded to a grid of this many steps a whole note, on the run's own clock, so every note stays
+    /// within half a step of its beat however long the song; the grid coarsens (halving) while the distinct gaps
+    /// would be more note values than a level may hold.
+    /// </summary>
+    private static readonly double[] StepsPerWhole = [2048.0, 1024.0, 512.0, 256.0, 128.0, 64.0, 32.0];
+
+    /// <summary>Note values every instrument track starts with, besides those the gaps add.</summary>
+    private const int DefaultValues = 4;
+
+    /// <summary>A level runs at most this long: a longer song's level ends after its first ten minutes.</summary>
+    private const double LongestRunSeconds = LevelLimits.MaxRunSeconds - 10.0;
 
     public static LevelFile Author(string name, string title, SongFile source, SongAnalysis analysis)
     {
@@ -36,7 +46,8 @@ public static class ImportedLevelAuthor
         var skippedSeconds = SkippedSeconds(skippedBeats, bpm);
 
         // A note needs a moment after the run starts to be reached.
-        var points = Thin([.. analysis.Points.Where(point => point.Seconds - skippedSeconds >= DecisionSeconds)]);
+        var points = Thin([.. analysis.Points.Where(point =>
+            point.Seconds - skippedSeconds >= DecisionSeconds && point.Seconds - skippedSeconds <= LongestRunSeconds)]);
         if (points.Count == 0)
         {
             throw new ImportException($"'{source.Path}' has no beats to play to");
@@ -46,17 +57,32 @@ public static class ImportedLevelAuthor
         var song = new SongInfo(title, seed, bpm, skippedBeats, source);
         var runSeconds = points[^1].Seconds - skippedSeconds + ShippedLevels.TailSeconds + 2.0;
         var legs = Legs(analysis, skippedSeconds, runSeconds, seed);
-        var wholeSeconds = 240.0 / bpm;
-        var steps = points.Select(point => (long)Math.Round((point.Seconds - skippedSeconds) / wholeSeconds * StepsPerWhole)).ToArray();
+        var (grid, steps) = Steps(points, skippedSeconds, 240.0 / bpm);
         return ShippedLevels.Compose(name, title, song, [.. legs], new LevelTuning(ScoreMultiplier: 1f), drums =>
         {
-            drums.Rest((float)(steps[0] / StepsPerWhole));
+            drums.Rest((float)(steps[0] / grid));
             for (var i = 0; i < points.Count; i++)
             {
-                var length = i + 1 < steps.Length ? steps[i + 1] - steps[i] : (long)(StepsPerWhole / 4);
-                drums.Hit((int)points[i].Kind, (float)(length / StepsPerWhole));
+                var length = i + 1 < steps.Length ? steps[i + 1] - steps[i] : (long)(grid / 4);
+                drums.Hit((int)points[i].Kind, (float)(length / grid));
             }
         });
+    }
+
+    /// <summary>The finest grid whose gaps are few enough to be a level's note values, and each point's step on it.</summary>
+    private static (double Grid, long[] Steps) Steps(List<SongPoint> points, double skippedSeconds, double wholeSeconds)
+    {
+        foreach (var grid in StepsPerWhole)
+        {
+            var steps = points.Select(point => (long)Math.Round((point.Seconds - skippedSeconds) / wholeSeconds * grid)).ToArray();
+            var gaps = steps.Zip(steps.Skip(1), (from, to) => to - from).Append(steps[0]).Append((long)(grid / 4)).Distinct().Count();
+            if (gaps <= LevelLimits.MaxNoteValues - DefaultValues)
+            {
+                return (grid, steps);
+            }
+        }
+
+        throw new ImportException("the song's beats are too uneven to be a level's notes");
     }
 
     /// <summary>Seconds of song skipped before the run, as the beat manager counts them.</summary>

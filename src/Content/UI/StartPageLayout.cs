@@ -9,8 +9,9 @@ using static Content.UI.UIElements;
 namespace Content.UI;
 
 /// <summary>
-/// The start page: the level title at the top, the song list under it, the money in the top right corner, the swipe hint in the middle,
-/// the two upgrade offers above the big play button at the bottom (within reach of a thumb).
+/// The start page: the level title at the top, the song list under it, the money in the top right corner, the swipe
+/// hint in the middle, the two upgrade offers above the big play button at the bottom (within reach of a thumb), and
+/// SETTINGS in the top left corner.
 /// </summary>
 internal static class StartPageLayout
 {
@@ -31,6 +32,8 @@ internal static class StartPageLayout
         {
             SongListLayout.Build(root.Transform, songs);
         }
+
+        page.settingsButton = Widgets.Button(root.Transform, art.SmallButton, "SETTINGS", UILayout.TopLeft, new Vector2(200f, -95f), UILayout.SmallButtonSize, 50f, out _);
 
         shop = Shop(root.Transform, art, upgrades);
         page.button = Widgets.BigButton(root.Transform, art.GoButton, "PLAY", new Vector2(0f, 235f), out page.btnText);

@@ -1,12 +1,16 @@
+using Content.Bosses;
 using Content.Levels;
 using Content.Sounds;
 
 namespace Encore.Launch;
 
-/// <summary>The app's tool commands: <c>levels build</c>, <c>levels check</c>, <c>sounds export DIR</c>, <c>sounds beat-song FILE BPM</c> and <c>import FILE</c>.</summary>
+/// <summary>
+/// The app's tool commands: <c>levels build</c>, <c>levels check</c>, <c>statues build</c>, <c>statues check</c>,
+/// <c>sounds export DIR</c>, <c>sounds beat-song FILE BPM</c> and <c>import FILE</c>.
+/// </summary>
 public static class ToolCommands
 {
-    public static bool IsToolCommand(IReadOnlyList<string> args) => args.Count > 0 && args[0] is "levels" or "sounds" or "import";
+    public static bool IsToolCommand(IReadOnlyList<string> args) => args.Count > 0 && args[0] is "levels" or "statues" or "sounds" or "import";
 
     /// <summary>Runs a command; a folder it cannot find or write is one line on <paramref name="error"/> and the usage exit code.</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
@@ -38,11 +42,15 @@ public static class ToolCommands
                 return 0;
             case ["import", ..]:
                 return ImportCommand.Run(args, output, error);
+            case ["statues", "build"]:
+                return StatueTool.Build(StatueTool.RepositoryLibrary(), output);
+            case ["statues", "check"]:
+                return StatueTool.Check(StatueTool.RepositoryLibrary(), output);
             case ["sounds", "export", var directory]:
                 SoundExport.Export(directory, output);
                 return 0;
             default:
-                error.WriteLine($"Encore: unknown command '{string.Join(' ', args)}'; the commands are: levels build, levels check, sounds export DIR, sounds beat-song FILE BPM, {ImportCommand.Usage}");
+                error.WriteLine($"Encore: unknown command '{string.Join(' ', args)}'; the commands are: levels build, levels check, statues build, statues check, sounds export DIR, sounds beat-song FILE BPM, {ImportCommand.Usage}");
                 return Program.UsageExitCode;
         }
     }

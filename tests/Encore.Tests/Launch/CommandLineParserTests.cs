@@ -14,6 +14,9 @@ public sealed class CommandLineParserTests
         { "--headless --level 1", new LaunchOptions { Headless = true, Level = 1 } },
         { "--level my-song-0a1b2c3d", new LaunchOptions { LevelName = "my-song-0a1b2c3d" } },
         { "--autoplay --headless", new LaunchOptions { Headless = true, Autoplay = true } },
+        { "--pause-at 12.5:5", new LaunchOptions { PauseAt = new GameCore.PauseScript(12.5, 5) } },
+        { "--window 1280x720", new LaunchOptions { WindowSize = (1280, 720) } },
+        { "--audio-offset -40", new LaunchOptions { AudioOffsetMs = -40 } },
         { "--help", new LaunchOptions { ShowHelp = true } },
         { "-h", new LaunchOptions { ShowHelp = true } },
     };
@@ -45,6 +48,11 @@ public sealed class CommandLineParserTests
     [InlineData("--headless --headless", "--headless is given more than once")]
     [InlineData("--seed 1 --seed 2", "--seed is given more than once")]
     [InlineData("--headless --screenshot s.png", "cannot be used with --headless")]
+    [InlineData("--pause-at 20", "not SECONDS:DURATION")]
+    [InlineData("--pause-at 20:0", "not SECONDS:DURATION")]
+    [InlineData("--window 1280", "not a size")]
+    [InlineData("--headless --window 800x600", "cannot be used with --headless")]
+    [InlineData("--audio-offset 400", "must be from -300 to 300")]
     public void RejectsBadLinesSayingWhy(string line, string expectedMessage)
     {
         var result = CommandLineParser.Parse(Split(line));
@@ -58,9 +66,20 @@ public sealed class CommandLineParserTests
     {
         var lines = CommandLineParser.HelpText().Split('\n');
 
-        foreach (var flag in new[] { "--headless", "--frames N", "--seed N", "--data-dir DIR", "--report FILE", "--level N|NAME", "--autoplay", "--screenshot FILE", "--help" })
+        foreach (var flag in new[] { "--headless", "--frames N", "--seed N", "--data-dir DIR", "--report FILE", "--level N|NAME", "--autoplay", "--screenshot FILE", "--window WxH", "--pause-at S:D", "--audio-offset MS", "--help" })
         {
             Assert.Single(lines, line => line.TrimStart().StartsWith(flag + " ", StringComparison.Ordinal));
+        }
+    }
+
+    [Fact]
+    public void HelpListsTheKeys()
+    {
+        var help = CommandLineParser.HelpText();
+
+        foreach (var key in new[] { "steer", "Escape or P", "F11", "Enter or Space" })
+        {
+            Assert.Contains(key, help, StringComparison.Ordinal);
         }
     }
 

@@ -40,6 +40,9 @@ public static class GlobalContainer
 
     public static PopularityManager PopularityManager = null!;
 
+    /// <summary>The boss that waits at every finish (Statues), made at boot.</summary>
+    public static Statues.IFinishStatueSpawner FinishStatueSpawner = null!;
+
     public static MusicGame.UpgradesRepository UpgradesRepository = null!;
 
     public static LittleTricks.GlobalLightRotator LightRotator = null!;
@@ -55,6 +58,9 @@ public static class GlobalContainer
     public static NextNoteDisplay NextNoteDisplay = null!;
 
     public static SDKManager sdkManager = null!;
+
+    /// <summary>The player's settings: the app's store from boot on; the defaults, kept in memory, until then.</summary>
+    public static SettingsStore Settings = new(new GameSettings());
 }
 
 /// <summary>Objects and values of the level being played; every level that starts rewrites them.</summary>
@@ -62,7 +68,13 @@ public static class LevelContainer
 {
     public static MusicGame.PlayerManager Player = null!;
 
+    /// <summary>The boss shown at this level's finish (set when the finish starts).</summary>
+    public static Statues.BossStatue CurrentStatue = null!;
+
     public static MusicGame.PlayerStats Stats = null!;
+
+    /// <summary>Shots left at the finish; it goes to −1 after a finish that began with none.</summary>
+    public static int ShotsLeft;
 
     public static float ScoreMultiplier;
 }

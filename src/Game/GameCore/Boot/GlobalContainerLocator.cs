@@ -25,19 +25,27 @@ public sealed class GlobalContainerLocator : Behaviour
     public CoroutineService? coroutineService;
     public MusicGame.PopularityManager? popularityManager;
     public SoundManager? soundManager;
+    public Statues.FinishStatueSpawner? finishSpawner;
     public MusicGame.UpgradesUIPage? upgradeUIPage;
+    public MusicGame.FinishUIEffectsPage? FinishUIEffects;
     public MusicGame.NextNoteDisplay? NextNoteDisplay;
     public MusicGame.UpgradesRepository? UpgradesRepository;
     public LittleTricks.GlobalLightRotator? LightRotator;
     public MusicGame.PlayerPopularityLimits? PopularityLimits;
     public SDKManager? sdkManager;
+    public PauseController? pauseController;
+
+    /// <summary>The app's settings; null keeps the defaults in memory (tests, tools).</summary>
+    public SettingsStore? settings;
 
     public void Init()
     {
+        GlobalContainer.Settings = settings ?? new SettingsStore(new GameSettings());
         GlobalContainer.CameraFollower = cameraFollower!;
         GlobalContainer.NotesMatcher = notesMatcher!;
         GlobalContainer.NoteResults = noteResults!;
         GlobalContainer.PopularityManager = popularityManager!;
+        GlobalContainer.FinishStatueSpawner = finishSpawner!;
         GlobalContainer.NextNoteDisplay = NextNoteDisplay!;
         GlobalContainer.PopularityLimits = PopularityLimits!;
         GlobalContainer.CameraShaker = cameraShaker!;
@@ -61,6 +69,8 @@ public sealed class GlobalContainerLocator : Behaviour
     {
         UIContainer.UpgradeUIPage = upgradeUIPage!;
         UIContainer.UIManager = uiManager!;
+        UIContainer.FinishUIEffects = FinishUIEffects!;
+        UIContainer.Pause = pauseController!;
     }
 
     protected override void Awake()

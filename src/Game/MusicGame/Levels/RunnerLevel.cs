@@ -20,6 +20,8 @@ public sealed class RunnerLevel : Level
     public Transform? spawnPoint;
     public PlayerManager? playerPrefab;
     public Transform? finishPoint;
+    /// <summary>The track's finish; a bare test track may have none.</summary>
+    public FinishManager? finish;
     public SplineTrackPartsManager? trackPartsManager;
 
     private PlayerManager? _player;
@@ -71,7 +73,20 @@ public sealed class RunnerLevel : Level
 
         _win = true;
         GlobalContainer.NextNoteDisplay.Hide(true);
+        finish?.Stop();
+        if (finish is { IsTriggered: true })
+        {
+            Engine.Core.Runtime.Current.GetOrAddSystem<FinishStatistics>().Won();
+        }
+
         UIContainer.UIManager.ShowWin();
+    }
+
+    /// <summary>The song stops and the finish is torn down before the scene goes.</summary>
+    public override void Unload()
+    {
+        beatManager!.StopPlaying();
+        finish?.Clear();
     }
 
     private void SpawnPlayer()
