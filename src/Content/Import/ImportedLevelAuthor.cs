@@ -26,6 +26,9 @@ public static class ImportedLevelAuthor
     private const float FirstLegLength = 60f;
     private const double LegSeconds = 20.0;
 
+    /// <summary>Seconds of song left after the finish: the character moves only while the song plays.</summary>
+    private const double SongEndMargin = 1.0;
+
     /// <summary>
     /// Note times are rounded to a grid of this many steps a whole note, on the run's own clock, so every note stays
     /// within half a step of its beat however long the song; the grid coarsens (halving) while the distinct gaps
@@ -47,7 +50,9 @@ public static class ImportedLevelAuthor
 
         // A note needs a moment after the run starts to be reached.
         var points = Thin([.. analysis.Points.Where(point =>
-            point.Seconds - skippedSeconds >= DecisionSeconds && point.Seconds - skippedSeconds <= LongestRunSeconds)]);
+            point.Seconds - skippedSeconds >= DecisionSeconds &&
+            point.Seconds - skippedSeconds <= LongestRunSeconds &&
+            point.Seconds <= analysis.DurationSeconds - SongEndMargin - ShippedLevels.TailSeconds - 1.0)]);
         if (points.Count == 0)
         {
             throw new ImportException($"'{source.Path}' has no beats to play to");
@@ -55,7 +60,8 @@ public static class ImportedLevelAuthor
 
         var seed = Convert.ToInt32(source.Sha256[..7], 16);
         var song = new SongInfo(title, seed, bpm, skippedBeats, source);
-        var runSeconds = points[^1].Seconds - skippedSeconds + ShippedLevels.TailSeconds + 2.0;
+        // The runner follows the song: the finish must come while the song still plays.
+        var runSeconds = Math.Min(points[^1].Seconds + ShippedLevels.TailSeconds + 2.0, analysis.DurationSeconds - SongEndMargin) - skippedSeconds;
         var legs = Legs(analysis, skippedSeconds, runSeconds, seed);
         var (grid, steps) = Steps(points, skippedSeconds, 240.0 / bpm);
         return ShippedLevels.Compose(name, title, song, [.. legs], new LevelTuning(ScoreMultiplier: 1f), drums =>
@@ -145,7 +151,13 @@ public static class ImportedLevelAuthor
             }
         }
 
-        legs.Add(new TrackLeg(ShippedLevels.FinishMargin + (2f * TrackDesigner.PointSpacing)));
+        if (runSeconds > at)
+        {
+            legs.Add(new TrackLeg((float)((runSeconds - at) * ShippedLevels.MoveSpeed)));
+        }
+
+        // The finish stands this far before the track's end: at the run's last second.
+        legs.Add(new TrackLeg(ShippedLevels.FinishMargin));
         return legs;
     }
 }

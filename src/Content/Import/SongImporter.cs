@@ -41,7 +41,7 @@ public sealed class SongImporter(string dataFolder)
         var source = new SongFile(Path.GetFullPath(path), sha256);
         var level = Levels.Contains(name) && TryLoad(name) is { } existing && existing.Song.File == source
             ? existing
-            : Write(ImportedLevelAuthor.Author(name, ImportedLevels.TitleFor(path), source, analysis));
+            : Write(Author(name, path, source, analysis));
         progress?.Report(1.0);
         return new ImportResult(level, analysis, seconds, fromCache);
     }
@@ -75,6 +75,19 @@ public sealed class SongImporter(string dataFolder)
         catch (LevelFileException)
         {
             return null;
+        }
+    }
+
+    /// <summary>The level, or one sentence when the song's beats cannot make one within a level's rules.</summary>
+    private static LevelFile Author(string name, string path, SongFile source, SongAnalysis analysis)
+    {
+        try
+        {
+            return ImportedLevelAuthor.Author(name, ImportedLevels.TitleFor(path), source, analysis);
+        }
+        catch (Exception error) when (error is InvalidOperationException or LevelFileException)
+        {
+            throw new ImportException($"'{Path.GetFileName(path)}' cannot be laid out as a level ({error.Message})", error);
         }
     }
 

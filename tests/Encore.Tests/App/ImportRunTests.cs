@@ -10,7 +10,7 @@ public sealed class ImportRunTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Fact]
-    public void AnImportedSongsLevelIsPlayedByNameAndEveryNoteIsOnADetectedBeat()
+    public void AnImportedSongsLevelIsPlayedByNameAndWonAndEveryNoteIsOnADetectedBeat()
     {
         Assert.Equal(0, Run("sounds", "beat-song", "song.wav", "132").ExitCode);
 
@@ -33,9 +33,12 @@ public sealed class ImportRunTests : IDisposable
         Assert.True(run.ExitCode == 0, run.Error);
         using var played = JsonDocument.Parse(File.ReadAllText(Path.Combine(_folder, "run.json")));
         Assert.Equal(name, played.RootElement.GetProperty("level").GetProperty("name").GetString());
+        // The bot wins the finish, and the next run (the same level, the last of the list) has begun by the end.
         var notes = played.RootElement.GetProperty("notes");
-        Assert.Equal(points.Length, notes.GetProperty("total").GetInt32());
+        Assert.Equal(0, notes.GetProperty("total").GetInt32() % points.Length);
         Assert.True(notes.GetProperty("collected").GetInt32() >= 0.9 * points.Length, notes.ToString());
+        var finish = played.RootElement.GetProperty("finish");
+        Assert.True(finish.GetProperty("won").GetBoolean(), finish.ToString());
     }
 
     [Fact]
