@@ -1,6 +1,5 @@
 using Content.Import;
 using Content.Levels;
-using Content.Levels.Authoring;
 using Content.Sounds;
 using Content.Templates;
 using Content.UI;
@@ -18,7 +17,10 @@ namespace Content.Boot;
 /// </summary>
 public static class GameStart
 {
-    public static IReadOnlyList<string> Levels => ShippedLevels.Names;
+    private static readonly Lazy<IReadOnlyList<string>> ShippedNames = new(() => LevelLibrary.Shipped().FileNames());
+
+    /// <summary>The shipped levels in play order: their files' names, sorted.</summary>
+    public static IReadOnlyList<string> Levels => ShippedNames.Value;
 
     /// <summary>The shipped levels, then those imported into <paramref name="dataFolder"/>.</summary>
     public static LevelShelf Shelf(string dataFolder) => new([LevelLibrary.Shipped(), ImportedLevels.Library(dataFolder)]);
@@ -31,7 +33,7 @@ public static class GameStart
     public static GameBoot Boot(Runtime runtime, int? levelIndex = null, LevelLibrary? library = null, SettingsStore? settings = null, string? dataFolder = null)
     {
         var shelf = dataFolder is null ? null : Shelf(dataFolder);
-        var levels = shelf?.Names ?? Levels;
+        var levels = library?.FileNames() ?? shelf?.Names ?? Levels;
         if (levelIndex is { } index && (index < 0 || index >= levels.Count))
         {
             throw new ArgumentOutOfRangeException(nameof(levelIndex), $"There is no level {index}; the levels are 0 to {levels.Count - 1}.");
@@ -41,7 +43,8 @@ public static class GameStart
         var characters = new CharacterTemplates();
         var sounds = SynthesizedLevelSounds.Shared;
         ILevelFiles files = library ?? (ILevelFiles?)shelf ?? LevelLibrary.Shipped();
-        runtime.Scenes.Source = new LevelSceneSource(files, characters, sounds, new ImportedSongs(sounds));
+        var source = new LevelSceneSource(files, characters, sounds, new ImportedSongs(sounds));
+        runtime.Scenes.Source = source;
         GameBoot? boot = null;
         var songs = shelf is null ? null : Listings(levels, shelf);
         runtime.Scenes.BuildPersistent(_ =>
@@ -56,6 +59,12 @@ public static class GameStart
         {
             // After the boot's creation steps (which restore the saved progress) and before its first frame.
             GlobalData.LevelIndex = start;
+        }
+
+        // The level the first frame asks for: its song is made while the window opens and the boot starts.
+        if (GlobalData.LevelIndex >= 0 && GlobalData.LevelIndex < levels.Count)
+        {
+            source.Prepare(levels[GlobalData.LevelIndex]);
         }
 
         var levelManager = boot!.locator!.levelManager!;

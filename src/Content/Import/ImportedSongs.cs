@@ -8,10 +8,11 @@ namespace Content.Import;
 /// <summary>
 /// Level songs: an imported level's from its song file, decoded again at the mix rate (and checked against the hash
 /// it was imported with, so a changed or missing file is a clear error rather than a level out of step); every other
-/// level's synthesized. The last decoded song is kept for the next start of the same level.
+/// level's synthesized. The last decoded song is kept for the next start of the same level; one song is decoded at a time.
 /// </summary>
 public sealed class ImportedSongs(ISongSource synthesized) : ISongSource
 {
+    private readonly Lock _turn = new();
     private (string Sha256, AudioClip Clip)? _last;
 
     public AudioClip Song(SongInfo song, float runSeconds)
@@ -21,6 +22,15 @@ public sealed class ImportedSongs(ISongSource synthesized) : ISongSource
             return synthesized.Song(song, runSeconds);
         }
 
+        // A level's song may be prepared on the thread pool while the game builds another.
+        lock (_turn)
+        {
+            return Decoded(file);
+        }
+    }
+
+    private AudioClip Decoded(SongFile file)
+    {
         if (_last is { } last && last.Sha256 == file.Sha256 && !last.Clip.IsDestroyed)
         {
             return last.Clip;

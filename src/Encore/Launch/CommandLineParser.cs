@@ -37,6 +37,8 @@ public static class CommandLineParser
             static (o, v) => o with { PauseAt = ParsePause(v) }),
         new("--audio-offset", "MS", "the audio offset for this run, -300 to 300 ms (wins over the saved setting)",
             static (o, v) => o with { AudioOffsetMs = ParseOffset(v) }),
+        new("--msaa", "on|off", "smooth polygon edges with 4× multisampling; by default on, off where drawing is done in software",
+            static (o, v) => o with { Msaa = ParseSwitch(v) }),
         new("--help", null, "show these flags and exit",
             static (o, _) => o with { ShowHelp = true }),
     ];
@@ -128,6 +130,13 @@ public static class CommandLineParser
         "  Q on the pause page        quit\n";
 
     private static ParseResult Fail(string message) => new(null, message);
+
+    private static bool ParseSwitch(string value) => value switch
+    {
+        "on" => true,
+        "off" => false,
+        _ => throw new FormatException("must be on or off"),
+    };
 
     private static int ParseInteger(string value) =>
         int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number)

@@ -41,5 +41,8 @@ public sealed record LaunchOptions
     /// <summary>The audio offset for this run, in milliseconds, over the saved setting.</summary>
     public int? AudioOffsetMs { get; init; }
 
+    /// <summary>4× multisampling of the window on or off; null leaves it to <see cref="Engine.Raylib.WindowSettings.MultisamplingByDefault"/>.</summary>
+    public bool? Msaa { get; init; }
+
     public bool ShowHelp { get; init; }
 }

@@ -17,6 +17,8 @@ public sealed class CommandLineParserTests
         { "--pause-at 12.5:5", new LaunchOptions { PauseAt = new GameCore.PauseScript(12.5, 5) } },
         { "--window 1280x720", new LaunchOptions { WindowSize = (1280, 720) } },
         { "--audio-offset -40", new LaunchOptions { AudioOffsetMs = -40 } },
+        { "--msaa off --frames 3", new LaunchOptions { Msaa = false, Frames = 3 } },
+        { "--msaa on", new LaunchOptions { Msaa = true } },
         { "--help", new LaunchOptions { ShowHelp = true } },
         { "-h", new LaunchOptions { ShowHelp = true } },
     };
@@ -53,6 +55,8 @@ public sealed class CommandLineParserTests
     [InlineData("--window 1280", "not a size")]
     [InlineData("--headless --window 800x600", "cannot be used with --headless")]
     [InlineData("--audio-offset 400", "must be from -300 to 300")]
+    [InlineData("--msaa 4", "must be on or off")]
+    [InlineData("--msaa", "--msaa needs a value")]
     public void RejectsBadLinesSayingWhy(string line, string expectedMessage)
     {
         var result = CommandLineParser.Parse(Split(line));

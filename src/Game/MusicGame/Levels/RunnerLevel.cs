@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Hosting;
 using GameCore;
 
 namespace MusicGame;
@@ -26,6 +27,7 @@ public sealed class RunnerLevel : Level
 
     private PlayerManager? _player;
     private bool _win;
+    private RunMilestones? _milestones;
 
     public bool IsWon => _win;
 
@@ -43,6 +45,8 @@ public sealed class RunnerLevel : Level
         GlobalContainer.PopularityManager.RefreshLevel();
         SpawnPlayer();
         UIContainer.UIManager.ShowStart();
+        _milestones = Runtime.Current.GetOrAddSystem<RunMilestones>();
+        _milestones.MarkReady();
         // The character's bar is written, so it comes after the character is published.
         GlobalContainer.PopularityManager.RefreshProgress();
         LevelContainer.Stats = _player!.container!.stats!;
@@ -62,6 +66,8 @@ public sealed class RunnerLevel : Level
         {
             GlobalContainer.NextNoteDisplay.Show();
         }
+
+        _milestones!.BeginRun();
     }
 
     public override void Win()
@@ -72,6 +78,8 @@ public sealed class RunnerLevel : Level
         }
 
         _win = true;
+        // The run is over: the frames of play that the report measures end here, at the win page.
+        _milestones?.EndRun();
         GlobalContainer.NextNoteDisplay.Hide(true);
         finish?.Stop();
         if (finish is { IsTriggered: true })
