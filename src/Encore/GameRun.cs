@@ -72,6 +72,13 @@ public sealed class GameRun(LaunchOptions options)
         return Program.ErrorsExitCode;
     }
 
+    /// <summary>Every level the run can play: the shipped ones, then those imported into its data folder.</summary>
+    public static IReadOnlyList<string> LevelNames(LaunchOptions options) =>
+        GameStart.Shelf(options.DataDirectory ?? PersistentData.Folder).Names;
+
+    private static int? LevelIndex(LaunchOptions options) =>
+        options.LevelName is { } name ? LevelNames(options).ToList().IndexOf(name) : options.Level;
+
     /// <summary>The log file, the data folder's first use: null, after one line saying why, when the folder cannot be used.</summary>
     private static FileLogSink? OpenLog(string logPath, string dataFolder)
     {
@@ -171,7 +178,11 @@ public sealed class GameRun(LaunchOptions options)
     }
 
     private void Boot(Runtime runtime) =>
-        GameStart.Boot(runtime, options.Level, settings: SettingsStore.Open(PersistentData.PathOf(SettingsFile.FileName), Overrides));
+        GameStart.Boot(
+            runtime,
+            LevelIndex(options),
+            settings: SettingsStore.Open(PersistentData.PathOf(SettingsFile.FileName), Overrides),
+            dataFolder: PersistentData.Folder);
 
     private void AttachBotIfAsked(Runtime runtime)
     {

@@ -73,6 +73,7 @@ public sealed class WindowHost : IDisposable
         _rawButtons = X11RawButtons.TryOpen();
         input.PointerSource = new MousePointer(_picture, _rawButtons);
         input.KeyboardSource = new WindowKeyboard();
+        input.FileDropSource = new WindowFileDrops();
         UpdateScreenSize();
         runtime.Scenes.SceneLoaded += (scene, _) => _justLoaded = scene;
         Sound = SoundDevice.Open();

@@ -46,13 +46,21 @@ public sealed record LevelFile
     public required ValueList<TrackObject> TrackObjects { get; init; }
 }
 
-/// <summary>The level's song: synthesized from a seed at a tempo on its feel's band; the run starts after the skipped beats.</summary>
+/// <summary>
+/// The level's song: synthesized from a seed at a tempo, or, for an imported song, decoded from
+/// <see cref="File"/>; the run starts after the skipped beats. The seed also varies the scenery; a synthesized
+/// song is played on its <see cref="Feel"/>'s band.
+/// </summary>
 public sealed record SongInfo(
     string Title,
     int Seed,
     float Bpm,
     float SkippedBeats,
+    [property: JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] SongFile? File = null,
     [property: JsonConverter(typeof(JsonStringEnumConverter<SongFeel>))] SongFeel Feel = SongFeel.SunrisePop);
+
+/// <summary>A song file on the player's disk, and the SHA-256 of its bytes (lowercase hex) when it was imported.</summary>
+public sealed record SongFile(string Path, string Sha256);
 
 /// <summary>The runner level's per-level tuning values.</summary>
 public sealed record LevelTuning(

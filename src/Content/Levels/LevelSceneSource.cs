@@ -16,10 +16,10 @@ namespace Content.Levels;
 /// points. Drum hits and the song come from the given kit and song source. A level named in advance
 /// (<see cref="Prepare"/>) has its file read and its song made on the thread pool while the game does other things.
 /// </summary>
-public sealed class LevelSceneSource(LevelLibrary library, CharacterTemplates characters, IDrumKit drums, ISongSource songs)
+public sealed class LevelSceneSource(ILevelFiles library, CharacterTemplates characters, IDrumKit drums, ISongSource songs)
     : ISceneSource
 {
-    public LevelLibrary Library { get; } = library;
+    public ILevelFiles Library { get; } = library;
 
     public CharacterTemplates Characters { get; } = characters;
 

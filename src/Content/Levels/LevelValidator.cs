@@ -43,6 +43,19 @@ public static class LevelValidator
         {
             throw check.Fail("song.feel", $"{(int)song.Feel} is not a feel ({string.Join(", ", Enum.GetNames<SongFeel>())})");
         }
+
+        if (song.File is { } file)
+        {
+            if (file.Path.Length is 0 or > LevelLimits.MaxPathLength)
+            {
+                throw check.Fail("song.file.path", $"must be 1 to {LevelLimits.MaxPathLength} characters long, not {file.Path.Length}");
+            }
+
+            if (file.Sha256.Length != 64 || !file.Sha256.All(c => c is >= '0' and <= '9' or >= 'a' and <= 'f'))
+            {
+                throw check.Fail("song.file.sha256", "must be 64 lowercase hexadecimal digits");
+            }
+        }
     }
 
     private static void CheckTuning(LevelChecks check, LevelTuning tuning)

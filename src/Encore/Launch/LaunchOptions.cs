@@ -23,6 +23,9 @@ public sealed record LaunchOptions
     /// <summary>Level index to start at instead of the saved one; null keeps the saved level.</summary>
     public int? Level { get; init; }
 
+    /// <summary>Level to start at, by name (shipped or imported), instead of the saved one.</summary>
+    public string? LevelName { get; init; }
+
     /// <summary>A bot plays through the pointer instead of the player.</summary>
     public bool Autoplay { get; init; }
 

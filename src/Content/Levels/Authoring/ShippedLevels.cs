@@ -34,7 +34,7 @@ public static class ShippedLevels
     private static LevelFile SunriseRun() => Compose(
         "level-01",
         "Sunrise Run",
-        new SongInfo("Sunrise Run", Seed: 11, Bpm: 100f, SkippedBeats: 2f, SongFeel.SunrisePop),
+        new SongInfo("Sunrise Run", Seed: 11, Bpm: 100f, SkippedBeats: 2f, Feel: SongFeel.SunrisePop),
         [
             new TrackLeg(120f),
             new TrackLeg(140f, Turn: 35f),
@@ -60,7 +60,7 @@ public static class ShippedLevels
     private static LevelFile NeonAvenue() => Compose(
         "level-02",
         "Neon Avenue",
-        new SongInfo("Neon Avenue", Seed: 23, Bpm: 112f, SkippedBeats: 1.5f, SongFeel.NeonSynth),
+        new SongInfo("Neon Avenue", Seed: 23, Bpm: 112f, SkippedBeats: 1.5f, Feel: SongFeel.NeonSynth),
         [
             new TrackLeg(100f),
             new TrackLeg(140f, Turn: -60f),
@@ -89,7 +89,7 @@ public static class ShippedLevels
     private static LevelFile DesertHighway() => Compose(
         "level-03",
         "Desert Highway",
-        new SongInfo("Desert Highway", Seed: 37, Bpm: 124f, SkippedBeats: 2f, SongFeel.DesertRock),
+        new SongInfo("Desert Highway", Seed: 37, Bpm: 124f, SkippedBeats: 2f, Feel: SongFeel.DesertRock),
         [
             new TrackLeg(120f),
             new TrackLeg(180f, Turn: 40f, Climb: 8f),
@@ -117,7 +117,7 @@ public static class ShippedLevels
     private static LevelFile RainCity() => Compose(
         "level-04",
         "Rain City",
-        new SongInfo("Rain City", Seed: 41, Bpm: 136f, SkippedBeats: 2f, SongFeel.RainLofi),
+        new SongInfo("Rain City", Seed: 41, Bpm: 136f, SkippedBeats: 2f, Feel: SongFeel.RainLofi),
         [
             new TrackLeg(110f),
             new TrackLeg(120f, Turn: -45f),
@@ -148,7 +148,7 @@ public static class ShippedLevels
     private static LevelFile StadiumLights() => Compose(
         "level-05",
         "Stadium Lights",
-        new SongInfo("Stadium Lights", Seed: 53, Bpm: 148f, SkippedBeats: 2f, SongFeel.StadiumAnthem),
+        new SongInfo("Stadium Lights", Seed: 53, Bpm: 148f, SkippedBeats: 2f, Feel: SongFeel.StadiumAnthem),
         [
             new TrackLeg(120f),
             new TrackLeg(160f, Turn: 70f, Climb: 6f),
@@ -176,7 +176,8 @@ public static class ShippedLevels
             .Pattern(Quarter, "KHSHX...")
             .Pattern(Half, "X."));
 
-    private static LevelFile Compose(
+    /// <summary>A level from its song, its track's legs, its tuning, its ramp and its drum line, by the rules every level follows.</summary>
+    internal static LevelFile Compose(
         string name, string title, SongInfo song, TrackLeg[] legs, LevelTuning tuning, NoteRamp ramp, Action<DrumTrackAuthor> drums) =>
         AuthoringRuntime.Run(() => Author(name, title, song, legs, tuning, ramp, drums));
 
