@@ -75,6 +75,20 @@ public sealed class AutoplayRunTests : IDisposable
     }
 
     [Fact]
+    public void AnIdleBotStartsTheRunButNeverSteersSoItCollectsOnlyTheMiddleLanesNotes()
+    {
+        GameStart.Boot(_host.Runtime, levelIndex: 0);
+        AutoplayBot.Attach(_host.Runtime, steers: false);
+
+        PlayToTheEndOfTheTrack();
+
+        var points = ((InstrumentTrack)Level.beatManager!.tracks[0]).points.Where(point => !point.isEmpty).ToList();
+        Assert.Equal(0f, LevelContainer.Player.container!.playerMover!.Offset);
+        Assert.Equal(points.Count(point => point.holder!.spawner!.sideOffset == 0f), Statistics.Collected);
+        Assert.True(Statistics.Collected < 0.5 * Statistics.TotalNotes, $"{Statistics.Collected} of {Statistics.TotalNotes} notes collected");
+    }
+
+    [Fact]
     public void TheBotsRunEndsAbovePopularityZeroAndTheReportSaysWhereTheRunGot()
     {
         GameStart.Boot(_host.Runtime, levelIndex: 0);
