@@ -114,7 +114,7 @@ public sealed class CharacterTemplates
         body.Height = BodyHeight;
         body.Radius = 0.45f;
         // The body is also what catches wrong notes.
-        root.AddComponent<NotesCollector>();
+        var collector = root.AddComponent<NotesCollector>();
         var manager = root.AddComponent<PlayerManager>();
         var container = root.AddComponent<PlayerComponentContainer>();
         var mover = root.AddComponent<PlayerMover>();
@@ -126,6 +126,7 @@ public sealed class CharacterTemplates
         container.stats = Progression.AuthoredUpgrades.Stats();
         container.playerMover = mover;
         container.modelSpawner = spawner;
+        container.collector = collector;
         container.cameraTarget = cameraTarget;
         container.moveSettings = MoveSettings();
         var badge = PopularityBadge.Build(root.Transform, popularity, new FameBadgeArt());

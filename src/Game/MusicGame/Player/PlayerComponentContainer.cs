@@ -15,6 +15,9 @@ public sealed class PlayerComponentContainer : Component
     public IPopularityDisplay? popularityDisplay;
     public IProgressBar? progressBar;
     public PlayerModelSpawner? modelSpawner;
+
+    /// <summary>The catcher of wrong notes.</summary>
+    public NotesCollector? collector;
     public SimpleCameraFollowTarget? cameraTarget;
     public PlayerMoverSettings? moveSettings;
 

@@ -265,6 +265,8 @@ public sealed class PlayerMover : Behaviour
 
         StopCoroutine(_turning);
         _turning = null;
+        // No touch may follow soon: the model must face along the track again by itself.
+        _rotateToCenter = true;
         var yaw = container!.currentModel!.Transform.LocalEulerAngles.Y;
         _angle = yaw >= 180f ? yaw - 360f : yaw;
     }
