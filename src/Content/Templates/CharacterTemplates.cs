@@ -127,6 +127,10 @@ public sealed class CharacterTemplates
         container.playerMover = mover;
         container.modelSpawner = spawner;
         container.collector = collector;
+        var tools = root.AddComponent<PlayerToolsManager>();
+        tools.container = container;
+        container.magnetPosition = new GameObject("MagnetPoint", root.Transform).Transform;
+        container.magnetPosition.LocalPosition = new Vector3(0f, BodyHeight * 0.6f, 0.8f);
         container.cameraTarget = cameraTarget;
         container.moveSettings = MoveSettings();
         var badge = PopularityBadge.Build(root.Transform, popularity, new FameBadgeArt());

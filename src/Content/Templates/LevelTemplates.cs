@@ -11,6 +11,8 @@ public sealed class LevelTemplates
     {
         Notes = new NoteTemplates();
         Bomb = BombTemplate.Build();
+        Crystal = CrystalTemplate.Build();
+        Magnet = MagnetTemplate.Build();
     }
 
     public static LevelTemplates Shared => Instance.Value;
@@ -18,4 +20,8 @@ public sealed class LevelTemplates
     public NoteTemplates Notes { get; }
 
     public BombBlockPart Bomb { get; }
+
+    public CrystalBlockPart Crystal { get; }
+
+    public MagnetBlockPart Magnet { get; }
 }

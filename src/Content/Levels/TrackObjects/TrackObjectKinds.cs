@@ -31,6 +31,10 @@ public sealed class TrackObjectKinds
     [
         TrackObjectKind.Of<BombObject>("bomb", BombJsonContext.Default,
             (bomb, place) => place.Stand(place.Templates.Bomb, bomb.Percent, bomb.SideOffset)),
+        TrackObjectKind.Of<CrystalObject>("crystal", CrystalJsonContext.Default,
+            (crystal, place) => place.Stand(place.Templates.Crystal, crystal.Percent, crystal.SideOffset)),
+        TrackObjectKind.Of<MagnetObject>("magnet", MagnetJsonContext.Default,
+            (magnet, place) => place.Stand(place.Templates.Magnet, magnet.Percent, magnet.SideOffset)),
     ]);
 
     public IReadOnlyList<TrackObjectKind> All { get; }

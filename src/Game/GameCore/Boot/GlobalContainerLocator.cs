@@ -27,6 +27,7 @@ public sealed class GlobalContainerLocator : Behaviour
     public SoundManager? soundManager;
     public MusicGame.UpgradesUIPage? upgradeUIPage;
     public MusicGame.NextNoteDisplay? NextNoteDisplay;
+    public MusicGame.CrystalManager? crystalManager;
     public MusicGame.UpgradesRepository? UpgradesRepository;
     public LittleTricks.GlobalLightRotator? LightRotator;
     public MusicGame.PlayerPopularityLimits? PopularityLimits;
@@ -44,6 +45,7 @@ public sealed class GlobalContainerLocator : Behaviour
         GlobalContainer.NoteResults = noteResults!;
         GlobalContainer.PopularityManager = popularityManager!;
         GlobalContainer.NextNoteDisplay = NextNoteDisplay!;
+        GlobalContainer.CrystalManager = crystalManager!;
         GlobalContainer.PopularityLimits = PopularityLimits!;
         GlobalContainer.CameraShaker = cameraShaker!;
         GlobalContainer.CameraPointMover = cameraPointMover!;

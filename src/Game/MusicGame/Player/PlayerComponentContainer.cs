@@ -19,6 +19,9 @@ public sealed class PlayerComponentContainer : Component
     /// <summary>The catcher of wrong notes.</summary>
     public NotesCollector? collector;
     public SimpleCameraFollowTarget? cameraTarget;
+
+    /// <summary>Where a picked-up magnet rides, and what it pulls lands.</summary>
+    public Transform? magnetPosition;
     public PlayerMoverSettings? moveSettings;
 
     /// <summary>Every model that runs and idles with the character; the current model first.</summary>

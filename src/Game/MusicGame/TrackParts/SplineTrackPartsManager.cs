@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Engine.Core;
 using Engine.Splines;
 
@@ -24,6 +25,8 @@ public sealed class SplineTrackPartsManager : Behaviour, ITrackPartsManager
 
     /// <summary>The first part the hiding walk has not passed.</summary>
     internal int BehindIndex => _behindIndex;
+
+    public ReadOnlySpan<Data> Shown => CollectionsMarshal.AsSpan(parts)[_behindIndex.._aheadIndex];
 
     public void UpdatePercent(double percent)
     {
