@@ -13,6 +13,8 @@ public sealed class LevelTemplates
         Bomb = BombTemplate.Build();
         Crystal = CrystalTemplate.Build();
         Magnet = MagnetTemplate.Build();
+        GateRow = GateRowTemplate.BuildRow();
+        Gate = GateRowTemplate.BuildGate();
     }
 
     public static LevelTemplates Shared => Instance.Value;
@@ -24,4 +26,8 @@ public sealed class LevelTemplates
     public CrystalBlockPart Crystal { get; }
 
     public MagnetBlockPart Magnet { get; }
+
+    public GatesBlockPart GateRow { get; }
+
+    public TrackGate Gate { get; }
 }

@@ -125,7 +125,7 @@ public sealed class DrumTrackAuthor
         NoteLanes.Fill(_track.points, spots, _kit);
         var gaps = NoteGap.Of(_track.points, spots, _track.container.Hz).ToList();
         var trackObjects = new ValueList<TrackObject>(
-            [.. BombLayout.Stand(_track, spots, _templates.Bomb), .. CrystalLayout.Stand(gaps, ramp)]);
+            [.. BombLayout.Stand(_track, spots, _templates.Bomb), .. CrystalLayout.Stand(gaps, ramp), .. ramp.Gates ? GateLayout.Stand(gaps) : []]);
         return (new InstrumentTrackData(_track.sideOffset, new(_track.possibleValues), new(_track.points.Select(Read))), trackObjects);
     }
 

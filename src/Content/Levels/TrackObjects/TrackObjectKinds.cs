@@ -1,5 +1,6 @@
 using System.Collections.Frozen;
 using Content.Levels.Json;
+using Content.Templates;
 
 namespace Content.Levels.TrackObjects;
 
@@ -35,6 +36,7 @@ public sealed class TrackObjectKinds
             (crystal, place) => place.Stand(place.Templates.Crystal, crystal.Percent, crystal.SideOffset)),
         TrackObjectKind.Of<MagnetObject>("magnet", MagnetJsonContext.Default,
             (magnet, place) => place.Stand(place.Templates.Magnet, magnet.Percent, magnet.SideOffset)),
+        TrackObjectKind.Of<GateRowObject>("gates", GateRowJsonContext.Default, GateRowTemplate.Stand),
     ]);
 
     public IReadOnlyList<TrackObjectKind> All { get; }
