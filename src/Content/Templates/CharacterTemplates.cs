@@ -131,6 +131,12 @@ public sealed class CharacterTemplates
         tools.container = container;
         container.magnetPosition = new GameObject("MagnetPoint", root.Transform).Transform;
         container.magnetPosition.LocalPosition = new Vector3(0f, BodyHeight * 0.6f, 0.8f);
+        var party = root.AddComponent<PlayerFollowersManager>();
+        party.container = container;
+        party.followTransform = root.Transform;
+        container.partyManager = party;
+        var robbed = root.AddComponent<PlayerRobberTrigger>();
+        robbed.container = container;
         container.cameraTarget = cameraTarget;
         container.moveSettings = MoveSettings();
         var badge = PopularityBadge.Build(root.Transform, popularity, new FameBadgeArt());

@@ -15,6 +15,7 @@ public sealed class LevelTemplates
         Magnet = MagnetTemplate.Build();
         GateRow = GateRowTemplate.BuildRow();
         Gate = GateRowTemplate.BuildGate();
+        Company = new CompanyTemplates(Progression.AuthoredPopularity.Repository());
     }
 
     public static LevelTemplates Shared => Instance.Value;
@@ -30,4 +31,7 @@ public sealed class LevelTemplates
     public GatesBlockPart GateRow { get; }
 
     public TrackGate Gate { get; }
+
+    /// <summary>Fans and robbers.</summary>
+    public CompanyTemplates Company { get; }
 }

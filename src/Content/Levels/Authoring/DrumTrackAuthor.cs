@@ -124,8 +124,15 @@ public sealed class DrumTrackAuthor
         var spots = NoteLanes.Plan(_track.points, _track.container!.Hz);
         NoteLanes.Fill(_track.points, spots, _kit);
         var gaps = NoteGap.Of(_track.points, spots, _track.container.Hz).ToList();
+        var fans = ramp.Followers ? CompanyLayout.Fans(gaps) : [];
         var trackObjects = new ValueList<TrackObject>(
-            [.. BombLayout.Stand(_track, spots, _templates.Bomb), .. CrystalLayout.Stand(gaps, ramp), .. ramp.Gates ? GateLayout.Stand(gaps) : []]);
+        [
+            .. BombLayout.Stand(_track, spots, _templates.Bomb),
+            .. CrystalLayout.Stand(gaps, ramp, fans.Select(fan => fan.Gap).ToHashSet()),
+            .. ramp.Gates ? GateLayout.Stand(gaps) : [],
+            .. fans.Select(fan => fan.Fan),
+            .. ramp.Robbers ? CompanyLayout.Robbers(gaps) : [],
+        ]);
         return (new InstrumentTrackData(_track.sideOffset, new(_track.possibleValues), new(_track.points.Select(Read))), trackObjects);
     }
 

@@ -24,6 +24,9 @@ public sealed class PlayerComponentContainer : Component
     public Transform? magnetPosition;
     public PlayerMoverSettings? moveSettings;
 
+    /// <summary>The fans who joined, and the visits to those who wait.</summary>
+    public PlayerFollowersManager? partyManager;
+
     /// <summary>Every model that runs and idles with the character; the current model first.</summary>
     public List<IPlayerModel> models = [];
 

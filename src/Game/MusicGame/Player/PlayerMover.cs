@@ -134,6 +134,7 @@ public sealed class PlayerMover : Behaviour
 
         _rotateToCenter = true;
         _isMoving = true;
+        container!.partyManager?.MoveParty();
         var models = container!.models;
         for (var i = 0; i < models.Count; i++)
         {
