@@ -27,7 +27,7 @@ public sealed class PlayerFollowersManager : Behaviour, IFollowerTarget
     private bool _decided;
     private readonly Action<PlayerFollower> _addToParty;
 
-    public PlayerFollowersManager() => _addToParty = party.Add;
+    public PlayerFollowersManager() => _addToParty = AddToParty;
 
     public bool IsMoving { get; private set; }
 
@@ -106,6 +106,8 @@ public sealed class PlayerFollowersManager : Behaviour, IFollowerTarget
             container!.playerMover!.IsEnabled = true;
         }
     }
+
+    private void AddToParty(PlayerFollower follower) => party.Add(follower);
 
     private void Begin()
     {
