@@ -66,6 +66,8 @@ public sealed class PlayerFollower : Behaviour
         }
 
         trigger!.Enabled = false;
+        // A member of the party asks for nothing any more.
+        display!.text!.GameObject.SetActive(false);
         _followerTarget = target;
         _followOffset = offset;
         _onDone = onDone;
