@@ -23,7 +23,7 @@ public sealed class CompanyTemplates
         Headwear.Cap);
 
     private static readonly CharacterLook Thief = new(
-        "Robber", Color.FromHex(0xC68642), Color.FromHex(0x111111), Color.FromHex(0x2B2B33), Color.FromHex(0x1C1C22), Color.FromHex(0x111111),
+        "Robber", Color.FromHex(0xC68642), Color.FromHex(0x111111), Color.FromHex(0xA32035), Color.FromHex(0x1C1C22), Color.FromHex(0x111111),
         Headwear.None);
 
     public CompanyTemplates(PopDataRepository popularity)
