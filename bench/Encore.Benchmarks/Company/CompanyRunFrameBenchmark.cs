@@ -51,7 +51,8 @@ public class CompanyRunFrameBenchmark
         }
 
         GlobalContainer.LevelManager.LoadedLevel.StartLevel();
-        LevelContainer.Player.GameObject.AddComponent<ToAndFro>();
+        var loop = LevelContainer.Player.GameObject.AddComponent<Encore.Benchmarks.Player.TrackLoop>();
+        (loop.from, loop.to, loop.speed) = (0.15, 0.35, 12f);
         for (var frame = 0; frame < 600; frame++)
         {
             _runtime.Step(FrameSeconds);
@@ -66,16 +67,5 @@ public class CompanyRunFrameBenchmark
     {
         _runtime.MakeCurrent();
         _runtime.Step(FrameSeconds);
-    }
-
-    /// <summary>Runs the character along the middle lane, back to 0.15 whenever it passes 0.35, after the song clock has placed it.</summary>
-    private sealed class ToAndFro : Behaviour
-    {
-        protected override void LateUpdate()
-        {
-            var mover = GetComponent<PlayerMover>()!;
-            var next = mover.CurrentPercent + 12f * Time.DeltaTime / mover.container!.moveSpline!.Length;
-            mover.SetPosOnSpline(next is < 0.15 or > 0.35 ? 0.15 : next);
-        }
     }
 }
