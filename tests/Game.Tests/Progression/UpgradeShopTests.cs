@@ -18,6 +18,8 @@ public sealed class UpgradeShopTests : IDisposable
 
     public UpgradeShopTests()
     {
+        // This level spawns no character: purchases apply to stats of their own, not to whatever an earlier test left.
+        LevelContainer.Stats = Content.Progression.AuthoredUpgrades.Stats();
         _game.Host.Step();
         _damage = UIContainer.UpgradeUIPage.upgrades[0];
         _shots = UIContainer.UpgradeUIPage.upgrades[1];

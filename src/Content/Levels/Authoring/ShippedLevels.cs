@@ -96,7 +96,8 @@ public static class ShippedLevels
             .Pattern(Quarter, "S...KSKS")
             .Pattern(Half, "X."));
 
-    private static LevelFile Compose(
+    /// <summary>A level from its song, its track's legs, its tuning and its drum line, by the rules every level follows; <paramref name="ramp"/> says what company its track gets.</summary>
+    internal static LevelFile Compose(
         string name, string title, CompanyRamp ramp, SongInfo song, TrackLeg[] legs, LevelTuning tuning, Action<DrumTrackAuthor> drums) =>
         AuthoringRuntime.Run(() => Author(name, title, ramp, song, legs, tuning, drums));
 

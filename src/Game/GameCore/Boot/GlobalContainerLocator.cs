@@ -25,7 +25,9 @@ public sealed class GlobalContainerLocator : Behaviour
     public CoroutineService? coroutineService;
     public MusicGame.PopularityManager? popularityManager;
     public SoundManager? soundManager;
+    public Statues.FinishStatueSpawner? finishSpawner;
     public MusicGame.UpgradesUIPage? upgradeUIPage;
+    public MusicGame.FinishUIEffectsPage? FinishUIEffects;
     public MusicGame.NextNoteDisplay? NextNoteDisplay;
     public MusicGame.CrystalManager? crystalManager;
     public MusicGame.UpgradesRepository? UpgradesRepository;
@@ -44,6 +46,7 @@ public sealed class GlobalContainerLocator : Behaviour
         GlobalContainer.NotesMatcher = notesMatcher!;
         GlobalContainer.NoteResults = noteResults!;
         GlobalContainer.PopularityManager = popularityManager!;
+        GlobalContainer.FinishStatueSpawner = finishSpawner!;
         GlobalContainer.NextNoteDisplay = NextNoteDisplay!;
         GlobalContainer.CrystalManager = crystalManager!;
         GlobalContainer.PopularityLimits = PopularityLimits!;
@@ -68,6 +71,7 @@ public sealed class GlobalContainerLocator : Behaviour
     {
         UIContainer.UpgradeUIPage = upgradeUIPage!;
         UIContainer.UIManager = uiManager!;
+        UIContainer.FinishUIEffects = FinishUIEffects!;
         UIContainer.Pause = pauseController!;
     }
 

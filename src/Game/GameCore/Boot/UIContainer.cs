@@ -9,6 +9,9 @@ public static class UIContainer
 
     public static IUIManager UIManager = null!;
 
+    /// <summary>The finish's shots counter and reward pop-up.</summary>
+    public static FinishUIEffectsPage FinishUIEffects = null!;
+
     /// <summary>Pausing, and the settings pages it leads to.</summary>
     public static PauseController Pause = null!;
 }

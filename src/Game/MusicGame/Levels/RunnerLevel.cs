@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Hosting;
 using GameCore;
 
 namespace MusicGame;
@@ -20,10 +21,13 @@ public sealed class RunnerLevel : Level
     public Transform? spawnPoint;
     public PlayerManager? playerPrefab;
     public Transform? finishPoint;
+    /// <summary>The track's finish; a bare test track may have none.</summary>
+    public FinishManager? finish;
     public SplineTrackPartsManager? trackPartsManager;
 
     private PlayerManager? _player;
     private bool _win;
+    private RunMilestones? _milestones;
 
     public bool IsWon => _win;
 
@@ -42,6 +46,8 @@ public sealed class RunnerLevel : Level
         GlobalContainer.PopularityManager.RefreshLevel();
         SpawnPlayer();
         UIContainer.UIManager.ShowStart();
+        _milestones = Runtime.Current.GetOrAddSystem<RunMilestones>();
+        _milestones.MarkReady();
         // The character's bar is written, so it comes after the character is published.
         GlobalContainer.PopularityManager.RefreshProgress();
         LevelContainer.Stats = _player!.container!.stats!;
@@ -61,6 +67,8 @@ public sealed class RunnerLevel : Level
         {
             GlobalContainer.NextNoteDisplay.Show();
         }
+
+        _milestones!.BeginRun();
     }
 
     public override void Win()
@@ -71,8 +79,23 @@ public sealed class RunnerLevel : Level
         }
 
         _win = true;
+        // The run is over: the frames of play that the report measures end here, at the win page.
+        _milestones?.EndRun();
         GlobalContainer.NextNoteDisplay.Hide(true);
+        finish?.Stop();
+        if (finish is { IsTriggered: true })
+        {
+            Engine.Core.Runtime.Current.GetOrAddSystem<FinishStatistics>().Won();
+        }
+
         UIContainer.UIManager.ShowWin();
+    }
+
+    /// <summary>The song stops and the finish is torn down before the scene goes.</summary>
+    public override void Unload()
+    {
+        beatManager!.StopPlaying();
+        finish?.Clear();
     }
 
     private void SpawnPlayer()
