@@ -24,12 +24,10 @@ public sealed class DrumTrackAuthor
     private readonly SilentDrumKit _kit = new();
     private readonly InstrumentTrack _track;
     private readonly LevelTemplates _templates;
-    private readonly NoteRamp _ramp;
 
-    public DrumTrackAuthor(SplinePath spline, Vector3 spawn, SongInfo song, BeatSettings beats, NoteRamp ramp, LevelTemplates templates)
+    public DrumTrackAuthor(SplinePath spline, Vector3 spawn, SongInfo song, BeatSettings beats, LevelTemplates templates)
     {
         _templates = templates;
-        _ramp = ramp;
         var root = GameObject.CreateTemplate("authoring");
         var start = new GameObject("Spawn", root.Transform).Transform;
         start.Position = spawn;
@@ -119,13 +117,22 @@ public sealed class DrumTrackAuthor
         return this;
     }
 
-    /// <summary>Places the points by song time, then the notes and the track objects, and reads it all back.</summary>
-    public (InstrumentTrackData Track, ValueList<TrackObject> TrackObjects) Build()
+    /// <summary>Places the points by song time, then the notes and the track objects the level's place in the order calls for, and reads it all back.</summary>
+    public (InstrumentTrackData Track, ValueList<TrackObject> TrackObjects) Build(CompanyRamp ramp)
     {
         _track.AdjustForSpeed();
-        var spots = NoteLanes.Plan(_track.points, _track.container!.Hz, _ramp);
+        var spots = NoteLanes.Plan(_track.points, _track.container!.Hz, ramp);
         NoteLanes.Fill(_track.points, spots, _kit);
-        var trackObjects = new ValueList<TrackObject>(_ramp.Bombs ? BombLayout.Stand(_track, spots, _templates.Bomb) : []);
+        var gaps = NoteGap.Of(_track.points, spots, _track.container.Hz).ToList();
+        var fans = ramp.Followers ? CompanyLayout.Fans(gaps) : [];
+        var trackObjects = new ValueList<TrackObject>(
+        [
+            .. ramp.Bombs ? BombLayout.Stand(_track, spots, _templates.Bomb) : [],
+            .. ramp.Crystals ? CrystalLayout.Stand(gaps, ramp, fans.Select(fan => fan.Gap).ToHashSet()) : [],
+            .. ramp.Gates ? GateLayout.Stand(gaps) : [],
+            .. fans.Select(fan => fan.Fan),
+            .. ramp.Robbers ? CompanyLayout.Robbers(gaps) : [],
+        ]);
         return (new InstrumentTrackData(_track.sideOffset, new(_track.possibleValues), new(_track.points.Select(Read))), trackObjects);
     }
 

@@ -23,7 +23,7 @@ public static class NoteLanes
     public const float DecoysFrom = 0.45f;
 
     /// <summary>The spot of each point (lanes 0 to <see cref="TrackLanes.Count"/> − 1); rests get lane −1.</summary>
-    public static NoteSpot[] Plan(IReadOnlyList<InstrumentTrack.PointData> points, float hz, NoteRamp ramp)
+    public static NoteSpot[] Plan(IReadOnlyList<InstrumentTrack.PointData> points, float hz, CompanyRamp ramp)
     {
         var spots = new NoteSpot[points.Count];
         var lane = TrackLanes.Count / 2;
@@ -69,7 +69,7 @@ public static class NoteLanes
         }
     }
 
-    private static int DecoyCount(NoteRamp ramp) =>
+    private static int DecoyCount(CompanyRamp ramp) =>
         Rng.Shared.Value() < ramp.DecoyChance ? Rng.Shared.Range(1, ramp.MaxDecoys + 1) : 0;
 
     private static int NextLane(int lane, float gapSeconds)

@@ -34,6 +34,7 @@ public static class ShippedLevels
     private static LevelFile SunriseRun() => Compose(
         "level-01",
         "Sunrise Run",
+        new CompanyRamp(1),
         new SongInfo("Sunrise Run", Seed: 11, Bpm: 100f, SkippedBeats: 2f, Feel: SongFeel.SunrisePop),
         [
             new TrackLeg(120f),
@@ -45,7 +46,6 @@ public static class ShippedLevels
             new TrackLeg(160f),
         ],
         new LevelTuning(ScoreMultiplier: 1f),
-        new NoteRamp(DecoyChance: 0.25f, MaxDecoys: 1, Bombs: false),
         drums => drums
             .Pattern(Quarter, "....")
             .Pattern(Quarter, "K...S...").Repeat(8, 1)
@@ -60,6 +60,7 @@ public static class ShippedLevels
     private static LevelFile NeonAvenue() => Compose(
         "level-02",
         "Neon Avenue",
+        new CompanyRamp(2),
         new SongInfo("Neon Avenue", Seed: 23, Bpm: 112f, SkippedBeats: 1.5f, Feel: SongFeel.NeonSynth),
         [
             new TrackLeg(100f),
@@ -72,7 +73,6 @@ public static class ShippedLevels
             new TrackLeg(170f),
         ],
         new LevelTuning(ScoreMultiplier: 1.2f, RunAnimationSpeed: 1.1f),
-        new NoteRamp(DecoyChance: 0.45f, MaxDecoys: 1, Bombs: false),
         drums => drums
             .Pattern(Quarter, "....")
             .Pattern(Quarter, "X.S.K.H.").Repeat(8, 1)
@@ -89,6 +89,7 @@ public static class ShippedLevels
     private static LevelFile DesertHighway() => Compose(
         "level-03",
         "Desert Highway",
+        new CompanyRamp(3),
         new SongInfo("Desert Highway", Seed: 37, Bpm: 124f, SkippedBeats: 2f, Feel: SongFeel.DesertRock),
         [
             new TrackLeg(120f),
@@ -100,7 +101,6 @@ public static class ShippedLevels
             new TrackLeg(180f),
         ],
         new LevelTuning(ScoreMultiplier: 1.4f, CrystalMultiplier: 1.2f, RunAnimationSpeed: 1.15f),
-        new NoteRamp(DecoyChance: 0.55f, MaxDecoys: 2, Bombs: false),
         drums => drums
             .Pattern(Quarter, "....")
             .Pattern(Quarter, "K.SHK.S.").Repeat(8, 1)
@@ -117,6 +117,7 @@ public static class ShippedLevels
     private static LevelFile RainCity() => Compose(
         "level-04",
         "Rain City",
+        new CompanyRamp(4),
         new SongInfo("Rain City", Seed: 41, Bpm: 136f, SkippedBeats: 2f, Feel: SongFeel.RainLofi),
         [
             new TrackLeg(110f),
@@ -129,7 +130,6 @@ public static class ShippedLevels
             new TrackLeg(190f),
         ],
         new LevelTuning(ScoreMultiplier: 1.6f, CrystalMultiplier: 1.4f, RunAnimationSpeed: 1.2f),
-        new NoteRamp(DecoyChance: 0.6f, MaxDecoys: 2, Bombs: true),
         drums => drums
             .Pattern(Quarter, "....")
             .Pattern(Quarter, "K...S...H...S...")
@@ -148,6 +148,7 @@ public static class ShippedLevels
     private static LevelFile StadiumLights() => Compose(
         "level-05",
         "Stadium Lights",
+        new CompanyRamp(5),
         new SongInfo("Stadium Lights", Seed: 53, Bpm: 148f, SkippedBeats: 2f, Feel: SongFeel.StadiumAnthem),
         [
             new TrackLeg(120f),
@@ -160,7 +161,6 @@ public static class ShippedLevels
             new TrackLeg(180f),
         ],
         new LevelTuning(ScoreMultiplier: 1.8f, CrystalMultiplier: 1.6f, RunAnimationSpeed: 1.25f),
-        new NoteRamp(DecoyChance: 0.7f, MaxDecoys: 2, Bombs: true),
         drums => drums
             .Pattern(Quarter, "....")
             .Pattern(Quarter, "K.S.H.S.").Repeat(8, 1)
@@ -176,13 +176,16 @@ public static class ShippedLevels
             .Pattern(Quarter, "KHSHX...")
             .Pattern(Half, "X."));
 
-    /// <summary>A level from its song, its track's legs, its tuning, its ramp and its drum line, by the rules every level follows.</summary>
+    /// <summary>
+    /// A level from its song, its track's legs, its tuning and its drum line, by the rules every level follows;
+    /// <paramref name="ramp"/> says what its track gets: decoys, bombs and company.
+    /// </summary>
     internal static LevelFile Compose(
-        string name, string title, SongInfo song, TrackLeg[] legs, LevelTuning tuning, NoteRamp ramp, Action<DrumTrackAuthor> drums) =>
-        AuthoringRuntime.Run(() => Author(name, title, song, legs, tuning, ramp, drums));
+        string name, string title, CompanyRamp ramp, SongInfo song, TrackLeg[] legs, LevelTuning tuning, Action<DrumTrackAuthor> drums) =>
+        AuthoringRuntime.Run(() => Author(name, title, ramp, song, legs, tuning, drums));
 
     private static LevelFile Author(
-        string name, string title, SongInfo song, TrackLeg[] legs, LevelTuning tuning, NoteRamp ramp, Action<DrumTrackAuthor> drums)
+        string name, string title, CompanyRamp ramp, SongInfo song, TrackLeg[] legs, LevelTuning tuning, Action<DrumTrackAuthor> drums)
     {
         var track = TrackDesigner.Lay(legs);
         var spline = LevelRun.MeasuringSpline(track);
@@ -190,9 +193,9 @@ public static class ShippedLevels
 
         // The placing draws lanes and decoy colours at random: the song's seed makes every build the same.
         Rng.SeedShared(song.Seed);
-        var author = new DrumTrackAuthor(spline, track[0], song, beats, ramp, LevelTemplates.Shared);
+        var author = new DrumTrackAuthor(spline, track[0], song, beats, LevelTemplates.Shared);
         drums(author);
-        var (instrumentTrack, trackObjects) = author.Build();
+        var (instrumentTrack, trackObjects) = author.Build(ramp);
         var level = new LevelFile
         {
             Name = name,
