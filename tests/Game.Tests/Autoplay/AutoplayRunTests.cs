@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Content.Boot;
+using Content.Levels.Authoring;
 using Engine.Hosting;
 using Engine.Storage;
 using GameCore;
@@ -61,6 +62,9 @@ public sealed class AutoplayRunTests : IDisposable
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
     public void InEveryShippedLevelTheBotTakesTheNotesTheCrystalsAndTheBestGatesAndEndsWithItsControls(int levelIndex)
     {
         GameStart.Boot(_host.Runtime, levelIndex);
@@ -71,7 +75,8 @@ public sealed class AutoplayRunTests : IDisposable
         var notes = Statistics;
         var company = _host.Runtime.GetOrAddSystem<TrackCompanyStatistics>();
         Assert.True(notes.Collected >= 0.95 * notes.TotalNotes, $"{notes.Collected} of {notes.TotalNotes} notes collected");
-        Assert.True(company.CrystalsTotal > 0);
+        // Crystals come from the third level of the order on.
+        Assert.Equal(new CompanyRamp(levelIndex + 1).Crystals, company.CrystalsTotal > 0);
         Assert.True(company.CrystalsCollected >= 0.8 * company.CrystalsTotal, $"{company.CrystalsCollected} of {company.CrystalsTotal} crystals");
         var rows = Level.trackPartsManager!.parts.Select(entry => entry.part).OfType<GatesBlockPart>().ToList();
         Assert.Equal(rows.Count, company.GatesPassed);
