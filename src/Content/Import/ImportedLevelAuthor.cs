@@ -59,7 +59,7 @@ public static class ImportedLevelAuthor
         }
 
         var seed = Convert.ToInt32(source.Sha256[..7], 16);
-        var song = new SongInfo(title, seed, bpm, skippedBeats, source);
+        var song = new SongInfo(title, seed, bpm, skippedBeats, source, DrumMix.VolumeUnder(analysis.LoudPeak));
         // The runner follows the song: the finish must come while the song still plays.
         var runSeconds = Math.Min(points[^1].Seconds + ShippedLevels.TailSeconds + 2.0, analysis.DurationSeconds - SongEndMargin) - skippedSeconds;
         var legs = Legs(analysis, skippedSeconds, runSeconds, seed);
