@@ -22,6 +22,9 @@ public static class DrumMix
     private static readonly Lazy<float> Kit = new(() => Enumerable.Range(0, Drums.Count).Max(index => Loudness.Peak(Drums.Get(index).Data)));
 
     /// <summary>The drums' volume under a song whose loud moments peak at <paramref name="songPeak"/>.</summary>
+    /// <summary>The loudest of the kit's hits at full volume.</summary>
+    public static double KitPeak => Kit.Value;
+
     public static float VolumeUnder(double songPeak) => VolumeUnder(songPeak, Kit.Value);
 
     public static float VolumeUnder(double songPeak, double kitPeak) =>
