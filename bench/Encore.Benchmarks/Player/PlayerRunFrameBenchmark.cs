@@ -37,7 +37,7 @@ public class PlayerRunFrameBenchmark
 
         GlobalContainer.LevelManager.LoadedLevel.StartLevel();
         var player = LevelContainer.Player;
-        player.GameObject.AddComponent<TrackRunner>();
+        player.GameObject.AddComponent<TrackLoop>();
         player.container!.modelSpawner!.SetAdditionalModels(3);
         // A drag to the right that lasts as long as the benchmark; the character ends up steering at the kerb.
         pointer.PressAt(new Vector2(270f, 480f)).MoveBy(new Vector2(0.5f, 0f), frames: int.MaxValue);
@@ -55,16 +55,5 @@ public class PlayerRunFrameBenchmark
     {
         _runtime.MakeCurrent();
         _runtime.Step(FrameSeconds);
-    }
-
-    /// <summary>Runs the character along the middle of the track and back to its start, at 10 units a second.</summary>
-    private sealed class TrackRunner : Behaviour
-    {
-        protected override void Update()
-        {
-            var mover = GetComponent<PlayerMover>()!;
-            var next = mover.CurrentPercent + 10f * Time.DeltaTime / mover.container!.moveSpline!.Length;
-            mover.SetPosOnSpline(next > 0.9 ? 0.1 : next);
-        }
     }
 }

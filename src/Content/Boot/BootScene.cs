@@ -68,6 +68,7 @@ public static class BootScene
         pools.modelsRepository = characters.Repository;
         var matcher = services.AddComponent<NotesMatcher>();
         var popularity = services.AddComponent<PopularityManager>();
+        locator.crystalManager = services.AddComponent<CrystalManager>();
         popularity.PopData = characters.Popularity;
         popularity.modelsRepository = characters.Repository;
 

@@ -82,6 +82,9 @@ public static class GameStart
         var statistics = runtime.GetOrAddSystem<RunStatistics>();
         boot.locator.noteResults!.Add(statistics);
         statistics.AddTo(runtime.GetOrAddSystem<RunReport>());
+        var company = runtime.GetOrAddSystem<TrackCompanyStatistics>();
+        boot.locator.noteResults.Add(company);
+        company.AddTo(runtime.GetOrAddSystem<RunReport>());
         runtime.GetOrAddSystem<FinishStatistics>().AddTo(runtime.GetOrAddSystem<RunReport>());
         AddProgressSections(runtime.GetOrAddSystem<RunReport>(), boot.locator);
         AddSaveSection(runtime.GetOrAddSystem<RunReport>(), (GameDataSaver)boot.saver!);

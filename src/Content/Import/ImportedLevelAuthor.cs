@@ -23,6 +23,7 @@ public static class ImportedLevelAuthor
     private const double TogetherSeconds = 0.03;
 
     private const float RunTurnDegrees = 40f;
+
     private const float FirstLegLength = 60f;
     private const double LegSeconds = 20.0;
 
@@ -41,6 +42,9 @@ public static class ImportedLevelAuthor
 
     /// <summary>A level runs at most this long: a longer song's level ends after its first ten minutes.</summary>
     private const double LongestRunSeconds = LevelLimits.MaxRunSeconds - 10.0;
+
+    /// <summary>The company an imported level's track gets: that of the second shipped level.</summary>
+    private static readonly CompanyRamp ImportedRamp = new(2);
 
     public static LevelFile Author(string name, string title, SongFile source, SongAnalysis analysis)
     {
@@ -64,7 +68,7 @@ public static class ImportedLevelAuthor
         var runSeconds = Math.Min(points[^1].Seconds + ShippedLevels.TailSeconds + 2.0, analysis.DurationSeconds - SongEndMargin) - skippedSeconds;
         var legs = Legs(analysis, skippedSeconds, runSeconds, seed);
         var (grid, steps) = Steps(points, skippedSeconds, 240.0 / bpm);
-        return ShippedLevels.Compose(name, title, song, [.. legs], new LevelTuning(ScoreMultiplier: 1f), drums =>
+        return ShippedLevels.Compose(name, title, ImportedRamp, song, [.. legs], new LevelTuning(ScoreMultiplier: 1f), drums =>
         {
             drums.Rest((float)(steps[0] / grid));
             for (var i = 0; i < points.Count; i++)

@@ -57,7 +57,9 @@ public sealed class LevelSceneSource(ILevelFiles library, CharacterTemplates cha
         var beats = LevelBeatObjects.Container(root.Transform, file, music, track, spawn);
         var drumTrack = LevelBeatObjects.InstrumentTrack(root.Transform, file.InstrumentTrack, beats, drums, file.Song.DrumVolume ?? 1f, templates.Notes);
         var parts = LevelBeatObjects.TrackParts(root.Transform, track, drumTrack, file.TrackObjects, Library.Kinds, templates);
-        var beatManager = LevelBeatDriver.Build(beats, [drumTrack], SoundLibrary.Shared.Get(SoundNames.WrongNote));
+        // The clock tells the gates after the drums.
+        var gates = GatesSpawner.Gather(root.Transform, parts);
+        var beatManager = LevelBeatDriver.Build(beats, [drumTrack, gates], SoundLibrary.Shared.Get(SoundNames.WrongNote));
 
         var level = root.AddComponent<RunnerLevel>();
         level.scoreMultiplier = file.Tuning.ScoreMultiplier;

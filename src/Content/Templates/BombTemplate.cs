@@ -27,12 +27,12 @@ public static class BombTemplate
         body.Transform.LocalPosition = new Vector3(0f, Height, 0f);
         var shell = new GameObject("Shell", body.Transform);
         shell.Transform.LocalScale = new Vector3(1.2f);
-        Draw(shell, Mesh.Sphere, new Material("Bomb shell") { BaseColor = Color.FromHex(0x26262B) });
+        TemplateShapes.Draw(shell, Mesh.Sphere, new Material("Bomb shell") { BaseColor = Color.FromHex(0x26262B) });
         var fuse = new GameObject("Fuse", body.Transform);
         fuse.Transform.LocalPosition = new Vector3(0f, 0.7f, 0f);
         fuse.Transform.LocalScale = new Vector3(0.18f, 0.15f, 0.18f);
         var ember = Color.FromHex(0xD55E00);
-        Draw(fuse, Mesh.Cylinder, NotePalette.Glowing("Bomb fuse", ember));
+        TemplateShapes.Draw(fuse, Mesh.Cylinder, NotePalette.Glowing("Bomb fuse", ember));
 
         var floating = root.AddComponent<FloatingAnimator>();
         floating.verticalOffset = 0.15f;
@@ -48,12 +48,5 @@ public static class BombTemplate
         bomb.animator = floating;
         part.bomb = bomb;
         return part;
-    }
-
-    private static void Draw(GameObject target, Mesh mesh, Material material)
-    {
-        var renderer = target.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.SharedMaterial = material;
     }
 }

@@ -43,6 +43,50 @@ public static class CharacterAnimations
         return controller;
     }
 
+    /// <summary>Share of the kick at which the foot lands.</summary>
+    public const float KickHitTime = 0.55f;
+
+    /// <summary>The controller of the company on the track: idle, run, a wave for fans and a kick for robbers.</summary>
+    public static AnimatorController BuildCompany()
+    {
+        var controller = new AnimatorController("Company");
+        controller.AddFloat("RunSpeed", 1f);
+        var idle = controller.AddState("Idle", Idle());
+        var run = controller.AddState("Run", Run());
+        run.SpeedParameter = "RunSpeed";
+        var waving = controller.AddState("Waving", Waving());
+        var kick = controller.AddState("Beat", Kick(), loop: false);
+        kick.AddEvent(KickHitTime, "OnKickEvent");
+        controller.DefaultState = idle;
+        controller.AddAnyStateTransition(run, "Run", duration: 0.15f);
+        controller.AddAnyStateTransition(idle, "Idle", duration: 0.25f);
+        controller.AddAnyStateTransition(waving, "Waving", duration: 0.2f);
+        controller.AddTransition(kick, idle, exitTime: 1f, duration: 0.2f);
+        return controller;
+    }
+
+    private static AnimationClip Waving() => new AnimationClip("Waving", 1f)
+        .AddKeyframes(ArmRight, TrackProperty.Rotation, Vector3.UnitZ, AnimationCurve.Constant(0f, 1f, 150f))
+        .AddSine(ArmRight, TrackProperty.Rotation, Vector3.UnitX, 25f, 2f)
+        .AddSine(Body, TrackProperty.Position, Vector3.UnitY, 0.03f, 2f);
+
+    private static AnimationClip Kick()
+    {
+        const float length = 0.7f;
+        var swing = new AnimationCurve(
+            new Keyframe(0f, 0f),
+            new Keyframe(0.3f, 40f),
+            new Keyframe(KickHitTime * length, -95f),
+            new Keyframe(length, 0f));
+        var lean = new AnimationCurve(
+            new Keyframe(0f, 0f),
+            new Keyframe(KickHitTime * length, -15f),
+            new Keyframe(length, 0f));
+        return new AnimationClip("Beat", length)
+            .AddKeyframes(LegRight, TrackProperty.Rotation, Vector3.UnitX, swing)
+            .AddKeyframes(Body, TrackProperty.Rotation, Vector3.UnitX, lean);
+    }
+
     private static AnimationClip Run()
     {
         const float length = 1f / StrideRate;

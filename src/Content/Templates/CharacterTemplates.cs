@@ -114,7 +114,7 @@ public sealed class CharacterTemplates
         body.Height = BodyHeight;
         body.Radius = 0.45f;
         // The body is also what catches wrong notes.
-        root.AddComponent<NotesCollector>();
+        var collector = root.AddComponent<NotesCollector>();
         var manager = root.AddComponent<PlayerManager>();
         var container = root.AddComponent<PlayerComponentContainer>();
         var mover = root.AddComponent<PlayerMover>();
@@ -126,6 +126,17 @@ public sealed class CharacterTemplates
         container.stats = Progression.AuthoredUpgrades.Stats();
         container.playerMover = mover;
         container.modelSpawner = spawner;
+        container.collector = collector;
+        var tools = root.AddComponent<PlayerToolsManager>();
+        tools.container = container;
+        container.magnetPosition = new GameObject("MagnetPoint", root.Transform).Transform;
+        container.magnetPosition.LocalPosition = new Vector3(0f, BodyHeight * 0.6f, 0.8f);
+        var party = root.AddComponent<PlayerFollowersManager>();
+        party.container = container;
+        party.followTransform = root.Transform;
+        container.partyManager = party;
+        var robbed = root.AddComponent<PlayerRobberTrigger>();
+        robbed.container = container;
         container.cameraTarget = cameraTarget;
         container.moveSettings = MoveSettings();
         var badge = PopularityBadge.Build(root.Transform, popularity, new FameBadgeArt());

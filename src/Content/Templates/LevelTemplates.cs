@@ -11,6 +11,11 @@ public sealed class LevelTemplates
     {
         Notes = new NoteTemplates();
         Bomb = BombTemplate.Build();
+        Crystal = CrystalTemplate.Build();
+        Magnet = MagnetTemplate.Build();
+        GateRow = GateRowTemplate.BuildRow();
+        Gate = GateRowTemplate.BuildGate();
+        Company = new CompanyTemplates(Progression.AuthoredPopularity.Repository());
     }
 
     public static LevelTemplates Shared => Instance.Value;
@@ -18,4 +23,15 @@ public sealed class LevelTemplates
     public NoteTemplates Notes { get; }
 
     public BombBlockPart Bomb { get; }
+
+    public CrystalBlockPart Crystal { get; }
+
+    public MagnetBlockPart Magnet { get; }
+
+    public GatesBlockPart GateRow { get; }
+
+    public TrackGate Gate { get; }
+
+    /// <summary>Fans and robbers.</summary>
+    public CompanyTemplates Company { get; }
 }

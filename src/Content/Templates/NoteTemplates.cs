@@ -124,6 +124,8 @@ public sealed class NoteTemplates
         slot.notePrefabs = [.. RightNotes];
         slot.wrongNotePrefabs = [.. WrongNotes];
         holder.spawner = slot;
+        slot.magnetTarget = root.AddComponent<NoteMagnetTarget>();
+        slot.magnetTarget.trackPart = slot;
         return holder;
     }
 }

@@ -55,7 +55,10 @@ public sealed class SaveCarryOverTests : IDisposable
         Assert.Equal("file", next.RootElement.GetProperty("save").GetProperty("loaded").GetString());
         Assert.Equal(1, level.GetProperty("index").GetInt32());
         Assert.Equal(1, level.GetProperty("levelsPassed").GetInt32());
-        Assert.Equal(earned, next.RootElement.GetProperty("money").GetProperty("total").GetSingle());
+        // The run earns on the track too (crystals): the next run starts with all of it, the finish's share included.
+        var total = won.RootElement.GetProperty("money").GetProperty("total").GetSingle();
+        Assert.True(total >= earned, $"the run ended with {total}, less than the finish's {earned}");
+        Assert.Equal(total, next.RootElement.GetProperty("money").GetProperty("total").GetSingle());
         Assert.Equal(
             finish.GetProperty("bossIndex").GetInt32(),
             JsonDocument.Parse(File.ReadAllText(SavePath)).RootElement.GetProperty("BossIndex").GetInt32());

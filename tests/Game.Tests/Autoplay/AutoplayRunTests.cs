@@ -56,6 +56,30 @@ public sealed class AutoplayRunTests : IDisposable
         Assert.All(bombs, bomb => Assert.True(bomb.bomb!.collider!.Enabled, "a bomb blew up"));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void InEveryShippedLevelTheBotTakesTheNotesTheCrystalsAndTheBestGatesAndEndsWithItsControls(int levelIndex)
+    {
+        GameStart.Boot(_host.Runtime, levelIndex);
+        AutoplayBot.Attach(_host.Runtime);
+
+        PlayToTheEndOfTheTrack();
+
+        var notes = Statistics;
+        var company = _host.Runtime.GetOrAddSystem<TrackCompanyStatistics>();
+        Assert.True(notes.Collected >= 0.95 * notes.TotalNotes, $"{notes.Collected} of {notes.TotalNotes} notes collected");
+        Assert.True(company.CrystalsTotal > 0);
+        Assert.True(company.CrystalsCollected >= 0.8 * company.CrystalsTotal, $"{company.CrystalsCollected} of {company.CrystalsTotal} crystals");
+        var rows = Level.trackPartsManager!.parts.Select(entry => entry.part).OfType<GatesBlockPart>().ToList();
+        Assert.Equal(rows.Count, company.GatesPassed);
+        Assert.Equal(rows.Sum(row => row.pack!.trackGates.Max(gate => gate.Score)), company.GatesFameDelta);
+        Assert.Equal(0, company.InputLeftOff);
+        Assert.True(GlobalContainer.InputManager.IsEnabled);
+        Assert.True(LevelContainer.Player.container!.playerMover!.IsEnabled);
+        Assert.False(LevelContainer.Player.GetComponent<PlayerRobberTrigger>()!.IsUnderAttack);
+    }
+
     [Fact]
     public void WithoutInputTheCharacterCollectsTheMiddleLanesNotesAndRunsIntoItsDecoys()
     {

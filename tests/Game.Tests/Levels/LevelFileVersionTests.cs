@@ -18,9 +18,12 @@ public sealed class LevelFileVersionTests
 
         var level = LevelFileFormat.Read(Version1, "level-01.json");
 
-        Assert.Equal(ShippedLevels.All[0], level);
+        // Version 1 knew only bombs: the level as it shipped then is today's first level without the rest.
+        var shipped = ShippedLevels.All[0];
+        var thenShipped = shipped with { TrackObjects = [.. shipped.TrackObjects.OfType<BombObject>()] };
+        Assert.Equal(thenShipped, level);
         Assert.Equal(5, level.TrackObjects.OfType<BombObject>().Count());
-        Assert.Equal(File.ReadAllText(LevelLibrary.Shipped().PathOf("level-01")), LevelFileFormat.Write(level));
+        Assert.Equal(LevelFileFormat.Write(thenShipped), LevelFileFormat.Write(level));
     }
 
     [Theory]

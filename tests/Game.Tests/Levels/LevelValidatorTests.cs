@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Content.Levels;
+using Content.Levels.TrackObjects;
 
 namespace Game.Tests.Levels;
 
@@ -31,7 +32,7 @@ public sealed class LevelValidatorTests
         ["a lone surrogate in a field's name"] = (Text("\"seed\": 1,", "\"s\\ud800eed\": 1,"), "song", "name is not well-formed text"),
         ["a text too long"] = (Edit(l => l["song"]!["title"] = new string('a', 201)), "song.title", "at most 200"),
         ["a null text"] = (Edit(l => l["song"]!["title"] = null), "song.title", "must be a text, not null"),
-        ["an unknown kind"] = (Edit(l => l["trackObjects"]![0]!["kind"] = "gate"), "trackObjects[0].kind", "must be one of: bomb; not the text \"gate\""),
+        ["an unknown kind"] = (Edit(l => l["trackObjects"]![0]!["kind"] = "rocket"), "trackObjects[0].kind", $"must be one of: {TrackObjectKinds.Shipped.Names}; not the text \"rocket\""),
         ["no kind"] = (Edit(l => l["trackObjects"]![0]!.AsObject().Remove("kind")), "trackObjects[0].kind", "is missing"),
         ["an unknown field"] = (Edit(l => l["tuning"]!["speed"] = 2), "tuning.speed", "is not a field of a level file"),
         ["a field given twice"] = (Text("\"seed\": 1,", "\"seed\": 1, \"seed\": 2,"), "song.seed", "is given twice"),

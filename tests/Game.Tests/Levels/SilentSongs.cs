@@ -3,8 +3,11 @@ using Engine.Audio;
 
 namespace Game.Tests.Levels;
 
-/// <summary>One silent second per song, at the mixer's rate unless told otherwise; remembers the last one made.</summary>
-internal sealed class SilentSongs(int frequency = AudioMixer.DefaultSampleRate) : ISongSource
+/// <summary>
+/// One silent second per song (or, with <paramref name="wholeRun"/>, silence as long as the run), at the mixer's
+/// rate unless told otherwise; remembers the last one made.
+/// </summary>
+internal sealed class SilentSongs(int frequency = AudioMixer.DefaultSampleRate, bool wholeRun = false) : ISongSource
 {
     public AudioClip? Last { get; private set; }
 
@@ -13,6 +16,7 @@ internal sealed class SilentSongs(int frequency = AudioMixer.DefaultSampleRate) 
     public AudioClip Song(SongInfo song, float runSeconds)
     {
         LastRunSeconds = runSeconds;
-        return Last = AudioClip.Create(song.Title, frequency, 1, frequency, new float[frequency]);
+        var length = wholeRun ? (int)(runSeconds * frequency) + frequency : frequency;
+        return Last = AudioClip.Create(song.Title, length, 1, frequency, new float[length]);
     }
 }

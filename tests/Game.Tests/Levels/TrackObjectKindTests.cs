@@ -35,10 +35,11 @@ public sealed class TrackObjectKindTests
         var unlisted = Assert.Throws<LevelFileException>(() => LevelFileFormat.Read(json, "markers.json"));
         var unwritable = Assert.Throws<LevelFileException>(() => LevelFileFormat.Write(WithMarkers));
 
-        Assert.Equal(("trackObjects[5].height", "must lie in [0.5, 5], not 50"), (tooTall.Field, tooTall.Reason));
-        Assert.Equal("trackObjects[5].kind", unlisted.Field);
-        Assert.Contains("must be one of: bomb; not the text \"marker\"", unlisted.Reason);
-        Assert.Equal("trackObjects[5]", unwritable.Field);
+        var first = ShippedLevels.All[0].TrackObjects.Count;
+        Assert.Equal(($"trackObjects[{first}].height", "must lie in [0.5, 5], not 50"), (tooTall.Field, tooTall.Reason));
+        Assert.Equal($"trackObjects[{first}].kind", unlisted.Field);
+        Assert.Contains($"must be one of: {TrackObjectKinds.Shipped.Names}; not the text \"marker\"", unlisted.Reason);
+        Assert.Equal($"trackObjects[{first}]", unwritable.Field);
     }
 
     [Fact]

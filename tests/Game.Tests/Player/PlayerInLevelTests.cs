@@ -40,6 +40,7 @@ public sealed class PlayerInLevelTests : IDisposable
         var model = _game.Container.currentModel!;
         Assert.True(GlobalContainer.InputManager.IsEnabled);
         Assert.True(_game.Mover.IsMoving);
+        Assert.True(_game.Container.collector!.IsEnabled);
         Assert.Equal(Animator.StringToHash("Run"), model.animator!.CurrentState.NameHash);
         Assert.InRange(_game.Mover.CurrentPercent * _game.Container.moveSpline!.Length, 11.5, 12.5);
         var behind = _game.Player.Transform.TransformPoint(Content.Templates.CharacterTemplates.CameraOffsets[0]);

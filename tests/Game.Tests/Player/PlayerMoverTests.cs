@@ -227,12 +227,28 @@ public sealed class PlayerMoverTests : IDisposable
         _host.Run(60);
         Assert.Equal(90f, _rig.Model.LocalEulerAngles.Y, 2);
 
+        // The lean takes over from the turn and eases its first step at once.
         Mover.IsEnabled = true;
-        Assert.Equal(90f, Mover.Angle, 2);
+        Assert.Equal(90f * (1f - PlayerMover.AutoRotLerpSpeed), Mover.Angle, 2);
         Mover.GrabControl();
         _host.Run(120);
         Assert.InRange(Mover.Angle, 0f, 1f);
         Assert.Equal(Mover.Angle, Mathf.WrapDegrees(_rig.Model.LocalEulerAngles.Y + 180f) - 180f, 3);
+    }
+
+    [Fact]
+    public void AfterATurnTheModelFacesAlongTheTrackAgainWithoutATouch()
+    {
+        _rig.StartRunning();
+        Mover.IsEnabled = false;
+        Mover.RotateTo(_rig.Model.Position + new Vector3(5f, 0f, 0f), 0.2f);
+        _host.Run(30);
+
+        Mover.IsEnabled = true;
+        _host.Run(120);
+
+        Assert.InRange(Mover.Angle, -1f, 1f);
+        Assert.InRange(Mathf.WrapDegrees(_rig.Model.LocalEulerAngles.Y + 180f) - 180f, -1f, 1f);
     }
 
     [Fact]

@@ -49,7 +49,7 @@ public sealed class SplineTrackPartsManagerTests : IDisposable
 
         _manager.UpdatePercent(0.31);
         Assert.True(parts[2].IsShown);
-        Assert.Equal(2, _manager.AheadIndex);
+        Assert.Equal(3, _manager.AheadIndex);
     }
 
     [Fact]
@@ -64,19 +64,42 @@ public sealed class SplineTrackPartsManagerTests : IDisposable
         Assert.Equal(1, _manager.BehindIndex);
     }
 
-    [Fact]
-    public void HidingThatReachesTheShowingWalkOrAHiddenPartKeepsItsPlace()
+    public static TheoryData<double[], double[]> LongTracks => new()
     {
-        var parts = Parts(0.1, 0.15, 0.5);
+        // The last fifth: the showing walk has run off the end.
+        { [0.1, 0.15, 0.5], [0d, 0.2, 0.31, 0.32, 0.6] },
+        // A gap wider than the showing reach between two parts.
+        { [0.1, 0.5], [0d, 0.2, 0.3, 0.6] },
+        { [0.1, 0.5, 0.55, 0.9], [0d, 0.2, 0.3, 0.4, 0.7, 0.9, 1d] },
+    };
+
+    [Theory]
+    [MemberData(nameof(LongTracks))]
+    public void EveryPartIsHiddenOnceFarEnoughBehindHoweverTheTrackEnds(double[] percents, double[] runner)
+    {
+        var parts = Parts(percents);
+
+        foreach (var percent in runner)
+        {
+            _manager.UpdatePercent(percent);
+        }
+
+        Assert.All(parts, part => Assert.Equal((1, 1, false), (part.Activations, part.Deactivations, part.IsShown)));
+        Assert.Equal(percents.Length, _manager.BehindIndex);
+    }
+
+    [Fact]
+    public void HidingPassesPartsHiddenAlready()
+    {
+        var parts = Parts(0.1, 0.15, 0.3);
         _manager.UpdatePercent(0d);
+        _manager.HideAll();
+
         _manager.UpdatePercent(0.2);
+        _manager.UpdatePercent(0.4);
 
-        _manager.UpdatePercent(0.31);
-        Assert.Equal([false, false, true], parts.Select(part => part.IsShown));
-        Assert.Equal(1, _manager.BehindIndex);
-
-        _manager.UpdatePercent(0.32);
-        Assert.Equal(1, _manager.BehindIndex);
+        Assert.Equal([1, 1, 2], parts.Select(part => part.Deactivations));
+        Assert.Equal(3, _manager.BehindIndex);
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Content.Templates;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Physics;
+using Game.Sound;
 using GameCore;
 using MusicGame;
 
@@ -11,9 +12,14 @@ namespace Game.Tests.TrackParts;
 public sealed class TrackPartTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
+    private readonly RecordingSounds _sounds = new();
 
     // A bomb's hit goes to the notes matcher.
-    public TrackPartTests() => Game.Tests.Collectables.QuietPopularity.Install();
+    public TrackPartTests()
+    {
+        Game.Tests.Collectables.QuietPopularity.Install();
+        GlobalContainer.SoundManager = _sounds;
+    }
 
     public void Dispose() => _host.Dispose();
 
@@ -69,6 +75,7 @@ public sealed class TrackPartTests : IDisposable
         Assert.Equal(blows, !bomb.collider!.Enabled);
         Assert.Equal(blows, !bomb.hideObject!.ActiveSelf);
         Assert.Equal(blows, bomb.particles!.IsPlaying);
+        Assert.Equal(blows ? [(SoundNames.Explosion, part.Transform.Position)] : [], _sounds.Played);
     }
 
     [Fact]

@@ -117,13 +117,22 @@ public sealed class DrumTrackAuthor
         return this;
     }
 
-    /// <summary>Places the points by song time, then the notes and the track objects, and reads it all back.</summary>
-    public (InstrumentTrackData Track, ValueList<TrackObject> TrackObjects) Build()
+    /// <summary>Places the points by song time, then the notes and the track objects the level's place in the order calls for, and reads it all back.</summary>
+    public (InstrumentTrackData Track, ValueList<TrackObject> TrackObjects) Build(CompanyRamp ramp)
     {
         _track.AdjustForSpeed();
         var spots = NoteLanes.Plan(_track.points, _track.container!.Hz);
         NoteLanes.Fill(_track.points, spots, _kit);
-        var trackObjects = new ValueList<TrackObject>(BombLayout.Stand(_track, spots, _templates.Bomb));
+        var gaps = NoteGap.Of(_track.points, spots, _track.container.Hz).ToList();
+        var fans = ramp.Followers ? CompanyLayout.Fans(gaps) : [];
+        var trackObjects = new ValueList<TrackObject>(
+        [
+            .. BombLayout.Stand(_track, spots, _templates.Bomb),
+            .. CrystalLayout.Stand(gaps, ramp, fans.Select(fan => fan.Gap).ToHashSet()),
+            .. ramp.Gates ? GateLayout.Stand(gaps) : [],
+            .. fans.Select(fan => fan.Fan),
+            .. ramp.Robbers ? CompanyLayout.Robbers(gaps) : [],
+        ]);
         return (new InstrumentTrackData(_track.sideOffset, new(_track.possibleValues), new(_track.points.Select(Read))), trackObjects);
     }
 

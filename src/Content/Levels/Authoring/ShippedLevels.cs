@@ -32,6 +32,7 @@ public static class ShippedLevels
     private static LevelFile SunriseRun() => Compose(
         "level-01",
         "Sunrise Run",
+        new CompanyRamp(1),
         new SongInfo("Sunrise Run", Seed: 11, Bpm: 120f, SkippedBeats: 2f),
         [
             new TrackLeg(120f),
@@ -63,6 +64,7 @@ public static class ShippedLevels
     private static LevelFile NeonAvenue() => Compose(
         "level-02",
         "Neon Avenue",
+        new CompanyRamp(2),
         new SongInfo("Neon Avenue", Seed: 23, Bpm: 128f, SkippedBeats: 1.5f),
         [
             new TrackLeg(100f),
@@ -94,13 +96,13 @@ public static class ShippedLevels
             .Pattern(Quarter, "S...KSKS")
             .Pattern(Half, "X."));
 
-    /// <summary>A level from its song, its track's legs, its tuning and its drum line, by the rules every level follows.</summary>
+    /// <summary>A level from its song, its track's legs, its tuning and its drum line, by the rules every level follows; <paramref name="ramp"/> says what company its track gets.</summary>
     internal static LevelFile Compose(
-        string name, string title, SongInfo song, TrackLeg[] legs, LevelTuning tuning, Action<DrumTrackAuthor> drums) =>
-        AuthoringRuntime.Run(() => Author(name, title, song, legs, tuning, drums));
+        string name, string title, CompanyRamp ramp, SongInfo song, TrackLeg[] legs, LevelTuning tuning, Action<DrumTrackAuthor> drums) =>
+        AuthoringRuntime.Run(() => Author(name, title, ramp, song, legs, tuning, drums));
 
     private static LevelFile Author(
-        string name, string title, SongInfo song, TrackLeg[] legs, LevelTuning tuning, Action<DrumTrackAuthor> drums)
+        string name, string title, CompanyRamp ramp, SongInfo song, TrackLeg[] legs, LevelTuning tuning, Action<DrumTrackAuthor> drums)
     {
         var track = TrackDesigner.Lay(legs);
         var spline = LevelRun.MeasuringSpline(track);
@@ -110,7 +112,7 @@ public static class ShippedLevels
         Rng.SeedShared(song.Seed);
         var author = new DrumTrackAuthor(spline, track[0], song, beats, LevelTemplates.Shared);
         drums(author);
-        var (instrumentTrack, trackObjects) = author.Build();
+        var (instrumentTrack, trackObjects) = author.Build(ramp);
         var level = new LevelFile
         {
             Name = name,

@@ -1,5 +1,7 @@
 using System.Collections.Frozen;
 using Content.Levels.Json;
+using Content.Templates;
+using MusicGame;
 
 namespace Content.Levels.TrackObjects;
 
@@ -31,9 +33,24 @@ public sealed class TrackObjectKinds
     [
         TrackObjectKind.Of<BombObject>("bomb", BombJsonContext.Default,
             (bomb, place) => place.Stand(place.Templates.Bomb, bomb.Percent, bomb.SideOffset)),
+        TrackObjectKind.Of<CrystalObject>("crystal", CrystalJsonContext.Default,
+            (crystal, place) => place.Stand(place.Templates.Crystal, crystal.Percent, crystal.SideOffset)),
+        TrackObjectKind.Of<MagnetObject>("magnet", MagnetJsonContext.Default,
+            (magnet, place) => place.Stand(place.Templates.Magnet, magnet.Percent, magnet.SideOffset)),
+        TrackObjectKind.Of<GateRowObject>("gates", GateRowJsonContext.Default, GateRowTemplate.Stand),
+        TrackObjectKind.Of<FollowerObject>("follower", FollowerJsonContext.Default, StandFollower),
+        TrackObjectKind.Of<RobberObject>("robber", RobberJsonContext.Default,
+            (robber, place) => place.Stand(place.Templates.Company.Robber, robber.Percent, robber.SideOffset)),
     ]);
 
     public IReadOnlyList<TrackObjectKind> All { get; }
+
+    private static FollowerBlockPart StandFollower(FollowerObject fan, TrackPlacement place)
+    {
+        var part = place.Stand(place.Templates.Company.Follower, fan.Percent, fan.SideOffset);
+        part.follower!.PopularityLevel = fan.Level;
+        return part;
+    }
 
     /// <summary>The names, for messages.</summary>
     public string Names => string.Join(", ", All.Select(kind => kind.Name));

@@ -57,6 +57,8 @@ public static class GlobalContainer
 
     public static NextNoteDisplay NextNoteDisplay = null!;
 
+    public static CrystalManager CrystalManager = null!;
+
     public static SDKManager sdkManager = null!;
 
     /// <summary>The player's settings: the app's store from boot on; the defaults, kept in memory, until then.</summary>

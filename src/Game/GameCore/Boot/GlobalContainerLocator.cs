@@ -29,6 +29,7 @@ public sealed class GlobalContainerLocator : Behaviour
     public MusicGame.UpgradesUIPage? upgradeUIPage;
     public MusicGame.FinishUIEffectsPage? FinishUIEffects;
     public MusicGame.NextNoteDisplay? NextNoteDisplay;
+    public MusicGame.CrystalManager? crystalManager;
     public MusicGame.UpgradesRepository? UpgradesRepository;
     public LittleTricks.GlobalLightRotator? LightRotator;
     public MusicGame.PlayerPopularityLimits? PopularityLimits;
@@ -47,6 +48,7 @@ public sealed class GlobalContainerLocator : Behaviour
         GlobalContainer.PopularityManager = popularityManager!;
         GlobalContainer.FinishStatueSpawner = finishSpawner!;
         GlobalContainer.NextNoteDisplay = NextNoteDisplay!;
+        GlobalContainer.CrystalManager = crystalManager!;
         GlobalContainer.PopularityLimits = PopularityLimits!;
         GlobalContainer.CameraShaker = cameraShaker!;
         GlobalContainer.CameraPointMover = cameraPointMover!;

@@ -158,6 +158,11 @@ public sealed class AutoplayBot : EngineSystem
         {
             _hand.Press();
         }
+        else if (!mover.IsMoving)
+        {
+            // A visit or a robbery stopped the running: a fresh touch starts it again.
+            _hand.Lift();
+        }
         else if (MathF.Abs(pixels) >= SmallestDrag)
         {
             _hand.DragBy(pixels / PixelScale());

@@ -8,7 +8,7 @@ namespace MusicGame.Autoplay;
 
 /// <summary>
 /// Reads the running level as a player sees it: how far along and to the side the character is, the next right
-/// note to reach, and the decoys and the track parts that are obstacles near the way ahead, each with the
+/// note to reach (or the best gate of a row coming before it), and the decoys and the track parts that are obstacles near the way ahead, each with the
 /// clearance that keeps the character's body off it. It only reads.
 /// </summary>
 public sealed class CourseReader
@@ -56,7 +56,22 @@ public sealed class CourseReader
             }
         }
 
-        ReadTrackParts(level.trackPartsManager!, spline, here, from, to);
+        ReadTrackParts(level.trackPartsManager!, spline, here, from, to, nextDue);
+    }
+
+    private static TrackGate? BestGate(GatesBlockPart row)
+    {
+        TrackGate? best = null;
+        var gates = row.pack!.trackGates;
+        for (var i = 0; i < gates.Count; i++)
+        {
+            if (best is null || gates[i].amount > best.amount)
+            {
+                best = gates[i];
+            }
+        }
+
+        return best;
     }
 
     private static float Radius(Collider collider)
@@ -109,7 +124,7 @@ public sealed class CourseReader
         }
     }
 
-    private void ReadTrackParts(SplineTrackPartsManager parts, SplinePath spline, double here, double from, double to)
+    private void ReadTrackParts(SplineTrackPartsManager parts, SplinePath spline, double here, double from, double to, float nextDue)
     {
         var list = parts.parts;
         while (_partsBehind < list.Count && list[_partsBehind].percent < from)
@@ -119,9 +134,16 @@ public sealed class CourseReader
 
         for (var i = _partsBehind; i < list.Count && list[i].percent <= to; i++)
         {
-            if (list[i].part.Obstacle is { } body)
+            var part = list[i].part;
+            if (part.Obstacle is { } body)
             {
                 Add(spline, here, list[i].percent, body.Transform.Position, body);
+            }
+            else if (part is GatesBlockPart row && list[i].percent > here && row.samplesToPlay < nextDue && BestGate(row) is { } gate)
+            {
+                // A row before the next note: make for its best gate.
+                Goal = SideOffset(spline, list[i].percent, gate.Position);
+                nextDue = row.samplesToPlay;
             }
         }
     }

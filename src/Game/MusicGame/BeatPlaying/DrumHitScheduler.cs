@@ -101,6 +101,8 @@ public sealed class DrumHitScheduler
         var steps = (int)Math.Ceiling(secondsAhead / frameSeconds);
         var percent = _beats.mover!.PercentAt(point.samplesToPlay);
         var character = LevelContainer.Player.container!.playerMover!.PositionAt(percent, steps);
-        return HorizontalDistance.IsWithin(point.holder!.note!.Transform.Position, character, _distanceSquared);
+        // A note the magnet pulled in rides on the character.
+        var note = point.holder!.note!;
+        return note.IsPulled || HorizontalDistance.IsWithin(note.Transform.Position, character, _distanceSquared);
     }
 }

@@ -46,9 +46,20 @@ public sealed class PlaceholderNoteSpawner : ATrackBlockPart
         spawned.Init();
     }
 
+    /// <summary>The right note as the magnet sees it.</summary>
+    public NoteMagnetTarget? magnetTarget;
+
+    public override IMagnetTarget? MagnetTarget => magnetTarget;
+
     public override void DeactivatePart()
     {
-        spawned!.Stop();
+        // A pulled note rides on the character now; its beat ends it.
+        if (spawned!.IsPulled)
+        {
+            return;
+        }
+
+        spawned.Stop();
         spawned.GameObject.SetActive(false);
     }
 

@@ -32,6 +32,15 @@ public sealed class CollectableNote : Behaviour, ICollectable
     public NoteCollectEffect? collectEffect;
     public ParticleSystem? idleParticles;
 
+    private bool _judged;
+    private bool _pulled;
+
+    /// <summary>Collected, missed or touched wrong: its ending has played.</summary>
+    public bool IsJudged => _judged;
+
+    /// <summary>Pulled in by the magnet: it rides on the character until its beat collects it.</summary>
+    public bool IsPulled => _pulled;
+
     /// <summary>The note's track part was shown: it starts floating.</summary>
     public void Init()
     {
@@ -40,6 +49,15 @@ public sealed class CollectableNote : Behaviour, ICollectable
     }
 
     public void Stop() => floatingAnimator!.StopAll();
+
+    /// <summary>The magnet takes the note off the track: no floating, no sparkle, nothing to touch.</summary>
+    public void PullIn()
+    {
+        _pulled = true;
+        Stop();
+        idleParticles!.GameObject.SetActive(false);
+        collider!.Enabled = false;
+    }
 
     /// <summary>Played right on its beat.</summary>
     public void Collect() => End(correct: true);
@@ -86,6 +104,7 @@ public sealed class CollectableNote : Behaviour, ICollectable
 
     private void End(bool correct)
     {
+        _judged = true;
         Stop();
         collectEffect!.PlayCollect(correct);
     }

@@ -2,12 +2,21 @@ using System.Numerics;
 
 namespace MusicGame;
 
-/// <summary>What produced a result: a judged beat point, a touched decoy, or a bomb run into.</summary>
+/// <summary>What produced a result: a judged beat point, a touched decoy, a bomb run into, or the company on the track.</summary>
 public enum ResultSource
 {
     BeatPoint,
     WrongNote,
     Bomb,
+
+    /// <summary>A gate of a gate row the character ran through.</summary>
+    Gate,
+
+    /// <summary>A robber's kick.</summary>
+    Robber,
+
+    /// <summary>A visit to a follower: joined (right) or not (wrong).</summary>
+    Follower,
 }
 
 /// <summary>How a result went for the character.</summary>
@@ -51,6 +60,11 @@ public readonly record struct NoteResult(
     public static NoteResult WrongTouch(CollectableNote note, int songSamples) => new(
         ResultSource.WrongNote, NoteOutcome.WrongTouch, NoPoint, NoPoint, note.settings, note.GetNoteColor(),
         songSamples, songSamples, note.settings!.Score, note.Transform.Position, UpcomingNote.None);
+
+    /// <summary>A gate, a robber's kick or a follower's visit moved popularity by <paramref name="score"/>, up when <paramref name="correct"/>.</summary>
+    public static NoteResult Company(ResultSource source, bool correct, int score, Vector3 position, int songSamples) => new(
+        source, correct ? NoteOutcome.Collected : NoteOutcome.WrongTouch, NoPoint, NoPoint, null, null,
+        songSamples, songSamples, score, position, UpcomingNote.None);
 
     /// <summary>The character ran into a bomb that costs <paramref name="damage"/>.</summary>
     public static NoteResult BombHit(int damage, Vector3 position, int songSamples) => new(

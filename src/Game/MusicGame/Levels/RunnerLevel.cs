@@ -42,6 +42,7 @@ public sealed class RunnerLevel : Level
         GlobalContainer.ParentService.DefaultParent = Transform;
         GlobalContainer.BeatManager = beatManager!;
         GlobalContainer.TrackPartsManager = trackPartsManager!;
+        Runtime.Current.GetOrAddSystem<TrackCompanyStatistics>().BeginLevel(trackPartsManager!);
         GlobalContainer.PopularityManager.RefreshLevel();
         SpawnPlayer();
         UIContainer.UIManager.ShowStart();

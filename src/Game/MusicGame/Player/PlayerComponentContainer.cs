@@ -15,8 +15,17 @@ public sealed class PlayerComponentContainer : Component
     public IPopularityDisplay? popularityDisplay;
     public IProgressBar? progressBar;
     public PlayerModelSpawner? modelSpawner;
+
+    /// <summary>The catcher of wrong notes.</summary>
+    public NotesCollector? collector;
     public SimpleCameraFollowTarget? cameraTarget;
+
+    /// <summary>Where a picked-up magnet rides, and what it pulls lands.</summary>
+    public Transform? magnetPosition;
     public PlayerMoverSettings? moveSettings;
+
+    /// <summary>The fans who joined, and the visits to those who wait.</summary>
+    public PlayerFollowersManager? partyManager;
 
     /// <summary>Every model that runs and idles with the character; the current model first.</summary>
     public List<IPlayerModel> models = [];

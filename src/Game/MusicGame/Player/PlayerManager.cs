@@ -23,7 +23,7 @@ public sealed class PlayerManager : Behaviour
         holder.playerMover!.Init();
     }
 
-    /// <summary>The run starts: the popularity display from the lowest level, steering on and running.</summary>
+    /// <summary>The run starts: the popularity display from the lowest level, steering on, running, and wrong notes caught.</summary>
     public void Activate()
     {
         var display = container!.popularityDisplay!;
@@ -32,6 +32,7 @@ public sealed class PlayerManager : Behaviour
         var mover = container.playerMover!;
         mover.IsEnabled = true;
         mover.GrabControl();
+        container.collector!.IsEnabled = true;
     }
 
     /// <summary>The run ends: steering off, and the song clock no longer runs the character on.</summary>

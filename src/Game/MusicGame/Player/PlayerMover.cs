@@ -134,6 +134,7 @@ public sealed class PlayerMover : Behaviour
 
         _rotateToCenter = true;
         _isMoving = true;
+        container!.partyManager?.MoveParty();
         var models = container!.models;
         for (var i = 0; i < models.Count; i++)
         {
@@ -265,6 +266,8 @@ public sealed class PlayerMover : Behaviour
 
         StopCoroutine(_turning);
         _turning = null;
+        // No touch may follow soon: the model must face along the track again by itself.
+        _rotateToCenter = true;
         var yaw = container!.currentModel!.Transform.LocalEulerAngles.Y;
         _angle = yaw >= 180f ? yaw - 360f : yaw;
     }

@@ -12,6 +12,9 @@ public abstract class ATrackBlockPart : Behaviour
     /// <summary>The body the character must keep clear of while this part stands shown, if it has one.</summary>
     public virtual Collider? Obstacle => null;
 
+    /// <summary>What the magnet may pull in from this part, if anything.</summary>
+    public virtual IMagnetTarget? MagnetTarget => null;
+
     public abstract void ActivatePart();
 
     public abstract void DeactivatePart();

@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Particles;
 using Engine.Physics;
+using Game.Sound;
 using GameCore;
 
 namespace MusicGame;
@@ -32,6 +33,7 @@ public sealed class Bomb : Behaviour
         particles!.Play();
         hideObject!.SetActive(false);
         animator!.StopAll();
+        GlobalContainer.SoundManager.PlaySound(new SoundPlayArgs().Name(SoundNames.Explosion).Position(Transform.Position));
         GlobalContainer.NoteResults.Publish(NoteResult.BombHit(damage, Transform.Position, GlobalContainer.BeatManager.SongSamples));
     }
 }

@@ -8,4 +8,7 @@ public interface ITrackPartsManager
     void HideAll();
 
     void UpdatePercent(double percent);
+
+    /// <summary>The parts between the hiding and the showing walks, each with whether it is shown.</summary>
+    ReadOnlySpan<SplineTrackPartsManager.Data> Shown { get; }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Engine.Core;
 using Engine.Splines;
 
@@ -24,6 +25,8 @@ public sealed class SplineTrackPartsManager : Behaviour, ITrackPartsManager
 
     /// <summary>The first part the hiding walk has not passed.</summary>
     internal int BehindIndex => _behindIndex;
+
+    public ReadOnlySpan<Data> Shown => CollectionsMarshal.AsSpan(parts)[_behindIndex.._aheadIndex];
 
     public void UpdatePercent(double percent)
     {
@@ -63,6 +66,9 @@ public sealed class SplineTrackPartsManager : Behaviour, ITrackPartsManager
 
             entry.Show();
         }
+
+        // Everything is shown: the hiding walk may now go all the way to the end.
+        _aheadIndex = parts.Count;
     }
 
     private void HideBehind(double percent)
@@ -73,16 +79,16 @@ public sealed class SplineTrackPartsManager : Behaviour, ITrackPartsManager
             var entry = parts[i];
             if (entry.percent >= limit)
             {
-                _behindIndex = i;
                 return;
             }
 
-            if (!entry.active)
+            // A part hidden already (by HideAll) is simply passed: stopping on it would stall the walk for good.
+            if (entry.active)
             {
-                return;
+                entry.Hide();
             }
 
-            entry.Hide();
+            _behindIndex = i + 1;
         }
     }
 
