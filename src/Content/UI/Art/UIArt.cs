@@ -38,6 +38,7 @@ public sealed class UIArt
         NoteKinds = NoteKindIcons.Draw();
         NoteBar = Panel(UILayout.NoteBarSize, UILayout.NoteBarSize.Y * 0.5f);
         NoteSlot = Slot(UILayout.NoteSlotSize);
+        WrongCross = DrawCross();
     }
 
     public Sprite Coin { get; }
@@ -72,6 +73,9 @@ public sealed class UIArt
 
     /// <summary>The light well the next note's icon sits in, so that every note colour reads on it.</summary>
     public Sprite NoteSlot { get; }
+
+    /// <summary>The red cross laid over the next-note slot after a wrong result.</summary>
+    public Sprite WrongCross { get; }
 
     private static Sprite DrawCoin()
     {
@@ -186,6 +190,14 @@ public sealed class UIArt
         new ShapePainter(size, PanelPixels)
             .PaintOutlined(Circle(size * 0.5f, size.X * 0.5f - Outline), Palette.Steel, Palette.SteelShade, Outline)
             .ToSprite("Note slot");
+
+    private static Sprite DrawCross()
+    {
+        var bars = Union(Capsule(new(22f, 22f), new(78f, 78f), 9f), Capsule(new(22f, 78f), new(78f, 22f), 9f));
+        return new ShapePainter(IconSize, IconPixels)
+            .PaintOutlined(bars, Palette.Lose, Palette.Ink, IconOutline)
+            .ToSprite("Wrong cross");
+    }
 
     private static Shape Star(Vector2 centre, float outer, float inner)
     {
