@@ -106,6 +106,7 @@ public sealed class NoteBarEffectsTests : IDisposable
     {
         var rotator = _display.barRotator!;
         rotator.chance = chance;
+        rotator.Refresh();
         var started = 0;
         for (var beat = 0; beat < 3; beat++)
         {
