@@ -72,7 +72,11 @@ public static class BootScene
         locator.soundManager = BuildSound();
         locator.upgradeUIPage = ui.Shop;
         locator.NextNoteDisplay = NextNoteBarLayout.Build(art, LevelTemplates.Shared.Notes.Kinds);
-        locator.noteResults = new NoteResultStream(matcher, locator.NextNoteDisplay);
+        var notesUI = NotesUILayout.Build(art);
+        locator.notesFeedback = notesUI.Feedback;
+        locator.valuePopups = notesUI.Popups;
+        pools.valuePopups = notesUI.Popups;
+        locator.noteResults = new NoteResultStream([matcher, locator.NextNoteDisplay, .. notesUI.Listeners]);
         locator.UpgradesRepository = upgrades;
         locator.LightRotator = BuildSun();
         locator.PopularityLimits = AuthoredPopularity.Limits();

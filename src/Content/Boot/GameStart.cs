@@ -47,6 +47,7 @@ public static class GameStart
         boot.locator.noteResults!.Add(statistics);
         statistics.AddTo(runtime.GetOrAddSystem<RunReport>());
         AddProgressSections(runtime.GetOrAddSystem<RunReport>(), boot.locator);
+        AddFeedbackSections(runtime.GetOrAddSystem<RunReport>(), boot.locator);
         return boot;
     }
 
@@ -59,6 +60,19 @@ public static class GameStart
         report.Add("money", () => new MoneySection(MoneyCounter.TotalMoney.Value, MoneyCounter.LevelMoney.Value));
         report.Add("pages", () => pages.ShowHistory.ToArray());
     }
+
+    /// <summary>What the note feedback showed: the streaks, and how many value pop-ups (and how many at once).</summary>
+    private static void AddFeedbackSections(RunReport report, GlobalContainerLocator locator)
+    {
+        var feedback = locator.notesFeedback!;
+        var streak = feedback.streak!.Streak;
+        report.Add("streak", () => new StreakSection(streak.Best, streak.Current));
+        report.Add("popups", () => new PopupsSection(feedback.tally.Shown, feedback.tally.MaxOnScreen));
+    }
+
+    private sealed record StreakSection(int Best, int Current);
+
+    private sealed record PopupsSection(int Shown, int MaxOnScreen);
 
     private sealed record LevelSection(int Index, string Name, int LevelsPassed, IReadOnlyList<string> LevelsLoaded);
 

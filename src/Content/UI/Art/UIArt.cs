@@ -39,6 +39,9 @@ public sealed class UIArt
         NoteBar = Panel(UILayout.NoteBarSize, UILayout.NoteBarSize.Y * 0.5f);
         NoteSlot = Slot(UILayout.NoteSlotSize);
         WrongCross = DrawCross();
+        StreakTiers = [DrawStreakStar(Palette.Steel, rays: false), DrawStreakStar(Palette.Gold, rays: false), DrawStreakStar(Palette.Gold, rays: true)];
+        StreakPill = Panel(UILayout.StreakPillSize, UILayout.StreakPillSize.Y * 0.5f);
+        PopupPill = Panel(UILayout.PopupSize, UILayout.PopupSize.Y * 0.5f);
     }
 
     public Sprite Coin { get; }
@@ -76,6 +79,14 @@ public sealed class UIArt
 
     /// <summary>The red cross laid over the next-note slot after a wrong result.</summary>
     public Sprite WrongCross { get; }
+
+    /// <summary>The streak counter's star for streaks of 0 to 4, 5 to 9, and 10 or more: silver, gold, gold and shining.</summary>
+    public IReadOnlyList<Sprite> StreakTiers { get; }
+
+    public Sprite StreakPill { get; }
+
+    /// <summary>The dark pill behind a value pop-up, so that its number reads over any scenery.</summary>
+    public Sprite PopupPill { get; }
 
     private static Sprite DrawCoin()
     {
@@ -197,6 +208,24 @@ public sealed class UIArt
         return new ShapePainter(IconSize, IconPixels)
             .PaintOutlined(bars, Palette.Lose, Palette.Ink, IconOutline)
             .ToSprite("Wrong cross");
+    }
+
+    private static Sprite DrawStreakStar(Color fill, bool rays)
+    {
+        var painter = new ShapePainter(IconSize, IconPixels);
+        if (rays)
+        {
+            for (var i = 0; i < 8; i++)
+            {
+                var angle = i * MathF.PI / 4f + MathF.PI / 8f;
+                var direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+                painter.Paint(Capsule(Centre + direction * 40f, Centre + direction * 47f, 3f), Palette.GoldLight);
+            }
+        }
+
+        return painter
+            .PaintOutlined(Star(Centre, rays ? 36f : 42f, rays ? 16f : 19f), fill, Palette.Ink, IconOutline)
+            .ToSprite("Streak star");
     }
 
     private static Shape Star(Vector2 centre, float outer, float inner)

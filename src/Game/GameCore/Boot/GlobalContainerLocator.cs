@@ -26,6 +26,8 @@ public sealed class GlobalContainerLocator : Behaviour
     public MusicGame.PopularityManager? popularityManager;
     public SoundManager? soundManager;
     public MusicGame.UpgradesUIPage? upgradeUIPage;
+    public MusicGame.NotesFeedback? notesFeedback;
+    public MultiPool<MusicGame.ValueAddUI>? valuePopups;
     public MusicGame.NextNoteDisplay? NextNoteDisplay;
     public MusicGame.UpgradesRepository? UpgradesRepository;
     public LittleTricks.GlobalLightRotator? LightRotator;
@@ -61,6 +63,8 @@ public sealed class GlobalContainerLocator : Behaviour
     {
         UIContainer.UpgradeUIPage = upgradeUIPage!;
         UIContainer.UIManager = uiManager!;
+        UIContainer.NotesFeedback = notesFeedback!;
+        UIContainer.ValuePopups = valuePopups!;
     }
 
     protected override void Awake()

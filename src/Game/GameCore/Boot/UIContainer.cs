@@ -8,4 +8,10 @@ public static class UIContainer
     public static UpgradesUIPage UpgradeUIPage = null!;
 
     public static IUIManager UIManager = null!;
+
+    /// <summary>The streak, praise and popularity pop-ups of a run.</summary>
+    public static NotesFeedback NotesFeedback = null!;
+
+    /// <summary>Value pop-ups by <see cref="PoolCodes"/>: take one, place it, count it up, fly it off.</summary>
+    public static IMultiPool<ValueAddUI> ValuePopups = null!;
 }

@@ -48,6 +48,7 @@ public sealed class RunnerLevel : Level
         GlobalContainer.PopularityManager.StartPlayingForCurrent();
         beatManager!.Init();
         GlobalContainer.NextNoteDisplay.Hide(true);
+        UIContainer.NotesFeedback.Refresh();
     }
 
     public override void StartLevel()
@@ -71,6 +72,7 @@ public sealed class RunnerLevel : Level
 
         _win = true;
         GlobalContainer.NextNoteDisplay.Hide(true);
+        UIContainer.NotesFeedback.Refresh();
         UIContainer.UIManager.ShowWin();
     }
 
