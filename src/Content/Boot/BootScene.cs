@@ -75,6 +75,7 @@ public static class BootScene
         var notesUI = NotesUILayout.Build(art);
         locator.notesFeedback = notesUI.Feedback;
         locator.valuePopups = notesUI.Popups;
+        locator.notesProgressBar = notesUI.ProgressBar;
         pools.valuePopups = notesUI.Popups;
         locator.noteResults = new NoteResultStream([matcher, locator.NextNoteDisplay, .. notesUI.Listeners]);
         locator.UpgradesRepository = upgrades;

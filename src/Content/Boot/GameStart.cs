@@ -68,7 +68,11 @@ public static class GameStart
         var streak = feedback.streak!.Streak;
         report.Add("streak", () => new StreakSection(streak.Best, streak.Current));
         report.Add("popups", () => new PopupsSection(feedback.tally.Shown, feedback.tally.MaxOnScreen));
+        var progress = locator.notesProgressBar!;
+        report.Add("progress", () => new ProgressSection(progress.Fill));
     }
+
+    private sealed record ProgressSection(float Final);
 
     private sealed record StreakSection(int Best, int Current);
 

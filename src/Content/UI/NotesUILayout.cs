@@ -24,7 +24,8 @@ public sealed class NotesUILayout
 
     private const float StreakFont = 64f;
     private const float WordFont = 112f;
-    private const float WordY = -560f;
+    private const float WordY = -610f;
+    private const float ProgressY = -470f;
     private const float PopupFont = 60f;
     private const float PopupX = 300f;
     private const float PopupY = -180f;
@@ -32,10 +33,11 @@ public sealed class NotesUILayout
 
     private static readonly Vector2 WordShadow = new(6f, -6f);
 
-    private NotesUILayout(NotesFeedback feedback, MultiPool<ValueAddUI> popups)
+    private NotesUILayout(NotesFeedback feedback, MultiPool<ValueAddUI> popups, NotesProgressBar progressBar)
     {
         Feedback = feedback;
         Popups = popups;
+        ProgressBar = progressBar;
     }
 
     public NotesFeedback Feedback { get; }
@@ -43,8 +45,11 @@ public sealed class NotesUILayout
     /// <summary>The value pop-ups by pool code: crystals, popularity won, popularity lost.</summary>
     public MultiPool<ValueAddUI> Popups { get; }
 
+    /// <summary>The level's notes judged so far, under the next-note bar; a page of its own, open during a run.</summary>
+    public NotesProgressBar ProgressBar { get; }
+
     /// <summary>Every listener of the judged results here, in the order they should hear them.</summary>
-    public INoteResultListener[] Listeners => [Feedback.streak!, Feedback.encouragement!, .. Feedback.gatherers];
+    public INoteResultListener[] Listeners => [ProgressBar, Feedback.streak!, Feedback.encouragement!, .. Feedback.gatherers];
 
     public static NotesUILayout Build(UIArt art)
     {
@@ -60,7 +65,7 @@ public sealed class NotesUILayout
         feedback.encouragement = BuildEncouragement(root.Transform);
         feedback.gatherers.Add(Gatherer(root, popups, isPositive: true, new Vector2(PopupX, PopupY)));
         feedback.gatherers.Add(Gatherer(root, popups, isPositive: false, new Vector2(-PopupX, PopupY)));
-        return new NotesUILayout(feedback, popups);
+        return new NotesUILayout(feedback, popups, BuildProgressBar(root.Transform, art));
     }
 
     /// <summary>The praise earned along a streak, and the colour each word is written in.</summary>
@@ -75,6 +80,21 @@ public sealed class NotesUILayout
         ],
         repeatEvery = 10,
     };
+
+    private static NotesProgressBar BuildProgressBar(Transform parent, UIArt art)
+    {
+        var page = new GameObject("Notes progress", parent);
+        var bar = page.AddComponent<NotesProgressBar>();
+        bar.canvas = PageCanvas(page);
+        var track = Element("Track", page.Transform, UILayout.TopCentre, new Vector2(0f, ProgressY), UILayout.ProgressBarSize);
+        Picture(track, art.ProgressTrack, Color.White);
+        var fill = Picture(Element("Fill", track.Transform, UILayout.Middle, Vector2.Zero, UILayout.ProgressBarSize), art.ProgressFill, Color.White);
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillOrigin = FillOrigin.Left;
+        fill.FillAmount = 0f;
+        bar.progBarFill = fill;
+        return bar;
+    }
 
     private static NotesStreakUI BuildStreak(Transform parent, UIArt art)
     {

@@ -18,6 +18,7 @@ internal static class UILayout
 
     public static readonly Vector2 StreakPillSize = new(400f, 110f);
     public static readonly Vector2 PopupSize = new(250f, 96f);
+    public static readonly Vector2 ProgressBarSize = new(640f, 44f);
 
     public static readonly Vector2 TopLeft = new(0f, 1f);
     public static readonly Vector2 TopCentre = new(0.5f, 1f);

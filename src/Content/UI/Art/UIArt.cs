@@ -42,6 +42,8 @@ public sealed class UIArt
         StreakTiers = [DrawStreakStar(Palette.Steel, rays: false), DrawStreakStar(Palette.Gold, rays: false), DrawStreakStar(Palette.Gold, rays: true)];
         StreakPill = Panel(UILayout.StreakPillSize, UILayout.StreakPillSize.Y * 0.5f);
         PopupPill = Panel(UILayout.PopupSize, UILayout.PopupSize.Y * 0.5f);
+        ProgressTrack = Panel(UILayout.ProgressBarSize, UILayout.ProgressBarSize.Y * 0.5f);
+        ProgressFill = Pill(UILayout.ProgressBarSize, Palette.Go, Palette.GoOutline);
     }
 
     public Sprite Coin { get; }
@@ -87,6 +89,11 @@ public sealed class UIArt
 
     /// <summary>The dark pill behind a value pop-up, so that its number reads over any scenery.</summary>
     public Sprite PopupPill { get; }
+
+    /// <summary>The notes progress bar's empty track and its green fill, the same size so that the fill covers it.</summary>
+    public Sprite ProgressTrack { get; }
+
+    public Sprite ProgressFill { get; }
 
     private static Sprite DrawCoin()
     {
@@ -170,6 +177,11 @@ public sealed class UIArt
         new ShapePainter(size, PanelPixels)
             .PaintOutlined(RoundedBox(size * 0.5f, size * 0.5f - new Vector2(Outline), radius - Outline), Palette.PanelFill, Palette.PanelOutline, Outline)
             .ToSprite("Panel");
+
+    private static Sprite Pill(Vector2 size, Color fill, Color outline) =>
+        new ShapePainter(size, PanelPixels)
+            .PaintOutlined(RoundedBox(size * 0.5f, size * 0.5f - new Vector2(Outline), size.Y * 0.5f - Outline), fill, outline, Outline)
+            .ToSprite("Pill");
 
     /// <summary>A rounded button standing on a darker lip, so that it reads as something to press.</summary>
     private static Sprite Button(Vector2 size, Color face, Color lip, Color outline)

@@ -27,6 +27,7 @@ public sealed class GlobalContainerLocator : Behaviour
     public SoundManager? soundManager;
     public MusicGame.UpgradesUIPage? upgradeUIPage;
     public MusicGame.NotesFeedback? notesFeedback;
+    public MusicGame.NotesProgressBar? notesProgressBar;
     public MultiPool<MusicGame.ValueAddUI>? valuePopups;
     public MusicGame.NextNoteDisplay? NextNoteDisplay;
     public MusicGame.UpgradesRepository? UpgradesRepository;
@@ -64,6 +65,7 @@ public sealed class GlobalContainerLocator : Behaviour
         UIContainer.UpgradeUIPage = upgradeUIPage!;
         UIContainer.UIManager = uiManager!;
         UIContainer.NotesFeedback = notesFeedback!;
+        UIContainer.NotesProgressBar = notesProgressBar!;
         UIContainer.ValuePopups = valuePopups!;
     }
 

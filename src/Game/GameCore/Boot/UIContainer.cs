@@ -12,6 +12,9 @@ public static class UIContainer
     /// <summary>The streak, praise and popularity pop-ups of a run.</summary>
     public static NotesFeedback NotesFeedback = null!;
 
+    /// <summary>How far through the level's notes the run is.</summary>
+    public static NotesProgressBar NotesProgressBar = null!;
+
     /// <summary>Value pop-ups by <see cref="PoolCodes"/>: take one, place it, count it up, fly it off.</summary>
     public static IMultiPool<ValueAddUI> ValuePopups = null!;
 }

@@ -49,6 +49,7 @@ public sealed class RunnerLevel : Level
         beatManager!.Init();
         GlobalContainer.NextNoteDisplay.Hide(true);
         UIContainer.NotesFeedback.Refresh();
+        InitProgressBar();
     }
 
     public override void StartLevel()
@@ -61,6 +62,8 @@ public sealed class RunnerLevel : Level
         {
             GlobalContainer.NextNoteDisplay.Show();
         }
+
+        UIContainer.NotesProgressBar.ShowPage(fast: true);
     }
 
     public override void Win()
@@ -73,7 +76,18 @@ public sealed class RunnerLevel : Level
         _win = true;
         GlobalContainer.NextNoteDisplay.Hide(true);
         UIContainer.NotesFeedback.Refresh();
+        UIContainer.NotesProgressBar.HidePage(fast: true);
         UIContainer.UIManager.ShowWin();
+    }
+
+    /// <summary>Empty, closed until the run starts, counting the notes of this level's tracks.</summary>
+    private void InitProgressBar()
+    {
+        var bar = UIContainer.NotesProgressBar;
+        var spline = moveSpline!;
+        bar.SetTrackBounds(spline.Project(spawnPoint!.Position).Percent, spline.Project(finishPoint!.Position).Percent);
+        bar.SetNoteCount(beatManager!.NoteCount());
+        bar.HidePage(fast: true);
     }
 
     private void SpawnPlayer()
