@@ -70,6 +70,7 @@ public static class BootScene
         locator.coroutineService = routines;
         locator.popularityManager = popularity;
         locator.soundManager = BuildSound();
+        locator.notePlayer = BuildNotePlayer(locator.mainConfig, locator.soundManager.GlobalSoundSettings!);
         locator.upgradeUIPage = ui.Shop;
         locator.NextNoteDisplay = NextNoteBarLayout.Build(art, LevelTemplates.Shared.Notes.Kinds);
         var notesUI = NotesUILayout.Build(art);
@@ -96,6 +97,20 @@ public static class BootScene
         manager.Repository = SoundRepositoryAuthoring.Build();
         manager.GlobalSoundSettings = AuthoredSoundSettings();
         return manager;
+    }
+
+    /// <summary>The stretch-by-stretch song player, on a music source of its own that waits to be told to play.</summary>
+    private static NotePlayer BuildNotePlayer(MainConfig config, IGlobalSoundSettings settings)
+    {
+        var holder = new GameObject("Note Player");
+        var source = holder.AddComponent<AudioSource>();
+        source.PlayOnAwake = false;
+        source.IsMusic = true;
+        var player = holder.AddComponent<NotePlayer>();
+        player.config = config;
+        player.soundSettings = settings;
+        player.musicSource = source;
+        return player;
     }
 
     /// <summary>Effects at full volume, music a little under them so that effects stay clear; both switched on.</summary>

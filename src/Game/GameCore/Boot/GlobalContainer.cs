@@ -54,6 +54,9 @@ public static class GlobalContainer
 
     public static NextNoteDisplay NextNoteDisplay = null!;
 
+    /// <summary>Plays a song stretch by stretch; a level that goes stops it.</summary>
+    public static NotePlayer NotePlayer = null!;
+
     public static SDKManager sdkManager = null!;
 }
 

@@ -30,6 +30,7 @@ public sealed class GlobalContainerLocator : Behaviour
     public MusicGame.NotesProgressBar? notesProgressBar;
     public MultiPool<MusicGame.ValueAddUI>? valuePopups;
     public MusicGame.NextNoteDisplay? NextNoteDisplay;
+    public MusicGame.NotePlayer? notePlayer;
     public MusicGame.UpgradesRepository? UpgradesRepository;
     public LittleTricks.GlobalLightRotator? LightRotator;
     public MusicGame.PlayerPopularityLimits? PopularityLimits;
@@ -42,6 +43,7 @@ public sealed class GlobalContainerLocator : Behaviour
         GlobalContainer.NoteResults = noteResults!;
         GlobalContainer.PopularityManager = popularityManager!;
         GlobalContainer.NextNoteDisplay = NextNoteDisplay!;
+        GlobalContainer.NotePlayer = notePlayer!;
         GlobalContainer.PopularityLimits = PopularityLimits!;
         GlobalContainer.CameraShaker = cameraShaker!;
         GlobalContainer.CameraPointMover = cameraPointMover!;

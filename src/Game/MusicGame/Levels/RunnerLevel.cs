@@ -90,6 +90,8 @@ public sealed class RunnerLevel : Level
         bar.HidePage(fast: true);
     }
 
+    public override void Unload() => GlobalContainer.NotePlayer.Stop();
+
     private void SpawnPlayer()
     {
         var arguments = new SpawnArgs().AddParent(Transform).AddPosition(spawnPoint!.Position).AddPrefab(playerPrefab!);
