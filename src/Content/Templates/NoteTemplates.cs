@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Mathematics;
+using Engine.Particles;
 using Engine.Physics;
 using Engine.Rendering;
 using GameCore;
@@ -83,6 +84,9 @@ public sealed class NoteTemplates
         effect.rotatable = model.Transform;
         effect.collectParticles = Bursts.Burst(effect.Transform, "Collect Burst", color, count: 18, speed: 5f, size: 0.3f);
         effect.missParticles = Bursts.Burst(effect.Transform, "Miss Burst", Color.FromHex(0x7A7A7A), count: 10, speed: 2.5f, size: 0.25f);
+        // The bursts go off on the running character and run with it.
+        effect.collectParticles.SimulationSpace = SimulationSpace.Local;
+        effect.missParticles.SimulationSpace = SimulationSpace.Local;
 
         var floating = root.AddComponent<FloatingAnimator>();
         floating.verticalOffset = BobHeight;

@@ -45,7 +45,7 @@ public sealed class NotesUILayout
     /// <summary>The value pop-ups by pool code: crystals, popularity won, popularity lost.</summary>
     public MultiPool<ValueAddUI> Popups { get; }
 
-    /// <summary>The level's notes judged so far, under the next-note bar; a page of its own, open during a run.</summary>
+    /// <summary>The level's notes judged so far, under the next-note bar, shown during a run.</summary>
     public NotesProgressBar ProgressBar { get; }
 
     /// <summary>Every listener of the judged results here, in the order they should hear them.</summary>
@@ -83,16 +83,15 @@ public sealed class NotesUILayout
 
     private static NotesProgressBar BuildProgressBar(Transform parent, UIArt art)
     {
-        var page = new GameObject("Notes progress", parent);
-        var bar = page.AddComponent<NotesProgressBar>();
-        bar.canvas = PageCanvas(page);
-        var track = Element("Track", page.Transform, UILayout.TopCentre, new Vector2(0f, ProgressY), UILayout.ProgressBarSize);
+        var track = Element("Notes progress", parent, UILayout.TopCentre, new Vector2(0f, ProgressY), UILayout.ProgressBarSize);
+        var bar = track.AddComponent<NotesProgressBar>();
         Picture(track, art.ProgressTrack, Color.White);
         var fill = Picture(Element("Fill", track.Transform, UILayout.Middle, Vector2.Zero, UILayout.ProgressBarSize), art.ProgressFill, Color.White);
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillOrigin = FillOrigin.Left;
         fill.FillAmount = 0f;
         bar.progBarFill = fill;
+        track.SetActive(false);
         return bar;
     }
 

@@ -11,6 +11,8 @@ public sealed class NotesProgressBarTests : IDisposable
     private readonly HeadlessHost _host = new();
     private readonly NotesProgressBar _bar = NotesUILayout.Build(TestArt.Shared).ProgressBar;
 
+    public NotesProgressBarTests() => _bar.Show();
+
     public void Dispose() => _host.Dispose();
 
     [Fact]
@@ -63,6 +65,19 @@ public sealed class NotesProgressBarTests : IDisposable
         _host.Run(30);
 
         Assert.Equal(0f, _bar.Fill);
+    }
+
+    [Fact]
+    public void HidingMidwayLeavesTheFillOnItsTarget()
+    {
+        _bar.SetNoteCount(1);
+        _bar.OnNoteResult(NoteResults.Point(NoteOutcome.Collected));
+        _host.Step();
+        Assert.True(_bar.Fill < 1f);
+
+        _bar.Hide();
+
+        Assert.Equal(1f, _bar.Fill);
     }
 
     [Fact]

@@ -63,7 +63,7 @@ public sealed class RunnerLevel : Level
             GlobalContainer.NextNoteDisplay.Show();
         }
 
-        UIContainer.NotesProgressBar.ShowPage(fast: true);
+        UIContainer.NotesProgressBar.Show();
     }
 
     public override void Win()
@@ -76,18 +76,20 @@ public sealed class RunnerLevel : Level
         _win = true;
         GlobalContainer.NextNoteDisplay.Hide(true);
         UIContainer.NotesFeedback.Refresh();
-        UIContainer.NotesProgressBar.HidePage(fast: true);
+        UIContainer.NotesProgressBar.Hide();
         UIContainer.UIManager.ShowWin();
     }
 
-    /// <summary>Empty, closed until the run starts, counting the notes of this level's tracks.</summary>
+    /// <summary>Empty, hidden until the run starts, counting the notes of this level's tracks.</summary>
     private void InitProgressBar()
     {
         var bar = UIContainer.NotesProgressBar;
         var spline = moveSpline!;
-        bar.SetTrackBounds(spline.Project(spawnPoint!.Position).Percent, spline.Project(finishPoint!.Position).Percent);
+        // A level without a finish runs to the end of its track.
+        var end = finishPoint is { } finish ? spline.Project(finish.Position).Percent : 1d;
+        bar.SetTrackBounds(spline.Project(spawnPoint!.Position).Percent, end);
         bar.SetNoteCount(beatManager!.NoteCount());
-        bar.HidePage(fast: true);
+        bar.Hide();
     }
 
     public override void Unload() => GlobalContainer.NotePlayer.Stop();

@@ -1,15 +1,15 @@
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.UI;
-using GameCore;
 
 namespace MusicGame;
 
 /// <summary>
 /// How far through the level's notes the run is: the fill grows by one share for every judged beat point,
-/// moving there over <see cref="fillTime"/>, and stands exactly full once the last note is judged.
+/// moving there over <see cref="fillTime"/>, and stands exactly full once the last note is judged. It is part of
+/// the run's display, shown while a run lasts, not a page of its own.
 /// </summary>
-public sealed class NotesProgressBar : UIPage, INoteResultListener
+public sealed class NotesProgressBar : Behaviour, INoteResultListener
 {
     /// <summary>Filled horizontally, from the left.</summary>
     public Image? progBarFill;
@@ -32,6 +32,15 @@ public sealed class NotesProgressBar : UIPage, INoteResultListener
     public double StartPercent => _startPercent;
 
     public double LengthPercent => _lengthPercent;
+
+    public void Show() => GameObject.SetActive(true);
+
+    /// <summary>The fill ends on its target at once; hidden, the bar still counts the notes judged.</summary>
+    public void Hide()
+    {
+        progBarFill!.FillAmount = _target;
+        GameObject.SetActive(false);
+    }
 
     /// <summary>Level set-up: the spline range of the run; the fill empties.</summary>
     public void SetTrackBounds(double startPercent, double endPercent)
