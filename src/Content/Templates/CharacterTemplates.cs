@@ -4,6 +4,7 @@ using Engine.Mathematics;
 using Engine.Particles;
 using Engine.Audio;
 using Engine.Physics;
+using Engine.Rendering;
 using Content.Progression;
 using Content.UI.Art;
 using GameCore;
@@ -18,8 +19,14 @@ namespace Content.Templates;
 /// </summary>
 public sealed class CharacterTemplates
 {
-    /// <summary>Distance between band members running in line behind the character.</summary>
+    /// <summary>Distance between band members running behind the character.</summary>
     public const float BandSpacing = 1.8f;
+
+    /// <summary>
+    /// How far to the side band members run, right and left in turn: the camera looks over the character's back,
+    /// and a member straight behind stood in front of the character and was taken for it.
+    /// </summary>
+    public const float BandSide = 1.5f;
 
     /// <summary>The character's height, for its trigger.</summary>
     public const float BodyHeight = 1.8f;
@@ -137,6 +144,7 @@ public sealed class CharacterTemplates
         container.playerMover = mover;
         container.collector = collector;
         container.upgradeEffect = UpgradeEffect(root.Transform);
+        LeadMarker(root.Transform);
         container.modelSpawner = spawner;
         container.cameraTarget = cameraTarget;
         container.moveSettings = MoveSettings();
@@ -167,7 +175,7 @@ public sealed class CharacterTemplates
         additional.model = builder.Build(Band[index], member.Transform);
         additional.movable = member.Transform;
         additional.initialParent = player;
-        additional.showPosition = new Vector3(0f, 0f, -BandSpacing * (index + 1));
+        additional.showPosition = new Vector3(index % 2 == 0 ? BandSide : -BandSide, 0f, -BandSpacing * (index + 1));
         additional.hidePosition = new Vector3(index % 2 == 0 ? -2.5f : 2.5f, 0f, -16f);
         member.SetActive(false);
         return additional;
@@ -195,6 +203,17 @@ public sealed class CharacterTemplates
         sound.Clip = Content.Sounds.CueSounds.Upgrade();
         effect.upgradeSound = sound;
         return effect;
+    }
+
+    /// <summary>A bright ring on the road under the character, which the band does not have: the one you steer.</summary>
+    private static void LeadMarker(Transform player)
+    {
+        var ring = new GameObject("Lead Marker", player);
+        ring.Transform.LocalPosition = new Vector3(0f, 0.02f, 0f);
+        ring.Transform.LocalScale = new Vector3(1.5f, 0.02f, 1.5f);
+        var renderer = ring.AddComponent<MeshRenderer>();
+        renderer.Mesh = Mesh.Cylinder;
+        renderer.SharedMaterial = new Material { Name = "Lead marker", BaseColor = Color.FromHex(0xFFD54A) };
     }
 
     private static Transform NoteLanding(Transform player, string name, float side)

@@ -10,7 +10,7 @@ namespace Content.UI;
 
 /// <summary>
 /// The next-note bar at the top of the run's screen, under the money: "NEXT" and a light slot holding the coming
-/// note's icon in the note's colour, one icon per note kind. The slot with its icon pulses on the beat; a right
+/// note's icon in the note's colour, one icon per note kind. The whole bar pulses on the beat; a right
 /// note sends echoes of the next icon sliding out to both sides and flashes the slot green, a wrong one lays a
 /// turning red cross over it and flashes it red, and now and then the slot spins on a beat.
 /// </summary>
@@ -39,8 +39,9 @@ public static class NextNoteBarLayout
         var slot = Picture("Slot", bar.Transform, art.NoteSlot, UILayout.Middle, new Vector2(SlotX, 0f), UILayout.NoteSlotSize);
 
         var display = root.AddComponent<NextNoteDisplay>();
-        display.scalable = slot.Transform;
-        display.scaleBeat = 1.08f;
+        // The whole bar beats, not just the slot: a 440-unit bar growing by an eighth reads at a glance.
+        display.scalable = bar.Transform;
+        display.scaleBeat = 1.12f;
         for (var kind = 0; kind < kinds.Count; kind++)
         {
             var icon = Picture(kinds[kind].Name + " icon", slot.Transform, art.NoteKinds[kind], UILayout.Middle, Vector2.Zero, IconSize);

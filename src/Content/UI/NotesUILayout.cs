@@ -22,13 +22,14 @@ public sealed class NotesUILayout
     /// <summary>Pop-ups each pool makes at boot; a run gathers results, so few are ever out at once.</summary>
     public const int PopupsPerPool = 4;
 
-    private const float StreakFont = 64f;
+    private const float StreakFont = 58f;
     private const float WordFont = 112f;
     private const float WordY = -610f;
     private const float ProgressY = -470f;
     private const float PopupFont = 60f;
-    private const float PopupX = 300f;
-    private const float PopupY = -180f;
+    // Near the screen's edges, outside the lanes the next notes come down.
+    private const float PopupX = 380f;
+    private const float PopupY = -120f;
     private const float PopupRise = 260f;
 
     private static readonly Vector2 WordShadow = new(6f, -6f);
@@ -100,9 +101,10 @@ public sealed class NotesUILayout
         var pill = Element("Streak", parent, UILayout.TopLeft, new Vector2(240f, -95f), UILayout.StreakPillSize);
         Picture(pill, art.StreakPill, Color.White);
         var star = Picture("Star", pill.Transform, art.StreakTiers[0], UILayout.LeftMiddle, new Vector2(62f, 0f), new Vector2(96f));
-        var count = Text(Stretched("Count", pill.Transform, left: 120f, right: 170f), "x0", StreakFont, TextAlignment.MiddleLeft);
-        var caption = Text(Stretched("Caption", pill.Transform, left: 236f, right: 24f), "STREAK", 36f, TextAlignment.MiddleRight);
+        // The caption on top, the count under it: room for a three-figure streak.
+        var caption = Text("Caption", pill.Transform, "STREAK", 30f, UILayout.Middle, new Vector2(60f, 26f), new Vector2(240f, 34f));
         caption.Color = Palette.GoldLight;
+        var count = Text("Count", pill.Transform, "x0", StreakFont, UILayout.Middle, new Vector2(60f, -14f), new Vector2(240f, StreakFont + 4f));
 
         var streak = pill.AddComponent<NotesStreakUI>();
         streak.root = pill;
