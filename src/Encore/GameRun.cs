@@ -9,6 +9,7 @@ using Engine.Logging;
 using Engine.Mathematics;
 using Engine.Raylib;
 using Engine.Storage;
+using GameCore;
 using MusicGame.Autoplay;
 
 namespace Encore;
@@ -87,7 +88,7 @@ public sealed class GameRun(LaunchOptions options)
         using var runtime = new Runtime();
         var report = runtime.AddSystem(new RunReport());
         var meter = new FrameMeter(runtime);
-        GameStart.Boot(runtime, options.Level);
+        GameStart.Boot(runtime, options.Level, settings: SettingsStore.Open(PersistentData.PathOf(SettingsFile.FileName), Overrides));
 
         var wall = Stopwatch.StartNew();
         var maxFrames = options.Frames ?? int.MaxValue;
@@ -129,7 +130,13 @@ public sealed class GameRun(LaunchOptions options)
 
     private (int Frames, AudioSummary Audio) RunWindowed(Runtime runtime, FrameMeter meter, RunReport report, int maxFrames)
     {
-        using var window = new WindowHost(runtime, new WindowSettings { ScreenshotPath = options.ScreenshotPath });
+        var windowSettings = new WindowSettings { ScreenshotPath = options.ScreenshotPath };
+        if (options.WindowSize is var (width, height))
+        {
+            windowSettings = windowSettings with { Width = width, Height = height };
+        }
+
+        using var window = new WindowHost(runtime, windowSettings);
         window.StepFrame = meter.Step;
         // After the window has plugged in its mouse, which the bot's pointer replaces.
         AttachBotIfAsked(runtime);
@@ -149,7 +156,16 @@ public sealed class GameRun(LaunchOptions options)
         {
             AutoplayBot.Attach(runtime);
         }
+
+        if (options.PauseAt is { } pause)
+        {
+            ScriptedPause.Attach(runtime, pause);
+        }
     }
 
-    private static AudioSummary AudioOf(AudioMixer mixer, bool hasDevice) => new(hasDevice, mixer.OutputLatencySeconds * 1000.0);
+    /// <summary>What the command line sets wins over the settings file, for this run only.</summary>
+    private GameSettings Overrides(GameSettings settings) =>
+        options.AudioOffsetMs is { } offset ? settings with { AudioOffsetMs = offset } : settings;
+
+    private static AudioSummary AudioOf(AudioMixer mixer, bool hasDevice) => AudioSummary.Of(mixer, hasDevice);
 }

@@ -9,11 +9,13 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// Draws one frame of the running game into the window: the main camera's view of the world (meshes, then flat
-/// things, particles, then world canvases), then the overlay canvases in their order.
+/// things, particles, then world canvases), then the overlay canvases in their order, all inside the game's
+/// picture, with bars around it where the window has another shape.
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
     private static readonly Mathematics.Color NoCameraBackground = new(0.09f, 0.1f, 0.15f);
+    private static readonly Color Bars = Color.Black;
 
     private readonly TextureCache _textures = new();
     private readonly FontLibrary _fonts = new();
@@ -21,9 +23,11 @@ internal sealed class FrameRenderer : IDisposable
     private readonly FlatRenderer _flat;
     private readonly ParticleRenderer _particles;
     private readonly CanvasRenderer _canvases;
+    private readonly PictureArea _picture;
 
-    public FrameRenderer()
+    public FrameRenderer(PictureArea picture)
     {
+        _picture = picture;
         _world = new WorldRenderer(_textures);
         _flat = new FlatRenderer(_textures, _fonts);
         _particles = new ParticleRenderer(_textures);
@@ -32,12 +36,17 @@ internal sealed class FrameRenderer : IDisposable
 
     public void Draw(Runtime runtime)
     {
-        var width = Rl.GetRenderWidth();
-        var height = Rl.GetRenderHeight();
+        var area = _picture.Fit(Rl.GetRenderWidth(), Rl.GetRenderHeight());
+        var (width, height) = (area.Width, area.Height);
         var world = runtime.TryGetSystem<RenderWorld>();
         var ui = runtime.TryGetSystem<UISystem>();
         ui?.Refresh();
         var camera = world?.MainCamera;
+        Rl.ClearBackground(Bars);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(area.X, area.Y, width, height);
+        Rlgl.Viewport(area.X, area.Y, width, height);
         Rl.ClearBackground(ColorOf(camera?.ClearColor ?? NoCameraBackground));
         if (world is not null && camera is not null)
         {
@@ -48,6 +57,10 @@ internal sealed class FrameRenderer : IDisposable
         {
             _canvases.DrawOverlays(ui, width, height);
         }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+        Rlgl.Viewport(0, 0, Rl.GetRenderWidth(), Rl.GetRenderHeight());
 
         _textures.ReleaseDestroyed();
     }

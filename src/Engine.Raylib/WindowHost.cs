@@ -23,6 +23,8 @@ public sealed class WindowHost : IDisposable
     private readonly WindowSettings _settings;
     private readonly RealTimeClock _clock = new();
     private readonly FrameRenderer _renderer;
+    private readonly PictureArea _picture;
+    private readonly X11RawButtons? _rawButtons;
     private bool _open;
 
     public WindowHost(Runtime runtime, WindowSettings settings)
@@ -46,9 +48,11 @@ public sealed class WindowHost : IDisposable
         _open = true;
         // Escape belongs to the game (pause, back), not to closing the window.
         Rl.SetExitKey(KeyboardKey.Null);
-        _renderer = new FrameRenderer();
+        _picture = new PictureArea(settings.PictureAspect);
+        _renderer = new FrameRenderer(_picture);
         var input = runtime.GetOrAddSystem<InputSystem>();
-        input.PointerSource = new MousePointer();
+        _rawButtons = X11RawButtons.TryOpen();
+        input.PointerSource = new MousePointer(_picture, _rawButtons);
         input.KeyboardSource = new WindowKeyboard();
         UpdateScreenSize();
         Sound = SoundDevice.Open();
@@ -74,6 +78,8 @@ public sealed class WindowHost : IDisposable
         while (frames < maxFrames && !_runtime.QuitRequested && !Rl.WindowShouldClose())
         {
             var start = Stopwatch.GetTimestamp();
+            ApplyFullscreenWish();
+            _runtime.SetFocus(Rl.IsWindowFocused());
             UpdateScreenSize();
             StepFrame(_clock.NextFrameSeconds());
             Rl.BeginDrawing();
@@ -102,6 +108,7 @@ public sealed class WindowHost : IDisposable
         }
 
         _open = false;
+        _rawButtons?.Dispose();
         Sound.Dispose();
         _renderer.Dispose();
         Rl.CloseWindow();
@@ -122,14 +129,32 @@ public sealed class WindowHost : IDisposable
         return DateTime.Now - process.StartTime;
     }
 
-    /// <summary>Tells the engine the drawing area's size; a minimised window (no area) keeps the last one.</summary>
-    private static void UpdateScreenSize()
+    /// <summary>
+    /// Tells the engine the size of the game's picture inside the window (the window's shape, less the bars); a
+    /// minimised window (no area) keeps the last one.
+    /// </summary>
+    private void UpdateScreenSize()
     {
         var width = Rl.GetRenderWidth();
         var height = Rl.GetRenderHeight();
-        if (width > 0 && height > 0 && (width != Screen.Width || height != Screen.Height))
+        if (width <= 0 || height <= 0)
         {
-            Screen.SetSize(width, height);
+            return;
+        }
+
+        var picture = _picture.Fit(width, height);
+        if (picture.Width != Screen.Width || picture.Height != Screen.Height)
+        {
+            Screen.SetSize(picture.Width, picture.Height);
+        }
+    }
+
+    /// <summary>Fullscreen is borderless, at the desktop's resolution: no mode switch, and leaving it restores the window.</summary>
+    private void ApplyFullscreenWish()
+    {
+        if (_runtime.FullscreenWanted != Rl.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            Rl.ToggleBorderlessWindowed();
         }
     }
 

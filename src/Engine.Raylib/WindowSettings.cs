@@ -7,6 +7,9 @@ public sealed record WindowSettings
 
     public int Height { get; init; } = 960;
 
+    /// <summary>Width over height of the game's picture; a window of another shape shows it centred, with bars.</summary>
+    public float PictureAspect { get; init; } = 9f / 16f;
+
     public string Title { get; init; } = "Encore";
 
     public bool Resizable { get; init; } = true;

@@ -3,12 +3,12 @@ using Engine.Audio;
 
 namespace Encore.Benchmarks.Audio;
 
-/// <summary>One block of sixteen pitched voices; the memory column is the bytes allocated per mixed block. Goal: 0.</summary>
+/// <summary>One device pull of a block of sixteen pitched voices; the memory column is the bytes allocated per block. Goal: 0.</summary>
 [MemoryDiagnoser]
 public class MixBlockAllocationBenchmark : SixteenVoiceMixBenchmark
 {
-    private const double BlockSeconds = (double)AudioMixer.BlockFrames / AudioMixer.DefaultSampleRate;
+    private readonly float[] _block = new float[MixRenderer.BlockFrames * 2];
 
     [Benchmark]
-    public void MixOneBlock() => Mixer.Mix(BlockSeconds);
+    public void MixOneBlock() => Device.Read(_block);
 }

@@ -4,20 +4,25 @@ using Engine.Core;
 
 namespace Encore.Benchmarks.Audio;
 
-/// <summary>Set-up shared by the mixing benchmarks: sixteen looping voices at assorted pitches, mono and stereo, on the null output.</summary>
+/// <summary>
+/// Set-up shared by the mixing benchmarks: sixteen looping voices at assorted pitches, mono and stereo, mixed through
+/// the limiter on the device-thread path (what a sound device's callback runs), after the main thread queued them.
+/// </summary>
 public abstract class SixteenVoiceMixBenchmark
 {
     private const int Voices = 16;
 
     private Runtime _runtime = null!;
 
-    protected AudioMixer Mixer { get; private set; } = null!;
+    protected DeviceAudioOutput Device { get; private set; } = null!;
 
     [GlobalSetup]
     public void Setup()
     {
         _runtime = new Runtime();
-        Mixer = _runtime.GetOrAddSystem<AudioMixer>();
+        Device = new DeviceAudioOutput();
+        var mixer = _runtime.GetOrAddSystem<AudioMixer>();
+        mixer.Output = Device;
         var mono = Tone(channels: 1, frequency: 44100);
         var stereo = Tone(channels: 2, frequency: 48000);
         for (var i = 0; i < Voices; i++)
@@ -26,9 +31,12 @@ public abstract class SixteenVoiceMixBenchmark
             source.Clip = i % 2 == 0 ? mono : stereo;
             source.Loop = true;
             source.Pitch = 0.75f + i * 0.07f;
-            source.Volume = 0.05f;
+            // Loud enough together that the limiter works on every block.
+            source.Volume = 0.2f;
             source.Play();
         }
+
+        Device.Read(new float[MixRenderer.BlockFrames * 2]);
     }
 
     [GlobalCleanup]

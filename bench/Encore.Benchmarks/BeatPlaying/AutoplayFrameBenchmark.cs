@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Content.Boot;
 using Engine.Core;
+using Engine.Storage;
 using GameCore;
 using MusicGame.Autoplay;
 
@@ -26,6 +27,8 @@ public class AutoplayFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
+        // The benchmark must neither read nor overwrite a player's save.
+        PersistentData.UseTemporaryFolder();
         _runtime = new Runtime();
         GameStart.Boot(_runtime, levelIndex: 0);
         AutoplayBot.Attach(_runtime);

@@ -4,6 +4,7 @@ using Content.Templates;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Scenes;
+using Engine.Storage;
 using GameCore;
 
 namespace Encore.Benchmarks.Pages;
@@ -20,6 +21,8 @@ public class StartPageFrameBenchmark
     [GlobalSetup]
     public void SetUp()
     {
+        // The benchmark must neither read nor overwrite a player's save.
+        PersistentData.UseTemporaryFolder();
         _host = new HeadlessHost();
         _host.Runtime.Scenes.Source = new CodeSceneSource().Add("idle", _ => new GameObject("level").AddComponent<IdleLevel>());
         _host.Runtime.Scenes.BuildPersistent(_ => BootScene.Build(["idle"], new CharacterTemplates()));

@@ -3,6 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Content.Boot;
 using Engine.Core;
 using Engine.Input;
+using Engine.Storage;
 using GameCore;
 using MusicGame;
 
@@ -23,6 +24,8 @@ public class PlayerRunFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
+        // The benchmark must neither read nor overwrite a player's save.
+        PersistentData.UseTemporaryFolder();
         _runtime = new Runtime();
         var pointer = new ScriptedPointer(new Vector2(270f, 480f));
         _runtime.GetOrAddSystem<InputSystem>().PointerSource = pointer;

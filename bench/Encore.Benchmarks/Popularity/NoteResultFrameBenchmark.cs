@@ -4,6 +4,7 @@ using Content.Boot;
 using Content.Templates;
 using Engine.Audio;
 using Engine.Core;
+using Engine.Storage;
 using GameCore;
 using MusicGame;
 
@@ -34,6 +35,8 @@ public class NoteResultFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
+        // The benchmark must neither read nor overwrite a player's save.
+        PersistentData.UseTemporaryFolder();
         _runtime = new Runtime();
         GameStart.Boot(_runtime, levelIndex: 0);
         while (GlobalContainer.LevelManager.LoadedLevel is null)

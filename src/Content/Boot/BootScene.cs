@@ -11,6 +11,7 @@ using Game.Sound;
 using GameCore;
 using LittleTricks;
 using MusicGame;
+using Saving;
 
 namespace Content.Boot;
 
@@ -29,8 +30,11 @@ public static class BootScene
     /// <summary>Builds the boot objects into the scene being built and returns the boot component.</summary>
     public static GameBoot Build(IReadOnlyList<string> levels, CharacterTemplates characters) => Build(levels, characters, new UIArt());
 
-    /// <summary>Builds the boot objects with pictures already drawn (boots in one process can share them).</summary>
-    public static GameBoot Build(IReadOnlyList<string> levels, CharacterTemplates characters, UIArt art)
+    /// <summary>
+    /// Builds the boot objects with pictures already drawn (boots in one process can share them); without
+    /// <paramref name="settings"/> the game runs on default settings kept in memory.
+    /// </summary>
+    public static GameBoot Build(IReadOnlyList<string> levels, CharacterTemplates characters, UIArt art, SettingsStore? settings = null)
     {
         // Made first, so that its creation step has registered it before the boot's creation step fills it.
         new GameObject("Player Models").AddComponent<PlayerModelPool>();
@@ -63,6 +67,8 @@ public static class BootScene
         BuildCameraRig(locator);
         locator.levelManager = levelManager;
         locator.uiManager = ui.Manager;
+        locator.pauseController = ui.Pause;
+        locator.settings = settings;
         locator.mainConfig = AuthoredMainConfig();
         locator.input = input;
         locator.spawnService = spawner;
@@ -83,7 +89,18 @@ public static class BootScene
         locator.LightRotator = BuildSun();
         locator.PopularityLimits = AuthoredPopularity.Limits();
         locator.sdkManager = sdk;
+        BuildSaving(game, boot, levels.Count, locator);
         return boot;
+    }
+
+    /// <summary>The saver the boot loads and applies at creation and saves at quit, and its periodic saver.</summary>
+    private static void BuildSaving(GameObject game, GameBoot boot, int levelCount, GlobalContainerLocator locator)
+    {
+        var saver = new GameDataSaver { upgradesRepository = locator.UpgradesRepository, levelCount = levelCount };
+        boot.saver = saver;
+        var periodic = game.AddComponent<PeriodicDataSaver>();
+        periodic.saver = saver;
+        periodic.config = locator.mainConfig;
     }
 
     /// <summary>The sound manager with its pool of sources, the repository and the global settings.</summary>

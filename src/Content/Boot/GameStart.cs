@@ -6,6 +6,7 @@ using Engine.Core;
 using Engine.Hosting;
 using GameCore;
 using MusicGame;
+using Saving;
 
 namespace Content.Boot;
 
@@ -17,8 +18,8 @@ public static class GameStart
 {
     public static IReadOnlyList<string> Levels => ShippedLevels.Names;
 
-    /// <summary>Boots the game; <paramref name="levelIndex"/> replaces the saved level when given.</summary>
-    public static GameBoot Boot(Runtime runtime, int? levelIndex = null, LevelLibrary? library = null)
+    /// <summary>Boots the game; <paramref name="levelIndex"/> replaces the saved level when given; <paramref name="settings"/> are the player's (defaults in memory when null).</summary>
+    public static GameBoot Boot(Runtime runtime, int? levelIndex = null, LevelLibrary? library = null, SettingsStore? settings = null)
     {
         if (levelIndex is { } index && (index < 0 || index >= Levels.Count))
         {
@@ -30,7 +31,7 @@ public static class GameStart
         var sounds = SynthesizedLevelSounds.Shared;
         runtime.Scenes.Source = new LevelSceneSource(library ?? LevelLibrary.Shipped(), characters, sounds, sounds);
         GameBoot? boot = null;
-        runtime.Scenes.BuildPersistent(_ => boot = BootScene.Build(Levels, characters));
+        runtime.Scenes.BuildPersistent(_ => boot = BootScene.Build(Levels, characters, new Content.UI.Art.UIArt(), settings));
         if (levelIndex is { } start)
         {
             // After the boot's creation steps (which restore the saved progress) and before its first frame.
@@ -48,10 +49,11 @@ public static class GameStart
         statistics.AddTo(runtime.GetOrAddSystem<RunReport>());
         AddProgressSections(runtime.GetOrAddSystem<RunReport>(), boot.locator);
         AddFeedbackSections(runtime.GetOrAddSystem<RunReport>(), boot.locator);
+        AddSaveSection(runtime.GetOrAddSystem<RunReport>(), (GameDataSaver)boot.saver!);
         return boot;
     }
 
-    /// <summary>Where the run got to: popularity at the end, the money, and the pages shown on the way.</summary>
+    /// <summary>Where the run got to: popularity at the end, the money, the pages shown on the way and the pauses.</summary>
     private static void AddProgressSections(RunReport report, GlobalContainerLocator locator)
     {
         var popularity = locator.popularityManager!;
@@ -59,6 +61,8 @@ public static class GameStart
         report.Add("popularity", () => new PopularitySection(popularity.CurrentLevel, popularity.CurrentFame));
         report.Add("money", () => new MoneySection(MoneyCounter.TotalMoney.Value, MoneyCounter.LevelMoney.Value));
         report.Add("pages", () => pages.ShowHistory.ToArray());
+        var pausing = locator.pauseController!;
+        report.Add("pauses", () => pausing.Pauses.ToArray());
     }
 
     /// <summary>What the note feedback showed: the streaks, and how many value pop-ups (and how many at once).</summary>
@@ -78,9 +82,15 @@ public static class GameStart
 
     private sealed record PopupsSection(int Shown, int MaxOnScreen);
 
+    /// <summary>Where the save file is, where this run's progress came from, and how the saves went.</summary>
+    private static void AddSaveSection(RunReport report, GameDataSaver saver) =>
+        report.Add("save", () => new SaveSection(saver.Path, saver.Loaded.ToString().ToLowerInvariant(), saver.Writes, saver.Failures.Count));
+
     private sealed record LevelSection(int Index, string Name, int LevelsPassed, IReadOnlyList<string> LevelsLoaded);
 
     private sealed record PopularitySection(int Level, float Fame);
 
     private sealed record MoneySection(float Total, float Level);
+
+    private sealed record SaveSection(string Path, string Loaded, int Writes, int Failures);
 }

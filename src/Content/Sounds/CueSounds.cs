@@ -31,14 +31,26 @@ internal static class CueSounds
         return ToClip("Upgrade", score, 0.6f);
     }
 
-    /// <summary>A bright chime rising a fourth.</summary>
+    /// <summary>A bright chime rising a fourth, each note struck as a pluck so it speaks at once.</summary>
     public static AudioClip CorrectNote()
     {
         var score = new Score(new TempoGrid(480f));
-        score.Add(0.0, 1.0, 79, 0.8f, -0.1f, Instruments.Chime);
-        score.Add(0.0, 1.0, 86, 0.5f, 0.1f, Instruments.Chime);
-        score.Add(1.0, 3.0, 91, 1f, 0f, Instruments.Chime);
+        foreach (var (beat, beats, midi, velocity, pan) in (ReadOnlySpan<(double, double, int, float, float)>)[(0.0, 1.0, 79, 0.8f, -0.1f), (0.0, 1.0, 86, 0.5f, 0.1f), (1.0, 3.0, 91, 1f, 0f)])
+        {
+            score.Add(beat, beats, midi, velocity, pan, Instruments.Chime);
+            score.Add(beat, Math.Min(beats, 1.0), midi, velocity, pan, Instruments.Pluck);
+        }
+
         return ToClip(SoundNames.CorrectNote, score, 0.6f);
+    }
+
+    /// <summary>A short high pluck with a chime's ring on top: a button that answers.</summary>
+    public static AudioClip UIClick()
+    {
+        var score = new Score(new TempoGrid(960f));
+        score.Add(0.0, 0.5, 84, 1f, 0f, Instruments.Pluck);
+        score.Add(0.0, 0.5, 96, 0.4f, 0f, Instruments.Chime);
+        return ToClip(SoundNames.UIClick, score, 0.5f);
     }
 
     /// <summary>A low, beating cluster: clearly not part of the song.</summary>

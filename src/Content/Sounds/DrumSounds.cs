@@ -2,14 +2,17 @@ using Engine.Audio;
 
 namespace Content.Sounds;
 
-/// <summary>The four drums the game lays over the song as the player collects notes: short and punchy.</summary>
+/// <summary>The four drums the game lays over the song as the player collects notes: short and punchy, each with
+/// enough above a few hundred hertz to be heard on small speakers.</summary>
 internal static class DrumSounds
 {
     public static AudioClip Kick()
     {
         var sound = EffectBuffer.OneShot(0.5);
         sound.AddTone(0.0, new Sweep(170.0, 48.0, 0.03), Envelope.Hit(0.001f, 0.16f), 1f);
-        sound.AddNoise(0.0, new NoiseBand(Sweep.Steady(6000.0), 800.0), Envelope.Hit(0.0005f, 0.004f), 0.35f, seed: 1);
+        // The beater's click, 2 to 5 kHz: what a laptop speaker or a phone actually plays of a kick.
+        sound.AddNoise(0.0, new NoiseBand(Sweep.Steady(5000.0), 2000.0), Envelope.Hit(0.0003f, 0.012f), 3f, seed: 1);
+        sound.AddTone(0.0, new Sweep(3400.0, 2200.0, 0.004), Envelope.Hit(0.0002f, 0.01f), 0.5f);
         return sound.ToClip(NamedSounds.Kick, 0.89f);
     }
 

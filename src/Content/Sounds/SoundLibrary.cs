@@ -25,7 +25,7 @@ public sealed class SoundLibrary
         (SoundNames.Explosion, EffectSounds.Explosion),
         (SoundNames.Coins, CueSounds.Coins),
         (SoundNames.StatueHit, EffectSounds.StatueHit),
-        (SoundNames.UIClick, EffectSounds.UIClick),
+        (SoundNames.UIClick, CueSounds.UIClick),
         (SoundNames.CorrectNote, CueSounds.CorrectNote),
         (SoundNames.WrongNote, CueSounds.WrongNote),
         (SoundNames.Win, CueSounds.Win),

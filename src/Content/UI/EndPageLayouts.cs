@@ -45,12 +45,8 @@ internal static class EndPageLayouts
     private static T Build<T>(Transform parent, string name, string title, Color titleColor, Engine.Rendering.Sprite buttonFace, string caption)
         where T : PulsingButtonPage, new()
     {
-        var root = new GameObject(name, parent);
-        var page = root.AddComponent<T>();
-        page.order = EndPageOrder;
-        page.canvas = PageCanvas(root);
-        // The dim layer also keeps touches from reaching anything below the page.
-        Picture(Stretched("Dim", root.Transform), null, Palette.Backdrop, catchesTouches: true);
+        var page = DimmedPage<T>(parent, name, EndPageOrder);
+        var root = page.GameObject;
         page.header = Widgets.Title(root.Transform, title, TitleFont, TitleY, titleColor);
         page.button = Widgets.BigButton(root.Transform, buttonFace, caption, new Vector2(0f, ButtonY), out page.btnText);
         page.animators = [

@@ -1,3 +1,4 @@
+using Content.Sounds;
 using Content.UI.Art;
 using Engine.Core;
 using GameCore;
@@ -8,10 +9,11 @@ namespace Content.UI;
 /// <summary>The game's pages and their manager, built into the scene being built; every page starts closed.</summary>
 public sealed class GameUI
 {
-    private GameUI(UIManager manager, UpgradesUIPage shop)
+    private GameUI(UIManager manager, UpgradesUIPage shop, PauseController pause)
     {
         Manager = manager;
         Shop = shop;
+        Pause = pause;
     }
 
     public UIManager Manager { get; }
@@ -19,14 +21,29 @@ public sealed class GameUI
     /// <summary>The upgrade shop on the start page.</summary>
     public UpgradesUIPage Shop { get; }
 
+    /// <summary>Pausing, with the pause, settings and calibration pages.</summary>
+    public PauseController Pause { get; }
+
     public static GameUI Build(UIArt art, UpgradesRepository upgrades)
     {
         var root = new GameObject("UI");
         var manager = root.AddComponent<UIManager>();
-        manager.start = StartPageLayout.Build(root.Transform, art, upgrades, out var shop);
+        var start = StartPageLayout.Build(root.Transform, art, upgrades, out var shop);
+        manager.start = start;
         manager.prog = EndPageLayouts.Progress(root.Transform, art);
         manager.win = EndPageLayouts.Win(root.Transform, art);
         manager.fail = EndPageLayouts.Fail(root.Transform, art);
-        return new GameUI(manager, shop);
+        return new GameUI(manager, shop, BuildPausing(root, art));
+    }
+
+    private static PauseController BuildPausing(GameObject root, UIArt art)
+    {
+        var pause = root.AddComponent<PauseController>();
+        pause.pausePage = MenuPageLayouts.Pause(root.Transform, art, pause);
+        pause.settingsPage = SettingsPageLayout.Settings(root.Transform, art);
+        pause.calibrationPage = SettingsPageLayout.Calibration(root.Transform, art, EffectSounds.MetronomeBeat(), (float)EffectSounds.MetronomeBeatSeconds);
+        (pause.countInPage, pause.countInText) = MenuPageLayouts.CountIn(root.Transform);
+        root.AddComponent<SettingsApplier>().frameRate = MenuPageLayouts.FrameRate(root.Transform);
+        return pause;
     }
 }

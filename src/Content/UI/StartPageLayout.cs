@@ -10,7 +10,8 @@ namespace Content.UI;
 
 /// <summary>
 /// The start page: the level title at the top, the money in the top right corner, the swipe hint in the middle,
-/// the two upgrade offers above the big play button at the bottom (within reach of a thumb).
+/// the two upgrade offers above the big play button at the bottom (within reach of a thumb), and SETTINGS in the
+/// top left corner.
 /// </summary>
 internal static class StartPageLayout
 {
@@ -27,6 +28,7 @@ internal static class StartPageLayout
         page.levelTextAnimator = Widgets.Pulse(page.header.GameObject, 1.06f, 0.98f, 0.5f);
         page.money = Widgets.MoneyPill(root.Transform, art, UILayout.TopRight, new Vector2(-260f, -95f), displayTotal: true, textInFront: "");
         page.tutor = SwipeHint(root.Transform, art);
+        page.settingsButton = Widgets.Button(root.Transform, art.SmallButton, "SETTINGS", UILayout.TopLeft, new Vector2(200f, -95f), UILayout.SmallButtonSize, 50f, out _);
 
         shop = Shop(root.Transform, art, upgrades);
         page.button = Widgets.BigButton(root.Transform, art.GoButton, "PLAY", new Vector2(0f, 235f), out page.btnText);

@@ -6,7 +6,7 @@ using Engine.UI;
 
 namespace Content.UI;
 
-/// <summary>Small builders for laid-out UI objects: elements, pictures, texts and the page canvases.</summary>
+/// <summary>Small builders for laid-out UI objects: elements, pictures, texts, the page canvases and the dimmed pages.</summary>
 internal static class UIElements
 {
     /// <summary>An element of a fixed size whose centre sits <paramref name="position"/> away from the anchor point of its parent.</summary>
@@ -68,5 +68,18 @@ internal static class UIElements
         canvas.Enabled = false;
         canvas.RaycastEnabled = false;
         return canvas;
+    }
+
+    /// <summary>A page of <typeparamref name="T"/> over a dark layer that takes every touch not on its buttons.</summary>
+    public static T DimmedPage<T>(Transform parent, string name, int order)
+        where T : GameCore.UIPage, new()
+    {
+        var root = new GameObject(name, parent);
+        var page = root.AddComponent<T>();
+        page.order = order;
+        page.canvas = PageCanvas(root);
+        // The dim layer also keeps touches from reaching anything below the page.
+        Picture(Stretched("Dim", root.Transform), null, Art.Palette.Backdrop, catchesTouches: true);
+        return page;
     }
 }

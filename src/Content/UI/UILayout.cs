@@ -12,6 +12,10 @@ internal static class UILayout
     public static readonly Vector2 UpgradeBlockSize = new(440f, 430f);
     public static readonly Vector2 PricePillSize = new(320f, 100f);
     public static readonly Vector2 BigButtonSize = new(620f, 190f);
+    public static readonly Vector2 MenuButtonSize = new(620f, 150f);
+    public static readonly Vector2 SmallButtonSize = new(300f, 96f);
+    public static readonly Vector2 StepButtonSize = new(100f, 96f);
+    public static readonly Vector2 SettingRowSize = new(1000f, 116f);
     public static readonly Vector2 SwipeTrackSize = new(640f, 72f);
     public static readonly Vector2 NoteBarSize = new(440f, 170f);
     public static readonly Vector2 NoteSlotSize = new(140f);

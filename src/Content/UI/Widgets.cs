@@ -39,12 +39,16 @@ internal static class Widgets
     }
 
     /// <summary>A big rounded button with a caption; its face takes the press tint.</summary>
-    public static ProperButton BigButton(Transform parent, Sprite face, string caption, Vector2 position, out Label label)
+    public static ProperButton BigButton(Transform parent, Sprite face, string caption, Vector2 position, out Label label) =>
+        Button(parent, face, caption, UILayout.BottomCentre, position, UILayout.BigButtonSize, BigButtonFont, out label);
+
+    /// <summary>A rounded button of any size; the caption's font fits its height.</summary>
+    public static ProperButton Button(Transform parent, Sprite face, string caption, Vector2 anchor, Vector2 position, Vector2 size, float fontSize, out Label label)
     {
-        var element = Element(caption, parent, UILayout.BottomCentre, position, UILayout.BigButtonSize);
+        var element = Element(caption, parent, anchor, position, size);
         Picture(element, face, Color.White, catchesTouches: true);
         var button = element.AddComponent<ProperButton>();
-        label = Text(Stretched("Caption", element.Transform), caption, BigButtonFont);
+        label = Text(Stretched("Caption", element.Transform), caption, fontSize);
         // The caption sits on the face, above the lip.
         label.Transform.LocalPosition = new Vector3(0f, 6f, 0f);
         return button;

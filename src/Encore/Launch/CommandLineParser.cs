@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using GameCore;
 
 namespace Encore.Launch;
 
@@ -20,7 +21,7 @@ public static class CommandLineParser
             static (o, v) => o with { Frames = ParsePositive(v) }),
         new("--seed", "N", "seed every random generator with the integer N, for a repeatable run",
             static (o, v) => o with { Seed = ParseInteger(v) }),
-        new("--data-dir", "DIR", "keep the save file and the log in DIR instead of the user's data folder",
+        new("--data-dir", "DIR", "keep the save file, the settings and the log in DIR instead of the user's data folder",
             static (o, v) => o with { DataDirectory = v }),
         new("--report", "FILE", "write a JSON run report to FILE at quit",
             static (o, v) => o with { ReportPath = v }),
@@ -30,6 +31,12 @@ public static class CommandLineParser
             static (o, _) => o with { Autoplay = true }),
         new("--screenshot", "FILE", "save a PNG of the last drawn frame to FILE at quit (needs the window)",
             static (o, v) => o with { ScreenshotPath = v }),
+        new("--window", "WxH", "open the window W×H pixels (default 540x960); the picture keeps its shape, with bars",
+            static (o, v) => o with { WindowSize = ParseSize(v) }),
+        new("--pause-at", "S:D", "pause the run S seconds into its song for D real seconds, then resume (as Escape, then Enter)",
+            static (o, v) => o with { PauseAt = ParsePause(v) }),
+        new("--audio-offset", "MS", "the audio offset for this run, -300 to 300 ms (wins over the saved setting)",
+            static (o, v) => o with { AudioOffsetMs = ParseOffset(v) }),
         new("--help", null, "show these flags and exit",
             static (o, _) => o with { ShowHelp = true }),
     ];
@@ -78,6 +85,11 @@ public static class CommandLineParser
             return Fail("--screenshot needs the window; it cannot be used with --headless");
         }
 
+        if (options.Headless && options.WindowSize is not null)
+        {
+            return Fail("--window sizes the window; it cannot be used with --headless");
+        }
+
         return new ParseResult(options, null);
     }
 
@@ -90,6 +102,7 @@ public static class CommandLineParser
             text.Append(CultureInfo.InvariantCulture, $"  {usage,-18} {flag.Description}\n");
         }
 
+        text.Append(KeysText);
         text.Append("\nExit codes:\n")
             .Append("  0  the run (or tool) ended cleanly\n")
             .Append("  1  the run logged errors (the report's \"errors\" is above 0), or 'levels check' found problems\n")
@@ -97,6 +110,15 @@ public static class CommandLineParser
             .Append("     display, tool folders\n");
         return text.ToString();
     }
+
+    /// <summary>The keys, after the flags.</summary>
+    public const string KeysText =
+        "\nKeys:\n" +
+        "  drag, or Left/Right (A/D)  steer (the keys can be changed in Settings)\n" +
+        "  Enter or Space             press the page's main button (PLAY, NEXT, RETRY, RESUME)\n" +
+        "  Escape or P                pause and resume the run\n" +
+        "  F11                        fullscreen on and off\n" +
+        "  Q on the pause page        quit\n";
 
     private static ParseResult Fail(string message) => new(null, message);
 
@@ -110,6 +132,32 @@ public static class CommandLineParser
 
     private static int ParsePositive(string value) =>
         ParseInteger(value) is var number and > 0 ? number : throw new FormatException("must be at least 1");
+
+    private static int ParseOffset(string value) =>
+        ParseInteger(value) is var offset and >= -GameSettings.MaxAudioOffsetMs and <= GameSettings.MaxAudioOffsetMs
+            ? offset
+            : throw new FormatException($"must be from {-GameSettings.MaxAudioOffsetMs} to {GameSettings.MaxAudioOffsetMs}");
+
+    private static (int Width, int Height) ParseSize(string value)
+    {
+        var parts = value.Split('x', 'X');
+        return parts.Length == 2 && ParseInteger(parts[0]) is var width and >= 100 && ParseInteger(parts[1]) is var height and >= 100
+            ? (width, height)
+            : throw new FormatException("not a size like 1280x720 (each side at least 100)");
+    }
+
+    private static PauseScript ParsePause(string value)
+    {
+        var parts = value.Split(':');
+        if (parts.Length == 2
+            && double.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var at) && at >= 0
+            && double.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds > 0)
+        {
+            return new PauseScript(at, seconds);
+        }
+
+        throw new FormatException("not SECONDS:DURATION, like 20:5 (SECONDS ≥ 0, DURATION > 0)");
+    }
 
     private sealed record Flag(string Name, string? ValueName, string Description, Func<LaunchOptions, string, LaunchOptions> Apply);
 }

@@ -1,3 +1,5 @@
+using GameCore;
+
 namespace Encore.Launch;
 
 /// <summary>How this run was asked to go, from the command line.</summary>
@@ -26,6 +28,15 @@ public sealed record LaunchOptions
 
     /// <summary>Where to save a PNG of the last drawn frame at quit.</summary>
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>The window's size in pixels; null opens the default portrait window.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+
+    /// <summary>A pause to play during the run, as a player would with Escape and Enter.</summary>
+    public PauseScript? PauseAt { get; init; }
+
+    /// <summary>The audio offset for this run, in milliseconds, over the saved setting.</summary>
+    public int? AudioOffsetMs { get; init; }
 
     public bool ShowHelp { get; init; }
 }

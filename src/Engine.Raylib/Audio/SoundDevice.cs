@@ -6,8 +6,8 @@ using Engine.Logging;
 namespace Engine.Raylib.Audio;
 
 /// <summary>
-/// The sound card, if there is one: a float stereo stream whose callback, on the device's own thread, pulls the
-/// mixer's queued audio from a <see cref="DeviceAudioOutput"/>, with no gaps while the game keeps the queue filled.
+/// The sound card, if there is one: a float stereo stream whose callback, on the device's own thread, mixes what
+/// it needs right there through a <see cref="DeviceAudioOutput"/>, so no frame of the game can starve it.
 /// Without a device the game runs silent on a <see cref="NullAudioOutput"/>, which the mixer paces by the frame
 /// time, so a window run keeps real time.
 /// </summary>
@@ -56,7 +56,7 @@ public sealed unsafe class SoundDevice : IDisposable
         Volatile.Write(ref _callbackOutput, output);
         Rl.SetAudioStreamCallback(stream, &Fill);
         Rl.PlayAudioStream(stream);
-        Log.Info($"Audio device open: {sampleRate} Hz stereo, {output.TargetLatencySeconds * 1000:0} ms queued");
+        Log.Info($"Audio device open: {sampleRate} Hz stereo, mixed on the device's thread");
         return new SoundDevice(output, stream, hasDevice: true);
     }
 
@@ -73,7 +73,7 @@ public sealed unsafe class SoundDevice : IDisposable
         Rl.CloseAudioDevice();
     }
 
-    /// <summary>Device thread: fills the device's buffer from the queue, silence where it runs short.</summary>
+    /// <summary>Device thread: mixes straight into the device's buffer.</summary>
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void Fill(void* buffer, uint frames)
     {
@@ -86,6 +86,5 @@ public sealed unsafe class SoundDevice : IDisposable
         }
 
         output.Read(samples);
-        output.DeviceLatencySeconds = (double)frames / output.SampleRate;
     }
 }

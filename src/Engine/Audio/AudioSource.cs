@@ -9,7 +9,7 @@ namespace Engine.Audio;
 /// A position set while the source is stopped is where the next playback starts, and it survives assigning a
 /// clip afterwards; assigning a clip otherwise starts it from the beginning. Disabling the source stops it.
 /// </summary>
-public sealed class AudioSource : Behaviour
+public sealed partial class AudioSource : Behaviour
 {
     /// <summary>Four octaves up.</summary>
     public const float MaxPitch = 16f;
@@ -27,7 +27,7 @@ public sealed class AudioSource : Behaviour
     [NotCloned]
     private PlaybackState _state;
 
-    // The start point while stopped; the mixer's read head (clip frames, counting on across loops) otherwise.
+    // Where the next playback starts (clip frames); while playing, the mix keeps its own read head.
     [NotCloned]
     private double _position;
 
@@ -37,8 +37,27 @@ public sealed class AudioSource : Behaviour
     [NotCloned]
     private AudioMixer? _mixer;
 
+    // The mix voice of the current playback, and what it was last told.
     [NotCloned]
-    internal int MixerSlot = -1;
+    private int _slot = -1;
+
+    [NotCloned]
+    private int _serial;
+
+    [NotCloned]
+    private float _sentGain = float.NaN;
+
+    [NotCloned]
+    private double _sentStep = double.NaN;
+
+    [NotCloned]
+    private bool _sentLoop;
+
+    [NotCloned]
+    private int _cutGroup = -1;
+
+    [NotCloned]
+    internal int MixerIndex = -1;
 
     private enum PlaybackState
     {
@@ -172,11 +191,8 @@ public sealed class AudioSource : Behaviour
 
         var start = PositionFrames;
         var mixer = Runtime.Current.GetOrAddSystem<AudioMixer>();
-        _position = start;
-        _heard.Reset(start - FramesAhead(mixer.OutputLatencySeconds));
         _startRequest = null;
-        _state = PlaybackState.Playing;
-        Register(mixer);
+        StartVoice(mixer, start);
     }
 
     /// <summary>Stops and rewinds to the start.</summary>
@@ -195,7 +211,7 @@ public sealed class AudioSource : Behaviour
             return;
         }
 
-        Unregister();
+        ReleaseVoice();
         _state = PlaybackState.Paused;
     }
 
@@ -206,8 +222,7 @@ public sealed class AudioSource : Behaviour
             return;
         }
 
-        _state = PlaybackState.Playing;
-        Register(Runtime.Current.GetOrAddSystem<AudioMixer>());
+        StartVoice(Runtime.Current.GetOrAddSystem<AudioMixer>(), PositionFrames);
     }
 
     protected override void OnEnable()
@@ -220,16 +235,8 @@ public sealed class AudioSource : Behaviour
 
     protected override void OnDisable() => Stop();
 
-    /// <summary>The playing clip; the mixer only holds sources that have one.</summary>
-    internal AudioClip PlayingClip => _clip!;
-
     /// <summary>The clip was destroyed under the source.</summary>
     internal bool HasLostClip => !HasClip;
-
-    /// <summary>Where the mixer reads next, inside the clip when looping.</summary>
-    internal double ReadPosition => _loop ? _position % _clip!.SamplesPerChannel : _position;
-
-    internal void AdvanceRead(double frames) => _position += frames;
 
     /// <summary>This source's own volume factor: mute, volume and, with a listener, distance.</summary>
     internal float Gain(Vector3? listenerPosition)
@@ -249,21 +256,24 @@ public sealed class AudioSource : Behaviour
         return _volume * Mathematics.Mathf.LerpUnclamped(1f, attenuation, _spatialBlend);
     }
 
-    /// <summary>After a mix: moves the heard position on toward what the output implies, and ends a finished clip.</summary>
+    /// <summary>After a mix: moves the heard position on toward what the mix published, and ends a finished clip.</summary>
     internal void AdvanceHeard(double elapsedSeconds, double latencySeconds)
     {
         var rate = FramesPerSecond;
-        _heard.Advance(elapsedSeconds, rate, _position - latencySeconds * rate);
-        if (!_loop && _heard.Position >= _clip!.SamplesPerChannel)
+        var mix = _mixer!.Renderer;
+        if (mix.TryGetMixedPosition(_slot, _serial, out var mixed))
+        {
+            _heard.Advance(elapsedSeconds, rate, mixed - latencySeconds * rate);
+        }
+
+        var finished = !_loop && _heard.Position >= _clip!.SamplesPerChannel;
+        if (finished || mix.HasEnded(_slot, _serial))
         {
             Stop();
         }
     }
 
     private double FramesPerSecond => (double)_clip!.Frequency * _pitch;
-
-    /// <summary>How far the read head runs ahead of what is heard, given the output's queued audio.</summary>
-    private double FramesAhead(double latencySeconds) => latencySeconds * FramesPerSecond;
 
     private double ClampToClip(double frames) => Math.Clamp(frames, 0.0, _clip!.SamplesPerChannel);
 
@@ -282,11 +292,12 @@ public sealed class AudioSource : Behaviour
         _position = ClampToClip(request.ToFrames(_clip!));
         if (_state == PlaybackState.Playing)
         {
-            _heard.Reset(_position - FramesAhead(_mixer!.OutputLatencySeconds));
+            // A fresh playback from there: the mix's old position can never be mistaken for the new one.
+            StartVoice(_mixer!, _position);
         }
-        else if (_state == PlaybackState.Paused)
+        else
         {
-            _heard.Reset(_position);
+            _heard.Start(_position);
         }
     }
 
@@ -302,24 +313,10 @@ public sealed class AudioSource : Behaviour
         var passes = Math.Floor(Math.Max(0.0, _heard.Position) / length) * length;
         _position -= passes;
         _heard.Shift(-passes);
-    }
-
-    private void StopVoice()
-    {
-        Unregister();
-        _state = PlaybackState.Stopped;
-    }
-
-    private void Register(AudioMixer mixer)
-    {
-        _mixer = mixer;
-        mixer.AddVoice(this);
-    }
-
-    private void Unregister()
-    {
-        _mixer?.RemoveVoice(this);
-        _mixer = null;
+        if (_state == PlaybackState.Playing)
+        {
+            _mixer!.Send(new MixCommand(MixCommandKind.Fold, _slot, _serial, Position: passes));
+        }
     }
 
     /// <summary>A position asked for in the unit it was given in, so it can be applied to a clip assigned later.</summary>

@@ -1,20 +1,21 @@
 namespace Engine.Audio;
 
 /// <summary>
-/// Where the mixer's stereo stream goes. Each frame the mixer asks how many frames the output wants, mixes exactly that
-/// many and writes them (possibly in several blocks). All calls come from the main thread.
+/// Where the mix is heard. The mixer connects its <see cref="MixRenderer"/> when the output is plugged in; an output
+/// with a thread of its own (a sound device) pulls the mix from there, one without (headless, tests) pulls it on the
+/// main thread in <see cref="Pump"/>, after the frame's commands have been queued.
 /// </summary>
 public interface IAudioOutput
 {
     /// <summary>Frames per second of the stream.</summary>
     int SampleRate { get; }
 
-    /// <summary>Seconds of written audio not heard yet: what sits in queues and device buffers.</summary>
+    /// <summary>Seconds between the mix's read head and what is heard now: what the device still holds.</summary>
     double LatencySeconds { get; }
 
-    /// <summary>How many frames to mix now, <paramref name="elapsedSeconds"/> after the previous call.</summary>
-    int FramesWanted(double elapsedSeconds);
+    /// <summary>The mix to pull from; called on the main thread, before any pull.</summary>
+    void Connect(MixRenderer mix);
 
-    /// <summary>Takes mixed frames: interleaved left/right floats.</summary>
-    void Write(ReadOnlySpan<float> stereoFrames);
+    /// <summary>Main thread, once a frame, <paramref name="elapsedSeconds"/> after the previous call.</summary>
+    void Pump(double elapsedSeconds);
 }

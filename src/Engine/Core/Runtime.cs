@@ -89,6 +89,26 @@ public sealed class Runtime : IDisposable
 
     public void RequestQuit() => QuitRequested = true;
 
+    /// <summary>The window has the keyboard and the pointer (always, without a window).</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>The game's wish for the window to fill the screen; the host applies it.</summary>
+    public bool FullscreenWanted { get; set; }
+
+    internal event Action<bool>? FocusChanged;
+
+    /// <summary>The host tells of the window gaining or losing focus; a repeat of the current state is ignored.</summary>
+    public void SetFocus(bool hasFocus)
+    {
+        if (hasFocus == HasFocus)
+        {
+            return;
+        }
+
+        HasFocus = hasFocus;
+        FocusChanged?.Invoke(hasFocus);
+    }
+
     /// <summary>Runs one frame of <paramref name="unscaledSeconds"/> real (or simulated) seconds.</summary>
     public void Step(double unscaledSeconds)
     {

@@ -48,4 +48,5 @@ public enum Key
     X,
     Y,
     Z,
+    F11,
 }

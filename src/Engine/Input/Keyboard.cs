@@ -4,7 +4,7 @@ namespace Engine.Input;
 public sealed class Keyboard
 {
     /// <summary>How many <see cref="Key"/> values there are.</summary>
-    public const int KeyCount = (int)Key.Z + 1;
+    public const int KeyCount = (int)Key.F11 + 1;
 
     private readonly ButtonState[] _keys = new ButtonState[KeyCount];
 

@@ -15,7 +15,17 @@ public sealed class FileLogSink : ILogSink, IDisposable
     public void Write(LogLevel level, string message) =>
         _writer.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {LevelText(level)} {message}");
 
-    public void Dispose() => _writer.Dispose();
+    public void Dispose()
+    {
+        try
+        {
+            _writer.Dispose();
+        }
+        catch (IOException)
+        {
+            // Lines a full disk refused are lost; closing the log must not fail the run.
+        }
+    }
 
     private static string LevelText(LogLevel level) => level switch
     {

@@ -64,12 +64,25 @@ public static class Log
             Interlocked.Increment(ref _warningCount);
         }
 
+        List<(ILogSink Sink, Exception Error)>? failed = null;
         lock (Gate)
         {
             foreach (var sink in Sinks)
             {
-                sink.Write(level, message);
+                try
+                {
+                    sink.Write(level, message);
+                }
+                catch (Exception error) when (error is IOException or UnauthorizedAccessException or ObjectDisposedException)
+                {
+                    (failed ??= []).Add((sink, error));
+                }
             }
+
+            failed?.ForEach(f => Sinks.Remove(f.Sink));
         }
+
+        // A sink that cannot write (a log file on a full disk) is dropped: logging must never stop the game.
+        failed?.ForEach(f => Warning($"A log output stopped working and is closed ({f.Sink.GetType().Name}: {f.Error.Message})"));
     }
 }

@@ -9,11 +9,28 @@ public static class PersistentData
     public const string AppFolderName = "Encore";
 
     private static string? _folder;
+    private static string? _temporaryRoot;
 
     public static string Folder
     {
         get => _folder ??= DefaultFolder();
         set => _folder = Path.GetFullPath(value);
+    }
+
+    /// <summary>
+    /// Points the folder at a new, empty temporary folder, for runs that must neither read nor keep a player's data
+    /// (tests, benchmarks). The temporary folders of a process are removed when it exits.
+    /// </summary>
+    public static string UseTemporaryFolder()
+    {
+        if (_temporaryRoot is null)
+        {
+            _temporaryRoot = Path.Combine(Path.GetTempPath(), AppFolderName + "-data-" + Guid.NewGuid().ToString("N"));
+            AppDomain.CurrentDomain.ProcessExit += (_, _) => DeleteTemporaryRoot();
+        }
+
+        Folder = Path.Combine(_temporaryRoot, Guid.NewGuid().ToString("N"));
+        return Folder;
     }
 
     /// <summary>The full path of a file inside the folder; a name that tries to leave the folder is refused.</summary>
@@ -27,6 +44,22 @@ public static class PersistentData
         }
 
         return full;
+    }
+
+    private static void DeleteTemporaryRoot()
+    {
+        try
+        {
+            Directory.Delete(_temporaryRoot!, recursive: true);
+        }
+        catch (IOException)
+        {
+            // Never made (nothing was saved) or still in use: the system's temporary folder is cleaned anyway.
+        }
+        catch (UnauthorizedAccessException)
+        {
+            // A test left a folder read-only.
+        }
     }
 
     private static string DefaultFolder()

@@ -64,6 +64,18 @@ public sealed class Button : Behaviour
     /// <summary>The press that began on this button ended, over it or not.</summary>
     public UIEvent OnReleased { get; } = new();
 
+    /// <summary>A press and a release on the button at once, as a key standing in for the pointer makes; nothing when it is not interactable.</summary>
+    public void Click()
+    {
+        if (!IsInteractable)
+        {
+            return;
+        }
+
+        Press();
+        Release(overButton: true);
+    }
+
     internal void Press()
     {
         IsPressed = true;

@@ -58,6 +58,46 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
+    public void AScriptedFiveSecondPauseMidLevelStillJudgesEveryNoteOnceAndIsReported()
+    {
+        var reportPath = Path.Combine(_folder, "pause.json");
+
+        var exitCode = Program.Main(["--headless", "--autoplay", "--seed", "5", "--pause-at", "20:5", "--frames", "6000", "--data-dir", _folder, "--report", reportPath]);
+
+        Assert.Equal(0, exitCode);
+        using var report = JsonDocument.Parse(File.ReadAllText(reportPath));
+        var root = report.RootElement;
+        var notes = root.GetProperty("notes");
+        var judging = root.GetProperty("judging");
+        Assert.Equal(notes.GetProperty("total").GetInt32(), judging.GetProperty("judged").GetInt32());
+        Assert.Equal(judging.GetProperty("judged").GetInt32(), notes.GetProperty("collected").GetInt32() + notes.GetProperty("missed").GetInt32());
+        Assert.Equal(1, judging.GetProperty("maxFramesLate").GetInt32());
+        Assert.True(root.GetProperty("clock").GetProperty("monotonic").GetBoolean());
+        var pause = Assert.Single(root.GetProperty("pauses").EnumerateArray());
+        Assert.Equal(20.0, pause.GetProperty("songSeconds").GetDouble(), 1);
+        // Five seconds held, then the count-in of up to three beats.
+        Assert.InRange(pause.GetProperty("seconds").GetDouble(), 5.0, 8.0);
+        Assert.Contains("Pause page", root.GetProperty("pages").EnumerateArray().Select(page => page.GetString()));
+    }
+
+    [Fact]
+    public void GarbageInTheSettingsFileStartsTheGameOnDefaultsWithAWarning()
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(Path.Combine(_folder, GameCore.SettingsFile.FileName), "\u0000{ this is not settings ]]");
+        var reportPath = Path.Combine(_folder, "garbage.json");
+
+        var exitCode = Program.Main(["--headless", "--frames", "30", "--data-dir", _folder, "--report", reportPath]);
+
+        Assert.Equal(0, exitCode);
+        var log = File.ReadAllText(Path.Combine(_folder, GameRun.LogFileName));
+        Assert.Contains("settings.json is not valid JSON", log, StringComparison.Ordinal);
+        Assert.Contains("using the default settings", log, StringComparison.Ordinal);
+        using var report = JsonDocument.Parse(File.ReadAllText(reportPath));
+        Assert.Equal(0, report.RootElement.GetProperty("errors").GetInt32());
+    }
+
+    [Fact]
     public void TheBotStartsTheRunAndTheReportTellsHowItsNotesWereJudged()
     {
         var reportPath = Path.Combine(_folder, "autoplay.json");

@@ -13,6 +13,9 @@ public sealed class CommandLineParserTests
         { "--screenshot shot.png --frames 1", new LaunchOptions { ScreenshotPath = "shot.png", Frames = 1 } },
         { "--headless --level 1", new LaunchOptions { Headless = true, Level = 1 } },
         { "--autoplay --headless", new LaunchOptions { Headless = true, Autoplay = true } },
+        { "--pause-at 12.5:5", new LaunchOptions { PauseAt = new GameCore.PauseScript(12.5, 5) } },
+        { "--window 1280x720", new LaunchOptions { WindowSize = (1280, 720) } },
+        { "--audio-offset -40", new LaunchOptions { AudioOffsetMs = -40 } },
         { "--help", new LaunchOptions { ShowHelp = true } },
         { "-h", new LaunchOptions { ShowHelp = true } },
     };
@@ -43,6 +46,11 @@ public sealed class CommandLineParserTests
     [InlineData("--headless --headless", "--headless is given more than once")]
     [InlineData("--seed 1 --seed 2", "--seed is given more than once")]
     [InlineData("--headless --screenshot s.png", "cannot be used with --headless")]
+    [InlineData("--pause-at 20", "not SECONDS:DURATION")]
+    [InlineData("--pause-at 20:0", "not SECONDS:DURATION")]
+    [InlineData("--window 1280", "not a size")]
+    [InlineData("--headless --window 800x600", "cannot be used with --headless")]
+    [InlineData("--audio-offset 400", "must be from -300 to 300")]
     public void RejectsBadLinesSayingWhy(string line, string expectedMessage)
     {
         var result = CommandLineParser.Parse(Split(line));
@@ -56,9 +64,20 @@ public sealed class CommandLineParserTests
     {
         var lines = CommandLineParser.HelpText().Split('\n');
 
-        foreach (var flag in new[] { "--headless", "--frames N", "--seed N", "--data-dir DIR", "--report FILE", "--level N", "--autoplay", "--screenshot FILE", "--help" })
+        foreach (var flag in new[] { "--headless", "--frames N", "--seed N", "--data-dir DIR", "--report FILE", "--level N", "--autoplay", "--screenshot FILE", "--window WxH", "--pause-at S:D", "--audio-offset MS", "--help" })
         {
             Assert.Single(lines, line => line.TrimStart().StartsWith(flag + " ", StringComparison.Ordinal));
+        }
+    }
+
+    [Fact]
+    public void HelpListsTheKeys()
+    {
+        var help = CommandLineParser.HelpText();
+
+        foreach (var key in new[] { "steer", "Escape or P", "F11", "Enter or Space" })
+        {
+            Assert.Contains(key, help, StringComparison.Ordinal);
         }
     }
 

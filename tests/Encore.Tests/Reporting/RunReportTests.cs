@@ -6,7 +6,7 @@ namespace Encore.Tests.Reporting;
 
 public sealed class RunReportTests
 {
-    private static readonly RunSummary Summary = new(120, 2.0, 0.5, new FrameCost(0.25, 1.5, 3.0), 0, 1, new AudioSummary(true, 42.5));
+    private static readonly RunSummary Summary = new(120, 2.0, 0.5, new FrameCost(0.25, 1.5, 3.0), 0, 1, new AudioSummary(true, 42.5, 61.0, 0, 2, 0, 118.5, 900, 11.6));
 
     [Fact]
     public void WritesTheSummaryInCamelCaseThenSectionsInOrder()
@@ -22,7 +22,12 @@ public sealed class RunReportTests
         Assert.Equal(["frames", "simulatedSeconds", "wallSeconds", "frameCost", "allocatedBytesPerFrame", "errors", "audio", "window", "fans"], names);
         Assert.Equal(1.5, root.GetProperty("frameCost").GetProperty("p99Ms").GetDouble());
         Assert.True(root.GetProperty("audio").GetProperty("device").GetBoolean());
-        Assert.Equal(42.5, root.GetProperty("audio").GetProperty("latencyMs").GetDouble());
+        var audio = root.GetProperty("audio");
+        Assert.Equal(42.5, audio.GetProperty("latencyMs").GetDouble());
+        Assert.Equal(61.0, audio.GetProperty("scheduledLeadMs").GetDouble());
+        Assert.Equal(2, audio.GetProperty("underruns").GetInt64());
+        Assert.Equal(0, audio.GetProperty("clippedSamples").GetInt64());
+        Assert.Equal(118.5, audio.GetProperty("longestFrameMs").GetDouble());
         Assert.Equal(0.3, root.GetProperty("window").GetProperty("firstFrameSeconds").GetDouble());
         Assert.Equal(3, root.GetProperty("fans").GetArrayLength());
     }

@@ -97,7 +97,8 @@ public sealed class AudioMixerTests : IDisposable
         source.Transform.Position = new Vector3(0f, 0f, 1000f);
 
         EngineObject.Destroy(listener.GameObject);
-        _host.Run(2);
+        // One frame for the destruction, one for the gain to glide up, then a steady one.
+        _host.Run(3);
 
         AssertEveryFrame(left: 0.5f, right: 0.5f);
     }
@@ -120,7 +121,9 @@ public sealed class AudioMixerTests : IDisposable
         _host.Run(10);
 
         Assert.All(_output.Written, sample => Assert.True(float.IsFinite(sample) && sample is >= -1f and <= 1f, $"sample {sample}"));
-        Assert.Equal(-1f, _output.LastFrame[^1]);
+        // The limiter, not a hard clamp, holds the sum just under full scale.
+        Assert.Equal(-MasterLimiter.Ceiling, _output.LastFrame[^1], 1e-4f);
+        Assert.Equal(0, _mixer.Renderer.ClippedSamples);
     }
 
     private static AudioSource Play(AudioClip clip)

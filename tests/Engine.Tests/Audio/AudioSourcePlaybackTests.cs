@@ -173,7 +173,8 @@ public sealed class AudioSourcePlaybackTests : IDisposable
                 break;
         }
 
-        _host.Run(2);
+        // Two frames for a destruction to land and the fade-out to finish, then a clean one.
+        _host.Run(3);
 
         // The other voice plays on at its own level.
         Assert.NotEmpty(output.LastFrame);

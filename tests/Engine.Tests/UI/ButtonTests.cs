@@ -43,6 +43,19 @@ public sealed class ButtonTests : UITestScene
         Assert.Equal(["pressed", "released", "click"], _events);
     }
 
+    [Theory]
+    [InlineData(true, new[] { "pressed", "released", "click" })]
+    [InlineData(false, new string[0])]
+    public void AClickFromAKeyIsAPressAndAReleaseOnTheButtonWhenItIsInteractable(bool interactable, string[] expected)
+    {
+        _button.Interactable = interactable;
+
+        _button.Click();
+
+        Assert.Equal(expected, _events);
+        Assert.False(_button.IsPressed);
+    }
+
     [Fact]
     public void PressHeldThenReleasedOverTheButtonClicksOnce()
     {

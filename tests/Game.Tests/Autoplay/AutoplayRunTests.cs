@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Content.Boot;
 using Engine.Hosting;
+using Engine.Storage;
 using GameCore;
 using MusicGame;
 using MusicGame.Autoplay;
@@ -18,7 +19,11 @@ public sealed class AutoplayRunTests : IDisposable
 
     private readonly HeadlessHost _host = new();
 
-    public AutoplayRunTests() => GlobalData.Reset();
+    public AutoplayRunTests()
+    {
+        GlobalData.Reset();
+        PersistentData.UseTemporaryFolder();
+    }
 
     private RunStatistics Statistics => _host.Runtime.GetOrAddSystem<RunStatistics>();
 

@@ -1,3 +1,4 @@
+using Engine.Audio;
 using System.Numerics;
 using Engine.Core;
 using Engine.Logging;
@@ -42,6 +43,22 @@ public sealed class BeatMoverTests : IDisposable
         Assert.Equal(0.15, rig.Mover.StartPercent, 1e-6);
         Assert.Equal(rig.Mover.StartPercent, rig.Mover.CurrentPercent);
         Assert.Equal(30f, rig.Character.Transform.Position.Z, 1e-3f);
+    }
+
+    [Fact]
+    public void WithAnOutputThatHoldsAudioTheCharacterNeverStepsBehindTheStart()
+    {
+        var rig = Rig(new BeatRig(skippedBeats: 2f));
+        rig.Host.Runtime.GetOrAddSystem<AudioMixer>().Output = new RecordingOutput { LatencySeconds = 0.05 };
+        rig.Manager.Init();
+        rig.Manager.StartPlaying();
+
+        rig.Host.Run(30);
+
+        var percents = rig.Trailing.Updates.Select(update => update.Percent).ToList();
+        Assert.All(percents, percent => Assert.True(percent >= rig.Mover.StartPercent, $"{percent} is behind the start {rig.Mover.StartPercent}"));
+        Assert.Equal(percents.Order(), percents);
+        Assert.True(rig.Mover.CurrentPercent > rig.Mover.StartPercent);
     }
 
     [Fact]

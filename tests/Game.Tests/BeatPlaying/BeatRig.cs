@@ -31,8 +31,10 @@ internal sealed class BeatRig : IDisposable
     public const int Hz = SilentBeats.Hz;
     public const int SamplesPerFrame = Hz / 60;
 
-    public BeatRig(float bpm = 120f, float skippedBeats = 0f, float moveSpeed = 10f, float songSeconds = 10f, float startZ = 20f, params PointAt[] points)
+    /// <param name="clock">Frame times; 1/60 s each unless a test needs others.</param>
+    public BeatRig(float bpm = 120f, float skippedBeats = 0f, float moveSpeed = 10f, float songSeconds = 10f, float startZ = 20f, IClock? clock = null, params PointAt[] points)
     {
+        Host = new HeadlessHost(clock: clock);
         GlobalContainer.MainConfig = new MainConfig();
         // The track shows its notes on the next-note bar, and its results go to the matcher, the bar and the statistics.
         Collectables.TestNextNoteBar.Install();
@@ -53,9 +55,9 @@ internal sealed class BeatRig : IDisposable
         Host.Step();
     }
 
-    public HeadlessHost Host { get; } = new();
+    public HeadlessHost Host { get; }
 
-    /// <summary>Drums that ring for a second, so a hit is still heard after the frame's mix.</summary>
+    /// <summary>Drums that ring for a second at levels of their own (drum i at <see cref="RingingKit.Level"/>(i)), so each hit can be told in the output.</summary>
     public RingingKit Kit { get; } = new();
 
     public SplinePath Spline { get; }
@@ -116,8 +118,12 @@ internal sealed class BeatRig : IDisposable
 
     internal sealed class RingingKit : IDrumKit
     {
-        private readonly AudioClip[] _clips = [.. Enumerable.Range(0, IDrumKit.Count).Select(i => AudioClip.Create($"drum {i}", Hz, 1, Hz, new float[Hz]))];
+        private readonly AudioClip[] _clips = [.. Enumerable.Range(0, IDrumKit.Count).Select(Ring)];
+
+        public static float Level(int drum) => 0.1f * (drum + 1);
 
         public AudioClip Clip(int index) => _clips[index];
+
+        private static AudioClip Ring(int drum) => AudioClip.Create($"drum {drum}", Hz, 1, Hz, [.. Enumerable.Repeat(Level(drum), Hz)]);
     }
 }

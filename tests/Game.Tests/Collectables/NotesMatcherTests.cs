@@ -80,7 +80,7 @@ public sealed class NotesMatcherTests : IDisposable
     private static List<CollectableNote> LevelNotes(InstrumentTrack track) =>
         [.. track.points.Where(point => !point.isEmpty).Select(point => point.holder!.note!)];
 
-    /// <summary>The track's player judges its next note with the character standing on it, or far to its side.</summary>
+    /// <summary>The track's player judges its next note with the character on its way through it, or far to its side.</summary>
     private static void JudgeNextNote(InstrumentTrack track, bool reached)
     {
         var player = track.Player!;
@@ -88,6 +88,8 @@ public sealed class NotesMatcherTests : IDisposable
         var index = track.points.IndexOf(point);
         var position = point.holder!.note!.Transform.Position;
         LevelContainer.Player.Transform.Position = reached ? position : position + new Vector3(50f, 0f, 0f);
+        // Notes are judged by where the character will be at the beat: it runs from there and steers to stay.
+        LevelContainer.Player.container!.playerMover!.Init();
         while (player.CurrentIndex <= index)
         {
             player.UpdateBeat((int)point.samplesToPlay + 1);

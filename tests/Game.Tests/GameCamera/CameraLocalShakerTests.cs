@@ -21,7 +21,11 @@ public sealed class CameraLocalShakerTests : IDisposable
         _host.Step();
     }
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose()
+    {
+        GlobalContainer.Settings = new SettingsStore(new GameSettings());
+        _host.Dispose();
+    }
 
     private Transform Mount => _shaker.Target!;
 
@@ -36,6 +40,17 @@ public sealed class CameraLocalShakerTests : IDisposable
         }
 
         _host.Run(15);
+        Assert.Equal(Vector3.Zero, Mount.LocalPosition);
+    }
+
+    [Fact]
+    public void WithReducedMotionTheCameraHoldsStill()
+    {
+        GlobalContainer.Settings = new SettingsStore(new GameSettings { ReducedMotion = true });
+
+        _shaker.DefaultShake();
+        _host.Run(5);
+
         Assert.Equal(Vector3.Zero, Mount.LocalPosition);
     }
 

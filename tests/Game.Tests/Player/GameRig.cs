@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.Logging;
+using Engine.Storage;
 using GameCore;
 using MusicGame;
 
@@ -18,6 +19,7 @@ internal sealed class GameRig : IDisposable
     public GameRig()
     {
         GlobalData.Reset();
+        PersistentData.UseTemporaryFolder();
         Log.AddSink(LogLines);
         Runtime.Current.GetOrAddSystem<InputSystem>().PointerSource = Pointer;
         Boot = GameStart.Boot(Host.Runtime, levelIndex: 0);

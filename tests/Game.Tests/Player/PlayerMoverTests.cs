@@ -16,18 +16,41 @@ public sealed class PlayerMoverTests : IDisposable
 
     [Theory]
     [InlineData(3f, 0.9f, 3.9f)]
-    [InlineData(3f, 1f, 3f)]
-    [InlineData(3f, 2.5f, 3f)]
+    [InlineData(3f, 1f, 4f)]
+    [InlineData(3f, 2.5f, 4f)]
     [InlineData(-3f, -0.99f, -3.99f)]
-    [InlineData(-3f, -1f, -3f)]
+    [InlineData(-3f, -1f, -4f)]
     [InlineData(0f, 3.99f, 3.99f)]
-    public void StepReachingOrPassingTheLimitIsDroppedWhole(float start, float movement, float expectedTarget)
+    [InlineData(4f, 1f, 4f)]
+    [InlineData(4f, -1f, 3f)]
+    public void StepReachingOrPassingTheLimitStopsAtTheLimit(float start, float movement, float expectedTarget)
     {
         _rig.StartRunning(start);
 
         Mover.OnMoved(new Vector3(movement, 0f, 0f));
 
         Assert.Equal(expectedTarget, Mover.TargetOffset, 4);
+    }
+
+    [Theory]
+    [InlineData(200f)]
+    [InlineData(-200f)]
+    [InlineData(3f)]
+    public void AFlickInOneFrameSteersAsFarAsTheSameDragInFive(float pixels)
+    {
+        _rig.StartRunning();
+        for (var i = 0; i < 5; i++)
+        {
+            Mover.OnMoved(new Vector3(pixels / 5f, 0f, 0f));
+        }
+
+        var slow = Mover.TargetOffset;
+        _rig.StartRunning();
+
+        Mover.OnMoved(new Vector3(pixels, 0f, 0f));
+
+        Assert.NotEqual(0f, Mover.TargetOffset);
+        Assert.Equal(slow, Mover.TargetOffset, 4);
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using Content.Boot;
 using Engine.Hosting;
 using Engine.Platform;
+using Engine.Storage;
 using GameCore;
 using MusicGame;
 
@@ -16,9 +17,11 @@ internal sealed class PopularityRig : IDisposable
     public PopularityRig(int passed = 0)
     {
         GlobalData.Reset();
-        GlobalData.LevelsPassed = passed;
+        PersistentData.UseTemporaryFolder();
         Haptics.Current = Taps;
         GameStart.Boot(Host.Runtime, levelIndex: 0);
+        // After the boot has applied the (fresh) save, before the first frame loads the level.
+        GlobalData.LevelsPassed = passed;
         Host.RunUntil(() => GlobalContainer.LevelManager.LoadedLevel is not null, maxFrames: 10);
         LevelContainer.Player.Activate();
         Settle();

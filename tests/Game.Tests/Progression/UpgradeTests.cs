@@ -39,6 +39,24 @@ public sealed class UpgradeTests : IDisposable
     }
 
     [Theory]
+    [InlineData(100f, 1.3f, 64)]
+    [InlineData(150f, 1.35f, 54)]
+    [InlineData(3e9f, 2f, 0)]
+    [InlineData(100f, 1f, int.MaxValue - 1)]
+    public void TheMaxLevelIsTheLastOneWhosePriceTheGameCanCount(float startCost, float costPerLevel, int maxLevel)
+    {
+        var cost = new UpgradeCostSettings { startCost = startCost, costPerLevel = costPerLevel };
+
+        Assert.Equal(maxLevel, cost.MaxLevel());
+        if (costPerLevel > 1f && maxLevel > 0)
+        {
+            Assert.InRange(cost.CalculateCost(maxLevel), 1, int.MaxValue - 1);
+            // Past it the price is stuck at the largest int: it no longer grows with the level.
+            Assert.Equal(int.MaxValue, cost.CalculateCost(maxLevel + 1));
+        }
+    }
+
+    [Theory]
     [InlineData(1, 3)]
     [InlineData(2, 4)]
     [InlineData(3, 4)]

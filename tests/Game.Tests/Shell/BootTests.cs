@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Scenes;
+using Engine.Storage;
 using GameCore;
 
 namespace Game.Tests.Shell;
@@ -16,6 +17,7 @@ public sealed class BootTests : IDisposable
     public BootTests()
     {
         GlobalData.Reset();
+        PersistentData.UseTemporaryFolder();
         Log.AddSink(_log);
         _host.Runtime.Scenes.Source = new CodeSceneSource()
             .Add("first", _ => new GameObject("driver").AddComponent<CountingLevel>());

@@ -2,6 +2,7 @@ using Content.Boot;
 using Content.Templates;
 using Engine.Hosting;
 using Engine.Scenes;
+using Engine.Storage;
 using Game.Sound;
 using GameCore;
 
@@ -15,6 +16,7 @@ public sealed class BootSoundTests : IDisposable
     public BootSoundTests()
     {
         GlobalData.Reset();
+        PersistentData.UseTemporaryFolder();
         _host.Runtime.Scenes.Source = new CodeSceneSource().Add("first", _ => { });
     }
 

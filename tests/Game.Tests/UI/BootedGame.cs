@@ -5,8 +5,11 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.Scenes;
+using Engine.Storage;
 using Engine.UI;
+using Engine.Splines;
 using GameCore;
+using MusicGame;
 
 namespace Game.Tests.UI;
 
@@ -17,9 +20,19 @@ namespace Game.Tests.UI;
 internal sealed class BootedGame : IDisposable
 {
     /// <param name="levels">Level scene names; each scene is built by <paramref name="buildLevel"/> with its name.</param>
-    public BootedGame(string[] levels, Action<string> buildLevel)
+    /// <param name="dataFolder">Where the save file is; a new empty folder when not given.</param>
+    public BootedGame(string[] levels, Action<string> buildLevel, string? dataFolder = null)
     {
         GlobalData.Reset();
+        if (dataFolder is null)
+        {
+            PersistentData.UseTemporaryFolder();
+        }
+        else
+        {
+            PersistentData.Folder = dataFolder;
+        }
+
         MoneyCounter.TotalMoney.Value = 0f;
         MoneyCounter.LevelMoney.Value = 0f;
         UIScreen.Width = 540;
@@ -32,7 +45,8 @@ internal sealed class BootedGame : IDisposable
 
         Host.Runtime.Scenes.Source = source;
         Host.Runtime.GetOrAddSystem<InputSystem>().PointerSource = Pointer;
-        Host.Runtime.Scenes.BuildPersistent(_ => BootScene.Build(levels, Characters, TestArt.Shared));
+        Host.Runtime.GetOrAddSystem<InputSystem>().KeyboardSource = Keys;
+        Host.Runtime.Scenes.BuildPersistent(_ => Boot = BootScene.Build(levels, Characters, TestArt.Shared));
     }
 
     /// <summary>The characters the boot's model pool holds, for levels that spawn the player.</summary>
@@ -40,7 +54,11 @@ internal sealed class BootedGame : IDisposable
 
     public HeadlessHost Host { get; } = new();
 
+    public GameBoot Boot { get; private set; } = null!;
+
     public ScriptedPointer Pointer { get; } = new();
+
+    public ScriptedKeyboard Keys { get; } = new();
 
     public UIManager Manager => (UIManager)UIContainer.UIManager;
 
@@ -64,12 +82,27 @@ internal sealed class BootedGame : IDisposable
         Host.Step();
     }
 
+    /// <summary>A runner level with just what spawning the character and starting the song clock need.</summary>
+    public static void RunnerLevelOnAStraightTrack(string name)
+    {
+        var root = new GameObject(name);
+        var track = new GameObject("Track", root.Transform).AddComponent<SplinePath>();
+        track.SetPoints([Vector3.Zero, new Vector3(0f, 0f, 100f)]);
+        var level = root.AddComponent<RunnerLevel>();
+        level.moveSpline = track;
+        level.spawnPoint = new GameObject("Spawn", root.Transform).Transform;
+        level.playerPrefab = Characters.Player;
+        level.beatManager = BeatPlaying.SilentBeats.Driver(root.Transform, track, level.spawnPoint);
+        level.trackPartsManager = new GameObject("Track Parts", root.Transform).AddComponent<SplineTrackPartsManager>();
+    }
+
     public void Dispose()
     {
         Manager.CloseAll();
+        // Quitting saves the money, so it is reset after.
+        Host.Dispose();
         MoneyCounter.TotalMoney.Value = 0f;
         MoneyCounter.LevelMoney.Value = 0f;
-        Host.Dispose();
     }
 }
 

@@ -54,7 +54,7 @@ public sealed class PageTests : IDisposable
     [Fact]
     public void ARunGoesFromTheStartPageToTheWinPageAndOnToTheNextLevel()
     {
-        _game = new BootedGame(["first", "second"], RunnerLevelOnAStraightTrack);
+        _game = new BootedGame(["first", "second"], BootedGame.RunnerLevelOnAStraightTrack);
         var game = _game;
         game.Host.Run(2);
         Assert.Equal(["Start page"], game.OpenCanvases);
@@ -155,20 +155,6 @@ public sealed class PageTests : IDisposable
     {
         _game = new BootedGame(levels.Length == 0 ? ["only"] : levels, name => new GameObject(name).AddComponent<T>());
         return _game;
-    }
-
-    /// <summary>A runner level with just what spawning the character and starting the song clock need.</summary>
-    private static void RunnerLevelOnAStraightTrack(string name)
-    {
-        var root = new GameObject(name);
-        var track = new GameObject("Track", root.Transform).AddComponent<SplinePath>();
-        track.SetPoints([Vector3.Zero, new Vector3(0f, 0f, 100f)]);
-        var level = root.AddComponent<RunnerLevel>();
-        level.moveSpline = track;
-        level.spawnPoint = new GameObject("Spawn", root.Transform).Transform;
-        level.playerPrefab = BootedGame.Characters.Player;
-        level.beatManager = BeatPlaying.SilentBeats.Driver(root.Transform, track, level.spawnPoint);
-        level.trackPartsManager = new GameObject("Track Parts", root.Transform).AddComponent<SplineTrackPartsManager>();
     }
 
     private sealed class CountingLevel : Level

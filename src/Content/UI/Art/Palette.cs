@@ -24,6 +24,9 @@ internal static class Palette
     public static readonly Color Again = Color.FromHex(0xFF9B30);
     public static readonly Color AgainLip = Color.FromHex(0xD06A12);
     public static readonly Color AgainOutline = Color.FromHex(0x7A3A05);
+    public static readonly Color Menu = Color.FromHex(0x4AA8FF);
+    public static readonly Color MenuLip = Color.FromHex(0x2D7BD0);
+    public static readonly Color MenuOutline = Color.FromHex(0x154A86);
     public static readonly Color Hint = Color.White.WithAlpha(0.3f);
     public static readonly Color Backdrop = Color.Black.WithAlpha(0.5f);
     public static readonly Color Lose = Color.FromHex(0xFF6B5A);

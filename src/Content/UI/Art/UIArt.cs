@@ -34,6 +34,10 @@ public sealed class UIArt
         PricePill = Button(UILayout.PricePillSize, Palette.Go, Palette.GoLip, Palette.GoOutline);
         GoButton = Button(UILayout.BigButtonSize, Palette.Go, Palette.GoLip, Palette.GoOutline);
         AgainButton = Button(UILayout.BigButtonSize, Palette.Again, Palette.AgainLip, Palette.AgainOutline);
+        MenuButton = Button(UILayout.MenuButtonSize, Palette.Menu, Palette.MenuLip, Palette.MenuOutline);
+        SmallButton = Button(UILayout.SmallButtonSize, Palette.Menu, Palette.MenuLip, Palette.MenuOutline);
+        StepButton = Button(UILayout.StepButtonSize, Palette.Menu, Palette.MenuLip, Palette.MenuOutline);
+        SettingRow = Panel(UILayout.SettingRowSize, 30f);
         SwipeTrack = Track(UILayout.SwipeTrackSize);
         NoteKinds = NoteKindIcons.Draw();
         NoteBar = Panel(UILayout.NoteBarSize, UILayout.NoteBarSize.Y * 0.5f);
@@ -68,6 +72,17 @@ public sealed class UIArt
 
     /// <summary>The orange button of trying again.</summary>
     public Sprite AgainButton { get; }
+
+    /// <summary>The blue buttons of the menus: pause, settings, calibration.</summary>
+    public Sprite MenuButton { get; }
+
+    public Sprite SmallButton { get; }
+
+    /// <summary>The small square button of a setting's − and +.</summary>
+    public Sprite StepButton { get; }
+
+    /// <summary>The dark strip behind one line of the settings.</summary>
+    public Sprite SettingRow { get; }
 
     public Sprite SwipeTrack { get; }
 

@@ -58,6 +58,9 @@ public static class GlobalContainer
     public static NotePlayer NotePlayer = null!;
 
     public static SDKManager sdkManager = null!;
+
+    /// <summary>The player's settings: the app's store from boot on; the defaults, kept in memory, until then.</summary>
+    public static SettingsStore Settings = new(new GameSettings());
 }
 
 /// <summary>Objects and values of the level being played; every level that starts rewrites them.</summary>

@@ -35,9 +35,14 @@ public sealed class GlobalContainerLocator : Behaviour
     public LittleTricks.GlobalLightRotator? LightRotator;
     public MusicGame.PlayerPopularityLimits? PopularityLimits;
     public SDKManager? sdkManager;
+    public PauseController? pauseController;
+
+    /// <summary>The app's settings; null keeps the defaults in memory (tests, tools).</summary>
+    public SettingsStore? settings;
 
     public void Init()
     {
+        GlobalContainer.Settings = settings ?? new SettingsStore(new GameSettings());
         GlobalContainer.CameraFollower = cameraFollower!;
         GlobalContainer.NotesMatcher = notesMatcher!;
         GlobalContainer.NoteResults = noteResults!;
@@ -69,6 +74,7 @@ public sealed class GlobalContainerLocator : Behaviour
         UIContainer.NotesFeedback = notesFeedback!;
         UIContainer.NotesProgressBar = notesProgressBar!;
         UIContainer.ValuePopups = valuePopups!;
+        UIContainer.Pause = pauseController!;
     }
 
     protected override void Awake()

@@ -17,10 +17,14 @@ public sealed class CameraLocalShaker : Behaviour, ICameraShaker
 
     private Coroutine? _shaking;
 
+    /// <summary>Shakes for <paramref name="duration"/> scaled seconds; with reduced motion on, the camera holds still.</summary>
     public void Shake(float duration, float magnitude)
     {
         StopShaking();
-        _shaking = StartCoroutine(Shaking(duration, magnitude));
+        if (!GlobalContainer.Settings.Current.ReducedMotion)
+        {
+            _shaking = StartCoroutine(Shaking(duration, magnitude));
+        }
     }
 
     /// <summary>Stops a shake and puts the target back at rest.</summary>

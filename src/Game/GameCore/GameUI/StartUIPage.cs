@@ -4,8 +4,8 @@ using LittleTricks;
 namespace GameCore;
 
 /// <summary>
-/// The page before a run: the level number, the money, the upgrade shop and the swipe hint. Its button starts
-/// the run on the press itself, once per showing.
+/// The page before a run: the level number, the money, the upgrade shop, the swipe hint and SETTINGS. Its main
+/// button starts the run on the press itself, once per showing.
 /// </summary>
 public sealed class StartUIPage : UIPageWithButton
 {
@@ -15,8 +15,10 @@ public sealed class StartUIPage : UIPageWithButton
     public PulsingAnimator? levelTextAnimator;
     public MoneyBlock? money;
     public StartSwipeTutor? tutor;
+    public ProperButton? settingsButton;
 
     private readonly Action _onClick;
+    private readonly Action _openSettings = static () => UIContainer.Pause.OpenSettings();
     private bool _clicked;
 
     public StartUIPage() => _onClick = OnClick;
@@ -31,6 +33,8 @@ public sealed class StartUIPage : UIPageWithButton
         buttonAnimator!.ShowScaling(ButtonShowTime, buttonAnimator.StartScaling);
         button!.Interactable = true;
         button.OnDown += _onClick;
+        settingsButton!.OnClick.AddListener(_openSettings);
+        settingsButton.Interactable = true;
         money!.SetCount();
         money.Sub();
         tutor!.Begin();
@@ -42,6 +46,8 @@ public sealed class StartUIPage : UIPageWithButton
         IsOpen = false;
         button!.OnDown -= _onClick;
         button.Interactable = false;
+        settingsButton!.OnClick.RemoveListener(_openSettings);
+        settingsButton.Interactable = false;
         buttonAnimator!.StopScaling();
         levelTextAnimator!.StopScaling();
         money!.Unsub();

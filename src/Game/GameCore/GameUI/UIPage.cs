@@ -30,6 +30,9 @@ public class UIPage : Behaviour
         }
     }
 
+    /// <summary>The button that Enter or Space presses while this page is on top; none by default.</summary>
+    public virtual Button? MainButton => null;
+
     public virtual void ShowPage(bool fast) => IsOpen = true;
 
     public virtual void HidePage(bool fast) => IsOpen = false;

@@ -11,6 +11,8 @@ public class UIPageWithButton : UIPage
 
     public event Action? OnButtonClick;
 
+    public override Button? MainButton => button?.Button;
+
     public virtual void OnClick() => OnButtonClick?.Invoke();
 
     public virtual void SetHeader(string text) => header!.Text = text;

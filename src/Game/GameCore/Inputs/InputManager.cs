@@ -81,7 +81,8 @@ public sealed class InputManager : Behaviour, IInputManager
             var scale = PixelScale();
             var touch = pointer.Read(scale);
             Raise(touch, (touch.Pressed || touch.Released) && IsPointerOverUIElement());
-            Raise(keys.Read(touch.Position, KeyDragSpeed, Time.UnscaledDeltaTime), overUI: false);
+            var settings = GlobalContainer.Settings.Current;
+            Raise(keys.Read(touch.Position, KeyDragSpeed, Time.UnscaledDeltaTime, settings.SteerLeftKey, settings.SteerRightKey), overUI: false);
             yield return null;
         }
     }

@@ -4,8 +4,8 @@ using Engine.Input;
 namespace GameCore;
 
 /// <summary>
-/// The steering keys (left/right arrows, A/D) played as a drag at a fixed speed, so the game runs without a
-/// mouse: the first key down presses, holding drags sideways, the last key up releases.
+/// The steering keys (the arrows, and the pair the settings choose) played as a drag at a fixed speed, so the
+/// game runs without a mouse: the first key down presses, holding drags sideways, the last key up releases.
 /// </summary>
 internal sealed class KeyboardDrag(Keyboard keyboard)
 {
@@ -14,12 +14,12 @@ internal sealed class KeyboardDrag(Keyboard keyboard)
 
     /// <param name="start">Where a new drag begins (the pointer's position).</param>
     /// <param name="speed">Reference pixels per second.</param>
-    public InputDrag Read(Vector3 start, float speed, float deltaTime)
+    public InputDrag Read(Vector3 start, float speed, float deltaTime, Key leftKey, Key rightKey)
     {
-        var right = keyboard.IsDown(Key.RightArrow) || keyboard.IsDown(Key.D);
-        var left = keyboard.IsDown(Key.LeftArrow) || keyboard.IsDown(Key.A);
+        var right = keyboard.IsDown(Key.RightArrow) || keyboard.IsDown(rightKey);
+        var left = keyboard.IsDown(Key.LeftArrow) || keyboard.IsDown(leftKey);
         var held = right || left;
-        var pressed = !_held && (held || WasSteeringKeyPressed());
+        var pressed = !_held && (held || WasSteeringKeyPressed(leftKey, rightKey));
         var released = (_held || pressed) && !held;
         if (pressed)
         {
@@ -37,7 +37,7 @@ internal sealed class KeyboardDrag(Keyboard keyboard)
         return new InputDrag(pressed, released, held, _position, movement);
     }
 
-    private bool WasSteeringKeyPressed() =>
-        keyboard.WasPressedThisFrame(Key.RightArrow) || keyboard.WasPressedThisFrame(Key.D) ||
-        keyboard.WasPressedThisFrame(Key.LeftArrow) || keyboard.WasPressedThisFrame(Key.A);
+    private bool WasSteeringKeyPressed(Key leftKey, Key rightKey) =>
+        keyboard.WasPressedThisFrame(Key.RightArrow) || keyboard.WasPressedThisFrame(rightKey) ||
+        keyboard.WasPressedThisFrame(Key.LeftArrow) || keyboard.WasPressedThisFrame(leftKey);
 }

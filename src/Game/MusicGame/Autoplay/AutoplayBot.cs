@@ -28,7 +28,7 @@ public sealed class AutoplayBot : EngineSystem
     /// <summary>Distance behind the character, in world units, that obstacles are still watched.</summary>
     public const float WatchBehind = 3f;
 
-    // Kept inside the steering's limit: a step that would reach it is dropped whole.
+    // Kept a little inside the steering's limit, where the character stops.
     private const float LimitMargin = 0.05f;
 
     private readonly ScriptedPointer _pointer = new();

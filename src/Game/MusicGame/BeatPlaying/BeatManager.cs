@@ -22,6 +22,9 @@ public sealed class BeatManager : Behaviour, IBeatManager
     public List<TrackBase> tracks = [];
 
     private Coroutine? _fading;
+    private int _pausedAtSamples;
+    private bool _songPaused;
+    private bool _clockPaused;
 
     /// <summary>The clock is running: the run has started and has not stopped.</summary>
     public bool IsPlaying => container!.moveToBeatCalculator!.IsRunning;
@@ -41,13 +44,60 @@ public sealed class BeatManager : Behaviour, IBeatManager
     public void StartPlaying()
     {
         var source = container!.musicSource!;
-        container.moveToBeatCalculator!.Launch();
+        // Taken at the run's start, so that an offset just measured on the start page counts.
+        container.moveToBeatCalculator!.AudioOffsetMs = GlobalContainer.Settings.Current.AudioOffsetMs;
+        container.moveToBeatCalculator.Launch();
         source.Play();
         StopCoroutine(_fading);
         _fading = StartCoroutine(Fading(source, 0f, source.Volume, container.volumeSetTime));
     }
 
     public void StopMoving() => container!.moveToBeatCalculator!.Stop();
+
+    public float BeatSeconds => 60f / container!.bpm;
+
+    public double SongSeconds => (double)(container!.musicSource!.TimeSamples - container.skippedSamples) / container.music!.Frequency;
+
+    public double PausedBeatPhaseSeconds
+    {
+        get
+        {
+            var hz = container!.music!.Frequency;
+            var beatSamples = BeatSeconds * hz;
+            return _pausedAtSamples % beatSamples / hz;
+        }
+    }
+
+    public bool PauseSong()
+    {
+        var source = container!.musicSource!;
+        var clock = container.moveToBeatCalculator!;
+        _songPaused = source.IsPlaying;
+        _clockPaused = clock.IsRunning;
+        _pausedAtSamples = source.TimeSamples;
+        clock.Stop();
+        source.Pause();
+        return _songPaused;
+    }
+
+    public void ResumeSong()
+    {
+        var source = container!.musicSource!;
+        if (_songPaused)
+        {
+            // The device may have played a little past the pause; the song goes on from what was heard.
+            source.TimeSamples = _pausedAtSamples;
+            source.UnPause();
+        }
+
+        if (_clockPaused)
+        {
+            container.moveToBeatCalculator!.Launch();
+        }
+
+        _songPaused = false;
+        _clockPaused = false;
+    }
 
     public void PlayWrong() => container!.wrongSoundPlayer!.Play();
 

@@ -6,21 +6,26 @@ using GameCore;
 namespace MusicGame;
 
 /// <summary>
-/// Judges an instrument track's beat points against the song: once the song has passed a point's due sample,
-/// its note is collected (and its drum hit sounds) when the character stands within the collecting distance,
-/// horizontally, and missed otherwise; the result is then published. At most one point is judged per frame;
-/// points are judged in order, once.
+/// Judges an instrument track's beat points against the song. Each point is decided ahead of the ear by the
+/// <see cref="DrumHitScheduler"/>, which schedules a collected point's drum hit onto its beat; once the heard
+/// song has passed a point's due sample, its note shows that decision, collected (the character stood within the
+/// collecting distance, horizontally, at the beat) or missed, and the result is published. At most one point is
+/// shown per frame; points are judged in order, once.
 /// </summary>
 public sealed class InstrumentTrackPlayer : BeatPlayer
 {
     private List<InstrumentTrack.PointData>? _points;
     private AudioSource? _source;
+    private DrumHitScheduler? _hits;
     private int _currentIndex;
     private float _playerDistanceMin2;
     private int _track;
 
     /// <summary>Index of the next point to judge.</summary>
     public int CurrentIndex => _currentIndex;
+
+    /// <summary>The points' decisions, made ahead of the ear.</summary>
+    public DrumHitScheduler? Hits => _hits;
 
     /// <param name="hz">Not used: due times are already in song samples.</param>
     /// <param name="bpm">Not used.</param>
@@ -31,12 +36,14 @@ public sealed class InstrumentTrackPlayer : BeatPlayer
         // A negative distance must not square into a positive reach.
         var distance = MathF.Max(GlobalContainer.MainConfig.noteCollectingDistance, 0f);
         _playerDistanceMin2 = distance * distance;
+        _hits = new DrumHitScheduler(_points, source, track.container!, distance);
         _track = Runtime.Current.GetOrAddSystem<RunStatistics>().AddTrack(_points);
         InitNoteBar(0, NoteBarMode.Show);
     }
 
     public override void UpdateBeat(int timeSamples)
     {
+        _hits!.DecideUpTo(timeSamples);
         var points = _points!;
         if (_currentIndex >= points.Count)
         {
@@ -56,12 +63,10 @@ public sealed class InstrumentTrackPlayer : BeatPlayer
             return;
         }
 
-        var holder = point.holder!;
-        var note = holder.note!;
-        var outcome = Judge(note);
+        var note = point.holder!.note!;
+        var outcome = _hits.IsCollected(index) ? NoteOutcome.Collected : NoteOutcome.Missed;
         if (outcome == NoteOutcome.Collected)
         {
-            holder.overrideClip.Play(_source!);
             note.Collect();
         }
         else
@@ -73,10 +78,6 @@ public sealed class InstrumentTrackPlayer : BeatPlayer
             ResultSource.BeatPoint, outcome, _track, index, note.settings, note.GetNoteColor(),
             (int)point.samplesToPlay, timeSamples, note.settings!.Score, note.Transform.Position, UpcomingAt(_currentIndex)));
     }
-
-    /// <summary>The judging rule: collected when the character stands within reach of the note as its point falls due.</summary>
-    public NoteOutcome Judge(CollectableNote note) =>
-        CheckDistance(note.Transform.Position) ? NoteOutcome.Collected : NoteOutcome.Missed;
 
     /// <summary>Shows the first note at or after <paramref name="startIndex"/> on the next-note display, brought in by <paramref name="mode"/>.</summary>
     public void InitNoteBar(int startIndex, NoteBarMode mode) => GlobalContainer.NextNoteDisplay.ShowNext(UpcomingAt(startIndex), mode);
@@ -107,13 +108,8 @@ public sealed class InstrumentTrackPlayer : BeatPlayer
     public static bool CheckCurrent(float timeSamples, InstrumentTrack.PointData data) => data.samplesToPlay < timeSamples;
 
     /// <summary>Within the collecting distance of the character, measured horizontally: height does not count.</summary>
-    public bool CheckDistance(Vector3 position)
-    {
-        var character = LevelContainer.Player.Transform.Position;
-        var dx = position.X - character.X;
-        var dz = position.Z - character.Z;
-        return dx * dx + dz * dz <= _playerDistanceMin2;
-    }
+    public bool CheckDistance(Vector3 position) =>
+        HorizontalDistance.IsWithin(position, LevelContainer.Player.Transform.Position, _playerDistanceMin2);
 
     /// <summary>The first point at <paramref name="startIndex"/> or after that is not a rest, or none.</summary>
     public InstrumentTrack.PointData? GetFirstNonEmpty(int startIndex)

@@ -23,6 +23,18 @@ public sealed class MoveToBeatCalculator : Behaviour
 
     public bool IsRunning => _running is { IsDone: false };
 
+    /// <summary>
+    /// Milliseconds by which the sound reaches the player later than the output reports (positive) or sooner: the
+    /// whole song clock, and with it the judging of notes, shifts by it, while the drum hits stay locked to the song.
+    /// </summary>
+    public double AudioOffsetMs
+    {
+        get => Mixer.LatencyOffsetSeconds * 1000.0;
+        set => Mixer.LatencyOffsetSeconds = value / 1000.0;
+    }
+
+    private static AudioMixer Mixer => Runtime.Current.GetOrAddSystem<AudioMixer>();
+
     /// <summary>The song time handed to the beat players at the latest tick.</summary>
     public int SongSamples => _prevSamples;
 

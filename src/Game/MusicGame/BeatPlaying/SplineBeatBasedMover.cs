@@ -37,6 +37,9 @@ public sealed class SplineBeatBasedMover : BeatBasedMover
         MoveTo(0f);
     }
 
+    /// <summary>The percent the character reaches at song time <paramref name="songSamples"/>, by the same running speed.</summary>
+    public double PercentAt(double songSamples) => _startPercent + _container!.moveSpeed * (songSamples / _container.Hz) / _length;
+
     public override void MoveTo(float timeDelta)
     {
         // The step in single precision, the sum in double: long runs keep their precision.

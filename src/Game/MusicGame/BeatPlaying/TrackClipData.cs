@@ -32,6 +32,10 @@ public struct TrackClipData
         source.Play();
     }
 
+    /// <summary>Plays the hit through <paramref name="drums"/> starting exactly when <paramref name="song"/> reaches <paramref name="songSample"/>.</summary>
+    public readonly ScheduledHit ScheduleOn(AudioSource drums, AudioSource song, double songSample) =>
+        clip is null ? default : drums.PlayScheduled(clip, volume, pitch, song, songSample);
+
     public void Copy(in TrackClipData other)
     {
         clip = other.clip;

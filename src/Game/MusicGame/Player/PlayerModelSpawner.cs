@@ -60,7 +60,8 @@ public sealed class PlayerModelSpawner : Behaviour
         model.Show(modelSpawn!);
         model.Transform.Position = modelSpawn!.Position;
         model.Transform.LocalEulerAngles = Vector3.Zero;
-        if (!firstTime)
+        // Reduced motion shows the new model standing still.
+        if (!firstTime && !GlobalContainer.Settings.Current.ReducedMotion)
         {
             modelSpawn.KillTweens();
             modelSpawn.LocalEulerAngles = new Vector3(0f, GlobalContainer.MainConfig.ModelRotAngle, 0f);

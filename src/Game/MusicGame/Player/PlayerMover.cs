@@ -111,6 +111,18 @@ public sealed class PlayerMover : Behaviour
         GlobalContainer.TrackPartsManager.UpdatePercent(_currentPercent);
     }
 
+    /// <summary>
+    /// Where the character will stand at spline <paramref name="percent"/> after <paramref name="steps"/> more
+    /// placements, if it keeps steering to the same target: the sideways smoothing closes the same share each time.
+    /// </summary>
+    public Vector3 PositionAt(double percent, int steps)
+    {
+        var remaining = MathF.Pow(1f - Mathf.Clamp01(Settings.SideMoveLerp), steps);
+        var offset = _targetOffset.X + (_offsetX - _targetOffset.X) * remaining;
+        var sample = container!.moveSpline!.Evaluate(percent);
+        return sample.Position + sample.Right * offset;
+    }
+
     /// <summary>Enters the running state without a touch.</summary>
     public void GrabControl()
     {
@@ -154,12 +166,9 @@ public sealed class PlayerMover : Behaviour
         }
 
         var step = size < settings.MinScaledMove ? settings.MinScaledMove * (inp.X >= 0f ? 1f : -1f) : inp.X;
+        // A step past a side limit stops at the limit: a fast flick must move as far as the same drag made slowly.
         var candidate = _targetOffset.X + step * settings.SideMoveSpeed / FrameRate;
-        // A step that would reach or pass a limit is dropped whole, not clamped.
-        if (-settings.MaxOffset < candidate && candidate < settings.MaxOffset)
-        {
-            _targetOffset.X = candidate;
-        }
+        _targetOffset.X = Math.Clamp(candidate, -settings.MaxOffset, settings.MaxOffset);
 
         Rotate(inp.X > 0f);
     }
