@@ -153,5 +153,34 @@ public sealed class NoteBarEffectsTests : IDisposable
         Assert.True(_display.GameObject.ActiveSelf);
     }
 
+    [Fact]
+    public void WithReducedMotionTheBarHoldsStillButStillFlashes()
+    {
+        var settings = GlobalContainer.Settings;
+        GlobalContainer.Settings = new SettingsStore(new GameSettings { ReducedMotion = true });
+        try
+        {
+            _display.barRotator!.chance = 1f;
+            // The first beat's pulse, from before the switch, runs out; the later beats find the bar still.
+            _host.Run(40);
+            _display.barRotator.Refresh();
+            _music.TimeSamples = 4 * Hz;
+            _host.Run(5);
+            _display.OnNoteResult(NoteResults.Point(NoteOutcome.Collected));
+            _display.OnNoteResult(NoteResults.Of(ResultSource.WrongNote));
+            _host.Run(3);
+
+            Assert.Equal(Vector3.One, _display.scalable!.LocalScale);
+            Assert.False(_display.barRotator.IsRotating);
+            Assert.DoesNotContain(_display.pulseEntries, entry => entry.IsSliding || entry.image!.Enabled);
+            Assert.Equal(Vector3.Zero, _display.wrongNoteEffect!.image!.Transform.LocalEulerAngles);
+            Assert.True(_display.wrongNoteEffect.IsShown && Flicker.IsFlashing);
+        }
+        finally
+        {
+            GlobalContainer.Settings = settings;
+        }
+    }
+
     private static float Distance(Color a, Color b) => MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B);
 }

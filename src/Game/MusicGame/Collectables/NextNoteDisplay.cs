@@ -13,7 +13,7 @@ namespace MusicGame;
 /// from the music's playback position, so the pulse follows the song and not the frame clock. After each judged beat
 /// point it shows the track's next note, brought in by how the judged one went: a right note bursts the pulse
 /// entries out of the bar and flashes it in the right colour, a miss or a touched decoy crosses it and flashes it
-/// in the wrong colour.
+/// in the wrong colour. With reduced motion the bar holds still: no beat pulse, spin or echoes; its flashes stay.
 /// </summary>
 public sealed class NextNoteDisplay : Behaviour, INoteResultListener
 {
@@ -141,11 +141,9 @@ public sealed class NextNoteDisplay : Behaviour, INoteResultListener
     /// <summary>The previous note was right: the next one pops in.</summary>
     public void UpdateModelCollected(NoteSettings noteSettings, NoteColor color)
     {
-        var icon = _table[noteSettings].Icon;
-        foreach (var entry in pulseEntries)
+        if (!StillBar)
         {
-            entry.SetImage(icon, color.UIColor);
-            entry.Pulse();
+            PulseEntries(_table[noteSettings].Icon, color);
         }
 
         UpdateModel(noteSettings, color);
@@ -217,6 +215,13 @@ public sealed class NextNoteDisplay : Behaviour, INoteResultListener
     /// <summary>One pulse per beat: from the beat scale down to rest over half a beat and back up over the other half.</summary>
     private void PlayBeat()
     {
+        if (StillBar)
+        {
+            _pulse.Stop();
+            scalable!.LocalScale = Vector3.One;
+            return;
+        }
+
         var beatScale = new Vector3(scaleBeat);
         var half = _beatScaleTime * 0.5f;
         _pulse.Play(scalable!, beatScale, Vector3.One, half, beatScale, half);
@@ -255,6 +260,17 @@ public sealed class NextNoteDisplay : Behaviour, INoteResultListener
 
         GameObject.SetActive(false);
     }
+
+    private void PulseEntries(Engine.Rendering.Sprite? icon, NoteColor color)
+    {
+        foreach (var entry in pulseEntries)
+        {
+            entry.SetImage(icon, color.UIColor);
+            entry.Pulse();
+        }
+    }
+
+    private static bool StillBar => GlobalContainer.Settings.Current.ReducedMotion;
 
     private void CancelDelayedHide()
     {

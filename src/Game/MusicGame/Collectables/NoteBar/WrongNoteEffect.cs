@@ -48,7 +48,8 @@ public sealed class WrongNoteEffect : Behaviour
             return;
         }
 
-        var turn = showTime > 0f ? Mathf.Clamp01(_elapsed / (showTime * 0.5f)) : 1f;
+        // With reduced motion the cross stands still.
+        var turn = GameCore.GlobalContainer.Settings.Current.ReducedMotion ? 0f : showTime > 0f ? Mathf.Clamp01(_elapsed / (showTime * 0.5f)) : 1f;
         image!.Transform.LocalEulerAngles = new Vector3(0f, 0f, 180f * turn);
     }
 }
