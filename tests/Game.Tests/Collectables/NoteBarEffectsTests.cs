@@ -23,12 +23,7 @@ public sealed class NoteBarEffectsTests : IDisposable
 
     public NoteBarEffectsTests()
     {
-        TestNextNoteBar.Install();
-        _display = GlobalContainer.NextNoteDisplay;
-        _music = new GameObject("music").AddComponent<AudioSource>();
-        _music.PlayOnAwake = false;
-        _music.Clip = AudioClip.Create("silence", 10 * Hz, 1, Hz, new float[10 * Hz]);
-        _display.InitBeatCounter(_music, 120f, 0.25f, 0f);
+        _display = TestNextNoteBar.InstallOnSilence(Hz, out _music);
         _display.UpdateModel(Notes.Kinds[0], Notes.Colors.data[0]);
         _display.Show();
     }
