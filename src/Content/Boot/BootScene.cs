@@ -1,3 +1,4 @@
+using Content.Bosses;
 using Content.Progression;
 using Content.Templates;
 using Content.UI;
@@ -12,12 +13,13 @@ using GameCore;
 using LittleTricks;
 using MusicGame;
 using Saving;
+using Statues;
 
 namespace Content.Boot;
 
 /// <summary>
 /// The boot scene, built in code: the boot component, the registry filler, the pools, the long-lived
-/// services, the camera rig, the sun, the pages, the next-note bar, popularity and the global tuning values,
+/// services, the camera rig, the sun, the pages, the boss spawner, the next-note bar, popularity and the global tuning values,
 /// wired as the game expects them.
 /// </summary>
 public static class BootScene
@@ -31,10 +33,14 @@ public static class BootScene
     public static GameBoot Build(IReadOnlyList<string> levels, CharacterTemplates characters) => Build(levels, characters, new UIArt());
 
     /// <summary>
-    /// Builds the boot objects with pictures already drawn (boots in one process can share them); without
-    /// <paramref name="settings"/> the game runs on default settings kept in memory.
+    /// Builds the boot objects with pictures already drawn (boots in one process can share them) and the shipped
+    /// bosses; without <paramref name="settings"/> the game runs on default settings kept in memory.
     /// </summary>
-    public static GameBoot Build(IReadOnlyList<string> levels, CharacterTemplates characters, UIArt art, SettingsStore? settings = null)
+    public static GameBoot Build(IReadOnlyList<string> levels, CharacterTemplates characters, UIArt art, SettingsStore? settings = null) =>
+        Build(levels, characters, BossTemplates.ShippedRepository(), art, settings);
+
+    /// <summary>Builds the boot objects with the given bosses.</summary>
+    public static GameBoot Build(IReadOnlyList<string> levels, CharacterTemplates characters, BossStatueRepository bosses, UIArt art, SettingsStore? settings = null)
     {
         // Made first, so that its creation step has registered it before the boot's creation step fills it.
         new GameObject("Player Models").AddComponent<PlayerModelPool>();
@@ -59,7 +65,8 @@ public static class BootScene
         popularity.modelsRepository = characters.Repository;
 
         var upgrades = AuthoredUpgrades.Repository(art);
-        var ui = GameUI.Build(art, upgrades);
+        var config = AuthoredMainConfig();
+        var ui = GameUI.Build(art, upgrades, config);
 
         boot.targetFrameRate = 60;
         boot.locator = locator;
@@ -69,7 +76,7 @@ public static class BootScene
         locator.uiManager = ui.Manager;
         locator.pauseController = ui.Pause;
         locator.settings = settings;
-        locator.mainConfig = AuthoredMainConfig();
+        locator.mainConfig = config;
         locator.input = input;
         locator.spawnService = spawner;
         locator.notesMatcher = matcher;
@@ -78,6 +85,8 @@ public static class BootScene
         locator.soundManager = BuildSound();
         locator.notePlayer = BuildNotePlayer(locator.mainConfig, locator.soundManager.GlobalSoundSettings!);
         locator.upgradeUIPage = ui.Shop;
+        locator.FinishUIEffects = ui.Finish;
+        locator.finishSpawner = BuildBossSpawner(bosses);
         locator.NextNoteDisplay = NextNoteBarLayout.Build(art, LevelTemplates.Shared.Notes.Kinds);
         var notesUI = NotesUILayout.Build(art);
         locator.notesFeedback = notesUI.Feedback;
@@ -93,10 +102,25 @@ public static class BootScene
         return boot;
     }
 
+    /// <summary>The spawner of the boss that waits at every finish; the boss lives here, beside the levels, to keep its damage.</summary>
+    private static FinishStatueSpawner BuildBossSpawner(BossStatueRepository bosses)
+    {
+        var holder = new GameObject("Bosses");
+        var spawner = holder.AddComponent<FinishStatueSpawner>();
+        spawner.statues = bosses;
+        spawner.spawnParent = holder.Transform;
+        return spawner;
+    }
+
     /// <summary>The saver the boot loads and applies at creation and saves at quit, and its periodic saver.</summary>
     private static void BuildSaving(GameObject game, GameBoot boot, int levelCount, GlobalContainerLocator locator)
     {
-        var saver = new GameDataSaver { upgradesRepository = locator.UpgradesRepository, levelCount = levelCount };
+        var saver = new GameDataSaver
+        {
+            upgradesRepository = locator.UpgradesRepository,
+            bossStatueRepository = locator.finishSpawner!.statues,
+            levelCount = levelCount,
+        };
         boot.saver = saver;
         var periodic = game.AddComponent<PeriodicDataSaver>();
         periodic.saver = saver;

@@ -12,7 +12,7 @@ namespace Content.Boot;
 
 /// <summary>
 /// Puts the game into a runtime: level scenes come from the shipped level files, the boot scene is built,
-/// and the run report learns which levels were played and how the runs went.
+/// and the run report learns which levels were played, how the runs went and how the finish went.
 /// </summary>
 public static class GameStart
 {
@@ -47,6 +47,7 @@ public static class GameStart
         var statistics = runtime.GetOrAddSystem<RunStatistics>();
         boot.locator.noteResults!.Add(statistics);
         statistics.AddTo(runtime.GetOrAddSystem<RunReport>());
+        runtime.GetOrAddSystem<FinishStatistics>().AddTo(runtime.GetOrAddSystem<RunReport>());
         AddProgressSections(runtime.GetOrAddSystem<RunReport>(), boot.locator);
         AddFeedbackSections(runtime.GetOrAddSystem<RunReport>(), boot.locator);
         AddSaveSection(runtime.GetOrAddSystem<RunReport>(), (GameDataSaver)boot.saver!);

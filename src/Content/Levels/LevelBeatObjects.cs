@@ -1,3 +1,5 @@
+using Content.Levels.TrackObjects;
+using Content.Templates;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Splines;
@@ -11,6 +13,7 @@ public static class LevelBeatObjects
     /// <summary>The beat data with a (silent until started) song source; a song at another rate than the file's counts is refused.</summary>
     public static BeatsDataContainer Container(Transform parent, LevelFile file, AudioClip music, SplinePath spline, Transform start)
     {
+        // The file's rate is checked against the synthesized songs' when it is read; another song source may differ.
         if (music.Frequency != file.Beats.SampleRate)
         {
             throw new LevelFileException(file.Name + LevelLibrary.Extension, "beats.sampleRate",
@@ -35,7 +38,7 @@ public static class LevelBeatObjects
 
     /// <summary>The instrument track with its points; every note and its placeholder stay hidden until the track parts show them.</summary>
     public static InstrumentTrack InstrumentTrack(
-        Transform parent, InstrumentTrackData data, BeatsDataContainer container, IDrumKit drums, Templates.NoteTemplates notes)
+        Transform parent, InstrumentTrackData data, BeatsDataContainer container, IDrumKit drums, NoteTemplates notes)
     {
         var owner = new GameObject("Drums", parent);
         var track = owner.AddComponent<InstrumentTrack>();
@@ -65,9 +68,9 @@ public static class LevelBeatObjects
         return track;
     }
 
-    /// <summary>The manager of the track's parts: every note slot at its point's percent and every bomb, hidden, sorted along the track.</summary>
+    /// <summary>The manager of the track's parts: every note slot at its point's percent and every track object, hidden, sorted along the track.</summary>
     public static SplineTrackPartsManager TrackParts(
-        Transform parent, SplinePath spline, InstrumentTrack track, IReadOnlyList<BombPart> bombs, BombBlockPart bombTemplate)
+        Transform parent, SplinePath spline, InstrumentTrack track, IReadOnlyList<TrackObject> items, TrackObjectKinds kinds, LevelTemplates templates)
     {
         var owner = new GameObject("Track Parts", parent);
         var manager = owner.AddComponent<SplineTrackPartsManager>();
@@ -80,12 +83,10 @@ public static class LevelBeatObjects
             }
         }
 
-        foreach (var bomb in bombs)
+        var placement = new TrackPlacement(spline, owner.Transform, templates);
+        foreach (var item in items)
         {
-            var sample = spline.Evaluate(bomb.Percent);
-            var part = EngineObject.Instantiate(bombTemplate, sample.Position + sample.Right * bomb.SideOffset, sample.Rotation, owner.Transform);
-            part.GameObject.SetActive(false);
-            manager.parts.Add(new SplineTrackPartsManager.Data(bomb.Percent, part));
+            manager.parts.Add(new SplineTrackPartsManager.Data(item.Percent, kinds.Of(item).Spawn(item, placement)));
         }
 
         manager.Sort();

@@ -1,15 +1,26 @@
 using System.Numerics;
+using System.Text.Json.Serialization;
+using Content.Levels.Json;
+using Content.Levels.TrackObjects;
 
 namespace Content.Levels;
 
 /// <summary>
 /// One level as stored in content/levels/&lt;name&gt;.json: the song, the track spline, where the run starts and
-/// ends, the level's tuning values, its beat data, its instrument track and its bombs. Later systems add their
-/// sections.
+/// ends, the level's tuning values, its beat data, its instrument track and the objects standing on its track.
 /// </summary>
 public sealed record LevelFile
 {
-    public const int CurrentVersion = 1;
+    public const string FormatName = "encore-level";
+
+    /// <summary>Version 2 keeps every kind of track object in one list (<see cref="LevelFileVersions"/> reads version 1).</summary>
+    public const int CurrentVersion = 2;
+
+    [JsonPropertyOrder(-2)]
+    public string Format => FormatName;
+
+    [JsonPropertyOrder(-1)]
+    public int Version => CurrentVersion;
 
     public required string Name { get; init; }
 
@@ -18,7 +29,8 @@ public sealed record LevelFile
     public required SongInfo Song { get; init; }
 
     /// <summary>The track's control points, in world units; the character runs from the first to the last.</summary>
-    public required IReadOnlyList<Vector3> Track { get; init; }
+    [JsonConverter(typeof(LinesConverter<Vector3>))]
+    public required ValueList<Vector3> Track { get; init; }
 
     public required Vector3 Spawn { get; init; }
 
@@ -30,14 +42,8 @@ public sealed record LevelFile
 
     public required InstrumentTrackData InstrumentTrack { get; init; }
 
-    public required ValueList<BombPart> Bombs { get; init; }
-
-    public bool Equals(LevelFile? other) =>
-        other is not null && Name == other.Name && Title == other.Title && Song == other.Song &&
-        Track.SequenceEqual(other.Track) && Spawn == other.Spawn && Finish == other.Finish && Tuning == other.Tuning &&
-        Beats == other.Beats && InstrumentTrack == other.InstrumentTrack && Bombs.Equals(other.Bombs);
-
-    public override int GetHashCode() => HashCode.Combine(Name, Song, Track.Count);
+    /// <summary>Every object that stands on the track, each with its kind.</summary>
+    public required ValueList<TrackObject> TrackObjects { get; init; }
 }
 
 /// <summary>The level's song: synthesized from a seed at a tempo; the run starts after the skipped beats.</summary>

@@ -10,10 +10,10 @@ namespace Content.Levels;
 
 /// <summary>
 /// Builds a level scene from its file: the level driver with its tuning, the track spline with the road and
-/// scenery along it, the sky, the start and finish points, the character template it spawns, the beat data with
-/// the song, the instrument track with its points, placeholders, notes and decoys, the bombs, the track parts
-/// manager that shows them, and the beat manager that plays the song and judges the points. Drum hits and the
-/// song come from the given kit and song source.
+/// scenery along it, the sky, the start and finish points, the finish with its boss place, the character template
+/// it spawns, the beat data with the song, the instrument track with its points, placeholders, notes and decoys, the
+/// track objects, the track parts manager that shows them, and the beat manager that plays the song and judges the
+/// points. Drum hits and the song come from the given kit and song source.
 /// </summary>
 public sealed class LevelSceneSource(LevelLibrary library, CharacterTemplates characters, IDrumKit drums, ISongSource songs)
     : ISceneSource
@@ -45,7 +45,7 @@ public sealed class LevelSceneSource(LevelLibrary library, CharacterTemplates ch
         var music = songs.Song(file.Song, LevelRun.Seconds(track, file));
         var beats = LevelBeatObjects.Container(root.Transform, file, music, track, spawn);
         var drumTrack = LevelBeatObjects.InstrumentTrack(root.Transform, file.InstrumentTrack, beats, drums, templates.Notes);
-        var parts = LevelBeatObjects.TrackParts(root.Transform, track, drumTrack, file.Bombs, templates.Bomb);
+        var parts = LevelBeatObjects.TrackParts(root.Transform, track, drumTrack, file.TrackObjects, Library.Kinds, templates);
         var beatManager = LevelBeatDriver.Build(beats, [drumTrack], SoundLibrary.Shared.Get(SoundNames.WrongNote));
 
         var level = root.AddComponent<RunnerLevel>();
@@ -59,6 +59,7 @@ public sealed class LevelSceneSource(LevelLibrary library, CharacterTemplates ch
         level.spawnPoint = spawn;
         level.playerPrefab = Characters.Player;
         level.finishPoint = finish;
+        level.finish = FinishBuilder.Build(root.Transform, track, finish);
         level.trackPartsManager = parts;
         return level;
     }

@@ -23,11 +23,13 @@ public static class LevelTool
     public static int Check(LevelLibrary library, TextWriter output)
     {
         var problems = 0;
-        foreach (var name in library.FileNames())
+        var names = library.FileNames();
+        var good = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var name in names)
         {
             try
             {
-                library.Load(name);
+                good[name] = library.ReadText(name);
                 output.WriteLine($"ok   {name}");
             }
             catch (LevelFileException error)
@@ -39,12 +41,12 @@ public static class LevelTool
 
         foreach (var level in ShippedLevels.All)
         {
-            if (!library.Contains(level.Name))
+            if (!names.Contains(level.Name))
             {
                 output.WriteLine($"bad  {level.Name}{LevelLibrary.Extension}: missing; run 'levels build'");
                 problems++;
             }
-            else if (File.ReadAllText(library.PathOf(level.Name)) != LevelFileFormat.Write(level))
+            else if (good.TryGetValue(level.Name, out var text) && text != LevelFileFormat.Write(level, library.Kinds))
             {
                 output.WriteLine($"bad  {level.Name}{LevelLibrary.Extension}: differs from its authoring code; run 'levels build'");
                 problems++;

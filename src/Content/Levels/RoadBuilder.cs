@@ -71,8 +71,11 @@ public static class RoadBuilder
     private static void AddLaneMarkings(MeshBuilder builder, TrackFrames frames)
     {
         Span<SplineSample> dash = stackalloc SplineSample[2];
-        for (var start = 0f; start + DashLength <= frames.Length; start += DashLength + DashGap)
+        // Counted, not stepped by adding floats: far out, a float stops advancing by a dash's length.
+        var dashes = (int)Math.Floor((frames.Length + DashGap) / (DashLength + DashGap));
+        for (var i = 0; i < dashes; i++)
         {
+            var start = i * (DashLength + DashGap);
             dash[0] = frames.At(start);
             dash[1] = frames.At(start + DashLength);
             for (var line = -0.5f; line <= 0.5f; line += 1f)

@@ -18,6 +18,7 @@ public sealed class CharacterRigBuilder(AnimatorController controller)
 
     private readonly Material _cloth = new("Character");
     private readonly Material _shine = new("Character shine") { EmissionColor = new Color(0.35f, 0.28f, 0.05f) };
+    private readonly FinishProjectile _projectile = ProjectileTemplate.Build();
 
     /// <summary>A model template of its own, or, given <paramref name="parent"/>, a model inside another template.</summary>
     public PlayerModel Build(CharacterLook look, Transform? parent = null)
@@ -49,6 +50,7 @@ public sealed class CharacterRigBuilder(AnimatorController controller)
         model.animator.Controller = controller;
         model.animEvents = root.AddComponent<PlayerAnimEvents>();
         model.localFinishPos = Vector3.Zero;
+        model.projectile = _projectile;
         if (AddInstrument(body, rightArm, look) is { } instrument)
         {
             model.instrumentsToHide.Add(instrument);

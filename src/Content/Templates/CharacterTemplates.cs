@@ -173,6 +173,8 @@ public sealed class CharacterTemplates
         var member = new GameObject("Band " + (index + 1), player);
         var additional = member.AddComponent<AdditionalPlayerModel>();
         additional.model = builder.Build(Band[index], member.Transform);
+        // At the finish the member takes its throwing pose where it stands.
+        additional.model.parent = member.Transform;
         additional.movable = member.Transform;
         additional.initialParent = player;
         additional.showPosition = new Vector3(index % 2 == 0 ? BandSide : -BandSide, 0f, -BandSpacing * (index + 1));

@@ -9,11 +9,12 @@ namespace Content.UI;
 /// <summary>The game's pages and their manager, built into the scene being built; every page starts closed.</summary>
 public sealed class GameUI
 {
-    private GameUI(UIManager manager, UpgradesUIPage shop, PauseController pause)
+    private GameUI(UIManager manager, UpgradesUIPage shop, PauseController pause, FinishUIEffectsPage finish)
     {
         Manager = manager;
         Shop = shop;
         Pause = pause;
+        Finish = finish;
     }
 
     public UIManager Manager { get; }
@@ -24,7 +25,10 @@ public sealed class GameUI
     /// <summary>Pausing, with the pause, settings and calibration pages.</summary>
     public PauseController Pause { get; }
 
-    public static GameUI Build(UIArt art, UpgradesRepository upgrades)
+    /// <summary>The shots counter and reward pop-up over the finish.</summary>
+    public FinishUIEffectsPage Finish { get; }
+
+    public static GameUI Build(UIArt art, UpgradesRepository upgrades, MainConfig config)
     {
         var root = new GameObject("UI");
         var manager = root.AddComponent<UIManager>();
@@ -33,7 +37,7 @@ public sealed class GameUI
         manager.prog = EndPageLayouts.Progress(root.Transform, art);
         manager.win = EndPageLayouts.Win(root.Transform, art);
         manager.fail = EndPageLayouts.Fail(root.Transform, art);
-        return new GameUI(manager, shop, BuildPausing(root, art));
+        return new GameUI(manager, shop, BuildPausing(root, art), FinishPageLayout.Build(root.Transform, art, config));
     }
 
     private static PauseController BuildPausing(GameObject root, UIArt art)

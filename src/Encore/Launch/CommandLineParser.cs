@@ -95,7 +95,7 @@ public static class CommandLineParser
 
     public static string HelpText()
     {
-        var text = new StringBuilder("Usage: Encore [flags]\n       Encore levels build|check\n       Encore sounds export DIR\n\nWith no flags, opens the window and plays.\n\n");
+        var text = new StringBuilder("Usage: Encore [flags]\n       Encore levels build|check\n       Encore statues build|check\n       Encore sounds export DIR\n\nWith no flags, opens the window and plays.\n\n");
         foreach (var flag in Flags)
         {
             var usage = flag.ValueName is null ? flag.Name : $"{flag.Name} {flag.ValueName}";

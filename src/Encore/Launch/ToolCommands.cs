@@ -1,12 +1,13 @@
+using Content.Bosses;
 using Content.Levels;
 using Content.Sounds;
 
 namespace Encore.Launch;
 
-/// <summary>The app's tool commands: <c>levels build</c>, <c>levels check</c> and <c>sounds export DIR</c>.</summary>
+/// <summary>The app's tool commands: <c>levels build</c>, <c>levels check</c>, <c>statues build</c>, <c>statues check</c> and <c>sounds export DIR</c>.</summary>
 public static class ToolCommands
 {
-    public static bool IsToolCommand(IReadOnlyList<string> args) => args.Count > 0 && args[0] is "levels" or "sounds";
+    public static bool IsToolCommand(IReadOnlyList<string> args) => args.Count > 0 && args[0] is "levels" or "statues" or "sounds";
 
     /// <summary>Runs a command; a folder it cannot find or write is one line on <paramref name="error"/> and the usage exit code.</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
@@ -30,11 +31,15 @@ public static class ToolCommands
                 return LevelTool.Build(LevelTool.RepositoryLibrary(), output);
             case ["levels", "check"]:
                 return LevelTool.Check(LevelTool.RepositoryLibrary(), output);
+            case ["statues", "build"]:
+                return StatueTool.Build(StatueTool.RepositoryLibrary(), output);
+            case ["statues", "check"]:
+                return StatueTool.Check(StatueTool.RepositoryLibrary(), output);
             case ["sounds", "export", var directory]:
                 SoundExport.Export(directory, output);
                 return 0;
             default:
-                error.WriteLine($"Encore: unknown command '{string.Join(' ', args)}'; the commands are: levels build, levels check, sounds export DIR");
+                error.WriteLine($"Encore: unknown command '{string.Join(' ', args)}'; the commands are: levels build, levels check, statues build, statues check, sounds export DIR");
                 return Program.UsageExitCode;
         }
     }

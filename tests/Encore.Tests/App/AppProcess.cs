@@ -47,7 +47,7 @@ public static class AppProcess
         return new AppOutcome(child.ExitCode, output.GetAwaiter().GetResult(), error.GetAwaiter().GetResult());
     }
 
-    /// <summary>A copy of the built app in <paramref name="folder"/> (assemblies, their settings, the level files), whose level files a test can break.</summary>
+    /// <summary>A copy of the built app in <paramref name="folder"/> (assemblies, their settings, the level and statue files), whose files a test can break.</summary>
     public static string CopyTo(string folder)
     {
         foreach (var file in Directory.EnumerateFiles(AppContext.BaseDirectory).Where(f => f.EndsWith(".dll", StringComparison.Ordinal) || f.EndsWith(".json", StringComparison.Ordinal)))
@@ -55,11 +55,13 @@ public static class AppProcess
             File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
         }
 
-        var levels = Path.Combine(AppContext.BaseDirectory, "content", "levels");
-        var levelCopy = Directory.CreateDirectory(Path.Combine(folder, "content", "levels")).FullName;
-        foreach (var file in Directory.EnumerateFiles(levels))
+        // The shipped content: the level files and the bosses' statue files.
+        var content = Path.Combine(AppContext.BaseDirectory, "content");
+        foreach (var file in Directory.EnumerateFiles(content, "*", SearchOption.AllDirectories))
         {
-            File.Copy(file, Path.Combine(levelCopy, Path.GetFileName(file)));
+            var copy = Path.Combine(folder, "content", Path.GetRelativePath(content, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
         }
 
         return Path.Combine(folder, "Encore.dll");

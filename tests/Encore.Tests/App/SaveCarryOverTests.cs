@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 
 namespace Encore.Tests.App;
@@ -23,7 +24,7 @@ public sealed class SaveCarryOverTests : IDisposable
         Directory.CreateDirectory(Path.GetDirectoryName(SavePath)!);
         File.WriteAllText(SavePath, """{"CurrentLevelIndex":0,"TotalLevelsPassed":0,"MoneyCount":450,"BossIndex":0,"UpgradeLevels":[2,1]}""");
 
-        using var first = Run("first", "--level", "1");
+        using var first = Run("first", 120, "--level", "1");
         using var second = Run("second");
 
         var save = first.RootElement.GetProperty("save");
@@ -38,6 +39,26 @@ public sealed class SaveCarryOverTests : IDisposable
         Assert.Equal(
             """{"CurrentLevelIndex":1,"TotalLevelsPassed":0,"MoneyCount":450,"BossIndex":0,"UpgradeLevels":[2,1]}""",
             File.ReadAllText(SavePath));
+    }
+
+    [Fact]
+    public void AWonLevelIsWhereTheNextRunStartsWithTheMoneyTheFinishEarned()
+    {
+        using var won = Run("won", 7200, "--autoplay", "--level", "0");
+        using var next = Run("next");
+
+        var finish = won.RootElement.GetProperty("finish");
+        Assert.True(finish.GetProperty("won").GetBoolean());
+        var earned = finish.GetProperty("moneyEarned").GetSingle();
+        Assert.True(earned > 0f, "the finish earned nothing");
+        var level = next.RootElement.GetProperty("level");
+        Assert.Equal("file", next.RootElement.GetProperty("save").GetProperty("loaded").GetString());
+        Assert.Equal(1, level.GetProperty("index").GetInt32());
+        Assert.Equal(1, level.GetProperty("levelsPassed").GetInt32());
+        Assert.Equal(earned, next.RootElement.GetProperty("money").GetProperty("total").GetSingle());
+        Assert.Equal(
+            finish.GetProperty("bossIndex").GetInt32(),
+            JsonDocument.Parse(File.ReadAllText(SavePath)).RootElement.GetProperty("BossIndex").GetInt32());
     }
 
     [Fact]
@@ -59,10 +80,14 @@ public sealed class SaveCarryOverTests : IDisposable
     }
 
     /// <summary>Two seconds of the game headless in the shared data folder; the run's report.</summary>
-    private JsonDocument Run(string name, params string[] extra)
+    private JsonDocument Run(string name) => Run(name, 120);
+
+    /// <summary><paramref name="frames"/> frames of the game headless in the shared data folder; the run's report.</summary>
+    private JsonDocument Run(string name, int frames, params string[] extra)
     {
+        Directory.CreateDirectory(_folder);
         var reportPath = Path.Combine(_folder, name + ".json");
-        var outcome = AppProcess.Run(["--headless", "--frames", "120", "--data-dir", Path.Combine(_folder, "data"), "--report", reportPath, .. extra], _folder);
+        var outcome = AppProcess.Run(["--headless", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--data-dir", Path.Combine(_folder, "data"), "--report", reportPath, .. extra], _folder);
         Assert.True(outcome.ExitCode == 0, $"the {name} run exited with {outcome.ExitCode}: {outcome.Output}{outcome.Error}");
         return JsonDocument.Parse(File.ReadAllText(reportPath));
     }

@@ -110,7 +110,11 @@ public sealed class NotePlayerTests : IDisposable
         _player.PlayByPopularityLevel(Silence("first"));
         _player.PlayByPopularityLevel(Silence("second"));
 
-        new GameObject("level").AddComponent<RunnerLevel>().Unload();
+        var level = new GameObject("level").AddComponent<RunnerLevel>();
+        var track = new GameObject("track", level.Transform).AddComponent<Engine.Splines.SplinePath>();
+        track.SetPoints([System.Numerics.Vector3.Zero, new System.Numerics.Vector3(0f, 0f, 10f)]);
+        level.beatManager = BeatPlaying.SilentBeats.Driver(level.Transform, track, track.Transform);
+        level.Unload();
         _host.Run(40);
 
         Assert.False(_player.IsLooping);

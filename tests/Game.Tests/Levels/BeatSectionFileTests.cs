@@ -1,41 +1,20 @@
-using System.Numerics;
 using Content.Levels;
 
 namespace Game.Tests.Levels;
 
 public sealed class BeatSectionFileTests
 {
-    /// <summary>A rest, a note with two decoys, and a bomb, with values a person can read.</summary>
-    private static readonly LevelFile Small = new()
-    {
-        Name = "small",
-        Title = "Small",
-        Song = new SongInfo("Small", Seed: 1, Bpm: 120f, SkippedBeats: 2f),
-        Track = [Vector3.Zero, new Vector3(0f, 0f, 100f)],
-        Spawn = Vector3.Zero,
-        Finish = new Vector3(0f, 0f, 60f),
-        Tuning = new LevelTuning(ScoreMultiplier: 1f),
-        Beats = new BeatSettings(MoveSpeed: 12f, UIBeatValue: 0.25f, VolumeSetTime: 0.25f, SampleRate: 44100),
-        InstrumentTrack = new InstrumentTrackData(0f, [0.5f, 0.25f],
-        [
-            new BeatPoint(0.25f, 0d, Vector3.Zero, 22050f, 0f, null),
-            new BeatPoint(0.5f, 0.06, new Vector3(0f, 0f, 6f), 44100f, 22050f,
-                new PointNote(2, 2, 2, -3f, [new DecoyNote(0, 0, 0f), new DecoyNote(3, 3, 3f)])),
-        ]),
-        Bombs = [new BombPart(0.25, 3f)],
-    };
-
     [Fact]
     public void BeatSectionsReadBackAsWrittenOnePointPerLine()
     {
-        var json = LevelFileFormat.Write(Small);
+        var json = LevelFileFormat.Write(SmallLevel.File);
 
-        Assert.Equal(Small, LevelFileFormat.Read(json, "small.json"));
+        Assert.Equal(SmallLevel.File, LevelFileFormat.Read(json, "small.json"));
         Assert.Contains(
             "\n      {\"value\":0.5,\"percent\":0.06,\"position\":[0, 0, 6],\"beatLengthInSamples\":44100,\"samplesToPlay\":22050," +
             "\"note\":{\"clip\":2,\"kind\":2,\"color\":2,\"sideOffset\":-3,\"decoys\":[{\"kind\":0,\"color\":0,\"offset\":0},{\"kind\":3,\"color\":3,\"offset\":3}]}}\n",
             json);
-        Assert.Contains("\n    {\"percent\":0.25,\"sideOffset\":3}\n  ]", json);
+        Assert.Contains("\n    {\"kind\":\"bomb\",\"percent\":0.25,\"sideOffset\":3}\n  ]", json);
     }
 
     [Theory]
@@ -47,16 +26,16 @@ public sealed class BeatSectionFileTests
     [InlineData("\"percent\":0.06,", "\"percent\":-0.01,", "instrumentTrack.points[1].percent", "must lie in [0, 1]")]
     [InlineData("\"percent\":0,", "\"percent\":0.1,", "instrumentTrack.points[1].percent", "must not lie before the previous point's percent")]
     [InlineData("\"position\":[0, 0, 0],", "\"position\":[0, 0],", "instrumentTrack.points[0].position", "must be a point [x, y, z]")]
-    [InlineData("\"note\":null", "\"note\":7", "instrumentTrack.points[0].note", "must be an object or null")]
+    [InlineData("\"note\":null", "\"note\":7", "instrumentTrack.points[0].note", "must be an object")]
     [InlineData("\"clip\":2,", "\"clip\":4,", "instrumentTrack.points[1].note.clip", "must lie in [0, 3]")]
     [InlineData("\"color\":2,", "", "instrumentTrack.points[1].note.color", "is missing")]
     [InlineData("{\"kind\":3,", "{\"kind\":\"splash\",", "instrumentTrack.points[1].note.decoys[1].kind", "must be a whole number, not the text \"splash\"")]
     [InlineData("\"decoys\":[", "\"decoys\":[1,", "instrumentTrack.points[1].note.decoys[0]", "must be an object, not the number 1")]
-    [InlineData("{\"percent\":0.25,", "{\"percent\":1.5,", "bombs[0].percent", "must lie in [0, 1]")]
-    [InlineData("\"sideOffset\":3}\n", "\"sideOffset\":\"left\"}\n", "bombs[0].sideOffset", "must be a number")]
+    [InlineData("\"percent\":0.25,", "\"percent\":1.5,", "trackObjects[0].percent", "must lie in [0, 1]")]
+    [InlineData("\"sideOffset\":3}\n", "\"sideOffset\":\"left\"}\n", "trackObjects[0].sideOffset", "must be a number")]
     public void BrokenBeatFieldNamesTheFieldAndTheReason(string find, string replace, string field, string reason)
     {
-        var error = BrokenLevel.Read(Small, find, replace, "small.json");
+        var error = BrokenLevel.Read(SmallLevel.File, find, replace, "small.json");
 
         Assert.Equal(field, error.Field);
         Assert.Contains(reason, error.Reason);

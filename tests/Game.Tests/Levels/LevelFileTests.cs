@@ -55,7 +55,7 @@ public sealed class LevelFileTests
     [InlineData("\"bpm\": 120,", "", "song.bpm", "is missing")]
     [InlineData("\"bpm\": 120,", "\"bpm\": \"fast\",", "song.bpm", "must be a number, not the text \"fast\"")]
     [InlineData("\"bpm\": 120,", "\"bpm\": 5,", "song.bpm", "must lie in [40, 300]")]
-    [InlineData("\"version\": 1,", "\"version\": 7,", "version", "this game reads version 1")]
+    [InlineData("\"version\": 2,", "\"version\": 7,", "version", "this game reads versions 1 and 2")]
     [InlineData("\"spawn\": [0, 0, 0],", "\"spawn\": [0, 0],", "spawn", "must be a point [x, y, z]")]
     [InlineData("\"showNoteDisplay\": true", "\"showNoteDisplay\": 1", "tuning.showNoteDisplay", "must be true or false")]
     [InlineData("\"name\": \"level-01\",", "\"name\": \"../level-01\",", "name", "is not a plain level name")]

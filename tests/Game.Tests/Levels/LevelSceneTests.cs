@@ -85,7 +85,7 @@ public sealed class LevelSceneTests : IDisposable
         var manager = level.trackPartsManager!;
         var notes = file.InstrumentTrack.Points.Count(point => point.Note is not null);
 
-        Assert.Equal(notes + file.Bombs.Count, manager.parts.Count);
+        Assert.Equal(notes + file.TrackObjects.Count, manager.parts.Count);
         Assert.Equal(manager.parts.Select(entry => entry.percent).Order(), manager.parts.Select(entry => entry.percent));
         Assert.All(manager.parts, entry => Assert.False(entry.part.GameObject.ActiveInHierarchy));
 

@@ -97,6 +97,10 @@ internal sealed class MoverRig
 
         public void Finish() => Calls.Add("finish");
 
+        public FinishProjectile SpawnProjectile() => throw new NotSupportedException("The mover never hands out projectiles.");
+
+        public FinishProjectile? GetProjectile() => null;
+
         public string GetName() => "recording";
     }
 

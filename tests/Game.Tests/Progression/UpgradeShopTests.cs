@@ -18,6 +18,8 @@ public sealed class UpgradeShopTests : IDisposable
 
     public UpgradeShopTests()
     {
+        // This level spawns no character: purchases apply to stats of their own, not to whatever an earlier test left.
+        LevelContainer.Stats = Content.Progression.AuthoredUpgrades.Stats();
         // The start page stands over the level's character, where a purchase shows.
         LevelContainer.Player = EngineObject.Instantiate(BootedGame.Characters.Player);
         _game.Host.Step();

@@ -1,3 +1,4 @@
+using Content.Levels.TrackObjects;
 using MusicGame;
 
 namespace Content.Levels.Authoring;
@@ -11,7 +12,7 @@ public static class BombLayout
     /// <summary>Seconds between two notes from which a bomb stands between them.</summary>
     public const float RestFrom = 1.5f;
 
-    public static ValueList<BombPart> Stand(InstrumentTrack track, NoteSpot[] spots, BombBlockPart template)
+    public static IEnumerable<BombObject> Stand(InstrumentTrack track, NoteSpot[] spots, BombBlockPart template)
     {
         var spawner = track.Transform.Parent!.GameObject.AddComponent<OnTrackSpawner>();
         spawner.container = track.container;
@@ -40,6 +41,6 @@ public static class BombLayout
             previousLane = spots[i].Lane;
         }
 
-        return new(spawner.spawned.Select(bomb => new BombPart(bomb.percent, bomb.offset)));
+        return spawner.spawned.Select(bomb => new BombObject(bomb.percent, bomb.offset));
     }
 }

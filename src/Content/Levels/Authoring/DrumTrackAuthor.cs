@@ -1,4 +1,5 @@
 using System.Numerics;
+using Content.Levels.TrackObjects;
 using Content.Templates;
 using Engine.Audio;
 using Engine.Core;
@@ -10,8 +11,8 @@ namespace Content.Levels.Authoring;
 /// <summary>
 /// Lays out a level's instrument track with the track's own editing commands, on objects kept out of every
 /// scene: patterns of hits and rests, repeats and inserted rests; then places every point where the runner
-/// is when the song reaches it, fills the placeholders with notes and decoys, stands the bombs, and reads
-/// the result back as level data.
+/// is when the song reaches it, fills the placeholders with notes and decoys, stands the track objects (bombs),
+/// and reads the result back as level data.
 /// </summary>
 public sealed class DrumTrackAuthor
 {
@@ -116,14 +117,14 @@ public sealed class DrumTrackAuthor
         return this;
     }
 
-    /// <summary>Places the points by song time, then the notes and the bombs, and reads it all back.</summary>
-    public (InstrumentTrackData Track, ValueList<BombPart> Bombs) Build()
+    /// <summary>Places the points by song time, then the notes and the track objects, and reads it all back.</summary>
+    public (InstrumentTrackData Track, ValueList<TrackObject> TrackObjects) Build()
     {
         _track.AdjustForSpeed();
         var spots = NoteLanes.Plan(_track.points, _track.container!.Hz);
         NoteLanes.Fill(_track.points, spots, _kit);
-        var bombs = BombLayout.Stand(_track, spots, _templates.Bomb);
-        return (new InstrumentTrackData(_track.sideOffset, new(_track.possibleValues), new(_track.points.Select(Read))), bombs);
+        var trackObjects = new ValueList<TrackObject>(BombLayout.Stand(_track, spots, _templates.Bomb));
+        return (new InstrumentTrackData(_track.sideOffset, new(_track.possibleValues), new(_track.points.Select(Read))), trackObjects);
     }
 
     private static int DrumOf(char symbol) => symbol switch

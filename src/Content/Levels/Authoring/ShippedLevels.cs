@@ -109,19 +109,19 @@ public static class ShippedLevels
         Rng.SeedShared(song.Seed);
         var author = new DrumTrackAuthor(spline, track[0], song, beats, LevelTemplates.Shared);
         drums(author);
-        var (instrumentTrack, bombs) = author.Build();
+        var (instrumentTrack, trackObjects) = author.Build();
         var level = new LevelFile
         {
             Name = name,
             Title = title,
             Song = song,
-            Track = track,
+            Track = new(track),
             Spawn = track[0],
             Finish = TrackDesigner.Round(spline.EvaluatePosition(spline.Travel(1d, -FinishMargin))),
             Tuning = tuning,
             Beats = beats,
             InstrumentTrack = instrumentTrack,
-            Bombs = bombs,
+            TrackObjects = trackObjects,
         };
         CheckNotesEndBeforeFinish(level, spline);
         return level;

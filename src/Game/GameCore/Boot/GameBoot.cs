@@ -5,9 +5,9 @@ namespace GameCore;
 
 /// <summary>
 /// Starts the game. At creation: frame rate, registries, pools, then the saved progress read and applied. On the
-/// first frame, once every boot service exists: the sound manager, the next-note display, the level manager and the
-/// saved level, then the publisher SDK, whose failure is logged and ignored. At quit it saves the progress, whatever
-/// the periodic saver is doing.
+/// first frame, once every boot service exists: the sound manager, the saved boss (hidden until its finish), the
+/// next-note display, the level manager and the saved level, then the publisher SDK, whose failure is logged and
+/// ignored. At quit it saves the progress, whatever the periodic saver is doing.
 /// </summary>
 public sealed class GameBoot : Behaviour
 {
@@ -28,6 +28,7 @@ public sealed class GameBoot : Behaviour
     protected override void Start()
     {
         GlobalContainer.SoundManager.Init();
+        GlobalContainer.FinishStatueSpawner.PreSpawn();
         GlobalContainer.NextNoteDisplay.Init();
         GlobalContainer.LevelManager.Init();
         GlobalContainer.LevelManager.LoadLast();

@@ -40,6 +40,9 @@ public static class GlobalContainer
 
     public static PopularityManager PopularityManager = null!;
 
+    /// <summary>The boss that waits at every finish (Statues), made at boot.</summary>
+    public static Statues.IFinishStatueSpawner FinishStatueSpawner = null!;
+
     public static MusicGame.UpgradesRepository UpgradesRepository = null!;
 
     public static LittleTricks.GlobalLightRotator LightRotator = null!;
@@ -68,7 +71,13 @@ public static class LevelContainer
 {
     public static MusicGame.PlayerManager Player = null!;
 
+    /// <summary>The boss shown at this level's finish (set when the finish starts).</summary>
+    public static Statues.BossStatue CurrentStatue = null!;
+
     public static MusicGame.PlayerStats Stats = null!;
+
+    /// <summary>Shots left at the finish; it goes to −1 after a finish that began with none.</summary>
+    public static int ShotsLeft;
 
     public static float ScoreMultiplier;
 }

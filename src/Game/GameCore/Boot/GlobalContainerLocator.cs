@@ -25,10 +25,12 @@ public sealed class GlobalContainerLocator : Behaviour
     public CoroutineService? coroutineService;
     public MusicGame.PopularityManager? popularityManager;
     public SoundManager? soundManager;
+    public Statues.FinishStatueSpawner? finishSpawner;
     public MusicGame.UpgradesUIPage? upgradeUIPage;
     public MusicGame.NotesFeedback? notesFeedback;
     public MusicGame.NotesProgressBar? notesProgressBar;
     public MultiPool<MusicGame.ValueAddUI>? valuePopups;
+    public MusicGame.FinishUIEffectsPage? FinishUIEffects;
     public MusicGame.NextNoteDisplay? NextNoteDisplay;
     public MusicGame.NotePlayer? notePlayer;
     public MusicGame.UpgradesRepository? UpgradesRepository;
@@ -47,6 +49,7 @@ public sealed class GlobalContainerLocator : Behaviour
         GlobalContainer.NotesMatcher = notesMatcher!;
         GlobalContainer.NoteResults = noteResults!;
         GlobalContainer.PopularityManager = popularityManager!;
+        GlobalContainer.FinishStatueSpawner = finishSpawner!;
         GlobalContainer.NextNoteDisplay = NextNoteDisplay!;
         GlobalContainer.NotePlayer = notePlayer!;
         GlobalContainer.PopularityLimits = PopularityLimits!;
@@ -74,6 +77,7 @@ public sealed class GlobalContainerLocator : Behaviour
         UIContainer.NotesFeedback = notesFeedback!;
         UIContainer.NotesProgressBar = notesProgressBar!;
         UIContainer.ValuePopups = valuePopups!;
+        UIContainer.FinishUIEffects = FinishUIEffects!;
         UIContainer.Pause = pauseController!;
     }
 

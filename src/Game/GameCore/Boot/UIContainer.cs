@@ -18,6 +18,9 @@ public static class UIContainer
     /// <summary>Value pop-ups by <see cref="PoolCodes"/>: take one, place it, count it up, fly it off.</summary>
     public static IMultiPool<ValueAddUI> ValuePopups = null!;
 
+    /// <summary>The finish's shots counter and reward pop-up.</summary>
+    public static FinishUIEffectsPage FinishUIEffects = null!;
+
     /// <summary>Pausing, and the settings pages it leads to.</summary>
     public static PauseController Pause = null!;
 }

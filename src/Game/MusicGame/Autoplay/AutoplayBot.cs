@@ -8,8 +8,9 @@ namespace MusicGame.Autoplay;
 
 /// <summary>
 /// Plays the game through the scripted pointer, as a person would: taps the start page's button, then drags
-/// sideways a few pixels a frame to reach each next right note while keeping clear of decoys and bombs, and lifts
-/// the finger when the run is over. It reads the game to decide, and acts only through the pointer.
+/// sideways a few pixels a frame to reach each next right note while keeping clear of decoys and bombs, lifts
+/// the finger when the run is over, aims and throws at the boss shot after shot, and taps NEXT on the win page.
+/// It reads the game to decide, and acts only through the pointer.
 /// </summary>
 public sealed class AutoplayBot : EngineSystem
 {
@@ -35,11 +36,16 @@ public sealed class AutoplayBot : EngineSystem
     private readonly DragHand _hand;
     private readonly CourseReader _course = new();
     private readonly SteeringPlanner _planner = new();
+    private readonly FinishPlayer _finish;
     private RunnerLevel? _level;
     private bool _hasPlayed;
     private int _tapWait;
 
-    private AutoplayBot() => _hand = new DragHand(_pointer);
+    private AutoplayBot()
+    {
+        _hand = new DragHand(_pointer);
+        _finish = new FinishPlayer(_hand);
+    }
 
     /// <summary>Puts a bot on <paramref name="runtime"/>'s pointer in place of any other pointer device.</summary>
     public static AutoplayBot Attach(Runtime runtime)
@@ -64,7 +70,19 @@ public sealed class AutoplayBot : EngineSystem
             _tapWait = 0;
         }
 
-        if (level.beatManager!.IsPlaying)
+        if (level.finish is { IsTriggered: true } finish)
+        {
+            if (level.IsWon)
+            {
+                _hand.Lift();
+                PressNext();
+            }
+            else
+            {
+                _finish.Step(finish, MaxDragPerFrame, PixelScale());
+            }
+        }
+        else if (level.beatManager!.IsPlaying)
         {
             if (!_hasPlayed)
             {
@@ -92,14 +110,19 @@ public sealed class AutoplayBot : EngineSystem
     private static float PixelScale() =>
         GlobalContainer.InputManager is InputManager { ReferenceWidth: > 0f } input ? input.ReferenceWidth / Screen.Width : 1f;
 
-    private void PressStart()
+    private void PressStart() => TapWhenOpen(UIContainer.UIManager is UIManager { start: UIPageWithButton page } ? page : null);
+
+    private void PressNext() => TapWhenOpen(UIContainer.UIManager is UIManager { win: UIPageWithButton page } ? page : null);
+
+    /// <summary>Taps the page's button while the page is open, again every few frames until a tap takes.</summary>
+    private void TapWhenOpen(UIPageWithButton? page)
     {
         if (--_tapWait > 0)
         {
             return;
         }
 
-        if (UIContainer.UIManager is UIManager { start: StartUIPage { IsOpen: true, button: { Interactable: true } button } })
+        if (page is { IsOpen: true, button: { Interactable: true } button })
         {
             var rect = button.GetComponent<RectTransform>()!.GetScreenRect();
             if (rect.Width > 0f && rect.Height > 0f)

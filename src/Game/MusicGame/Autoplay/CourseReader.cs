@@ -8,8 +8,8 @@ namespace MusicGame.Autoplay;
 
 /// <summary>
 /// Reads the running level as a player sees it: how far along and to the side the character is, the next right
-/// note to reach, and the decoys and bombs near the way ahead, each with the clearance that keeps the
-/// character's body off it. It only reads.
+/// note to reach, and the decoys and the track parts that are obstacles near the way ahead, each with the
+/// clearance that keeps the character's body off it. It only reads.
 /// </summary>
 public sealed class CourseReader
 {
@@ -56,7 +56,7 @@ public sealed class CourseReader
             }
         }
 
-        ReadBombs(level.trackPartsManager!, spline, here, from, to);
+        ReadTrackParts(level.trackPartsManager!, spline, here, from, to);
     }
 
     private static float Radius(Collider collider)
@@ -109,7 +109,7 @@ public sealed class CourseReader
         }
     }
 
-    private void ReadBombs(SplineTrackPartsManager parts, SplinePath spline, double here, double from, double to)
+    private void ReadTrackParts(SplineTrackPartsManager parts, SplinePath spline, double here, double from, double to)
     {
         var list = parts.parts;
         while (_partsBehind < list.Count && list[_partsBehind].percent < from)
@@ -119,9 +119,9 @@ public sealed class CourseReader
 
         for (var i = _partsBehind; i < list.Count && list[i].percent <= to; i++)
         {
-            if (list[i].part is BombBlockPart { bomb: { } bomb } && bomb.collider!.Enabled)
+            if (list[i].part.Obstacle is { } body)
             {
-                Add(spline, here, list[i].percent, bomb.Transform.Position, bomb.collider);
+                Add(spline, here, list[i].percent, body.Transform.Position, body);
             }
         }
     }

@@ -45,6 +45,9 @@ public sealed class DragHand(ScriptedPointer pointer)
         pointer.MoveBy(new Vector2(screenPixels, 0f));
     }
 
+    /// <summary>Moves the held finger by <paramref name="screenPixels"/> in any direction, keeping it down.</summary>
+    public void MoveBy(Vector2 screenPixels) => pointer.MoveBy(screenPixels);
+
     public void Lift()
     {
         if (IsDown)

@@ -20,6 +20,8 @@ public sealed class RunnerLevel : Level
     public Transform? spawnPoint;
     public PlayerManager? playerPrefab;
     public Transform? finishPoint;
+    /// <summary>The track's finish; a bare test track may have none.</summary>
+    public FinishManager? finish;
     public SplineTrackPartsManager? trackPartsManager;
 
     private PlayerManager? _player;
@@ -77,7 +79,21 @@ public sealed class RunnerLevel : Level
         GlobalContainer.NextNoteDisplay.Hide(true);
         UIContainer.NotesFeedback.Refresh();
         UIContainer.NotesProgressBar.Hide();
+        finish?.Stop();
+        if (finish is { IsTriggered: true })
+        {
+            Engine.Core.Runtime.Current.GetOrAddSystem<FinishStatistics>().Won();
+        }
+
         UIContainer.UIManager.ShowWin();
+    }
+
+    /// <summary>The song and the note player stop and the finish is torn down before the scene goes.</summary>
+    public override void Unload()
+    {
+        beatManager!.StopPlaying();
+        GlobalContainer.NotePlayer.Stop();
+        finish?.Clear();
     }
 
     /// <summary>Empty, hidden until the run starts, counting the notes of this level's tracks.</summary>
@@ -86,13 +102,11 @@ public sealed class RunnerLevel : Level
         var bar = UIContainer.NotesProgressBar;
         var spline = moveSpline!;
         // A level without a finish runs to the end of its track.
-        var end = finishPoint is { } finish ? spline.Project(finish.Position).Percent : 1d;
+        var end = finishPoint is { } point ? spline.Project(point.Position).Percent : 1d;
         bar.SetTrackBounds(spline.Project(spawnPoint!.Position).Percent, end);
         bar.SetNoteCount(beatManager!.NoteCount());
         bar.Hide();
     }
-
-    public override void Unload() => GlobalContainer.NotePlayer.Stop();
 
     private void SpawnPlayer()
     {

@@ -13,5 +13,11 @@ public interface IPlayerModel
     /// <summary>Takes the finish pose.</summary>
     void Finish();
 
+    /// <summary>Puts a new projectile in the model's hand and returns it.</summary>
+    FinishProjectile SpawnProjectile();
+
+    /// <summary>The projectile last put in the hand.</summary>
+    FinishProjectile? GetProjectile();
+
     string GetName();
 }

@@ -26,6 +26,14 @@ public sealed class PlayerModel : Behaviour, IPlayerModel
     /// <summary>The instruments carried while running, put away at the finish.</summary>
     public List<GameObject> instrumentsToHide = [];
 
+    /// <summary>What the model throws at the boss.</summary>
+    public FinishProjectile? projectile;
+
+    /// <summary>Where a held projectile sits, in the model's space: up in the throwing hand.</summary>
+    public Vector3 throwingPosition = new(0.45f, 1.9f, 0.1f);
+
+    private FinishProjectile? _spawnedProjectile;
+
     public void Show(Transform parentTransform)
     {
         GameObject.SetActive(true);
@@ -65,6 +73,17 @@ public sealed class PlayerModel : Behaviour, IPlayerModel
         animator!.Play(ThrowIdle);
         SetInstrumentsActive(false);
     }
+
+    public FinishProjectile SpawnProjectile()
+    {
+        var spawned = Instantiate(projectile!, Transform);
+        spawned.Transform.SetLocalPositionAndRotation(throwingPosition, Quaternion.Identity);
+        spawned.Idle();
+        _spawnedProjectile = spawned;
+        return spawned;
+    }
+
+    public FinishProjectile? GetProjectile() => _spawnedProjectile;
 
     public string GetName() => GameObject.Name;
 

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Physics;
 
 namespace MusicGame;
 
@@ -7,6 +8,9 @@ public abstract class ATrackBlockPart : Behaviour
 {
     /// <summary>Off: some parts stay shown when the track hides them.</summary>
     public bool doRespondToTrack = true;
+
+    /// <summary>The body the character must keep clear of while this part stands shown, if it has one.</summary>
+    public virtual Collider? Obstacle => null;
 
     public abstract void ActivatePart();
 

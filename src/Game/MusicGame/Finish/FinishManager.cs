@@ -1,0 +1,151 @@
+using Engine.Core;
+using Engine.Routines;
+using GameCore;
+using Statues;
+
+namespace MusicGame;
+
+/// <summary>
+/// The end of the run: touched once, it stops the character at its spot, glides the camera to the finish point,
+/// slides the boss in and hands the shots to the aimer. After each shot the counter drops; the level is won at
+/// once when the boss is dead, one second after the last shot otherwise. There is no losing here.
+/// </summary>
+public sealed class FinishManager : Behaviour, IFinish
+{
+    /// <summary>Seconds from the last shot that did not kill the boss to the win.</summary>
+    public const float WinAfterLastShot = 1f;
+
+    public Transform? spawnAt;
+    public Transform? showAt;
+    public FinishAimer? aimer;
+    public FinishSettings settings = new();
+    public FinishProjectileSpawner? projectileSpawner;
+    public AimingLine? line;
+    public CameraPoint? camPoint;
+    public Transform? playerPosition;
+
+    private Coroutine? _delayed;
+    private BossStatue? _statue;
+    private bool _triggered;
+    private bool _subscribed;
+    private int _shotsLeft;
+
+    public bool IsTriggered => _triggered;
+
+    public int ShotsLeft => _shotsLeft;
+
+    public void Trigger()
+    {
+        if (_triggered)
+        {
+            return;
+        }
+
+        _triggered = true;
+        UIContainer.UIManager.ShowFinish();
+        UIContainer.FinishUIEffects.ShowPage(true);
+        SetupPlayer();
+        _statue = GlobalContainer.FinishStatueSpawner.Show(settings.bossShowTime, spawnAt!, showAt!, OnBossShown);
+        LevelContainer.CurrentStatue = _statue;
+        GlobalContainer.CameraFollower.DoFollow = false;
+        GlobalContainer.CameraPointMover.MoveToPoint(camPoint!, settings.cameraSetTime);
+        projectileSpawner!.Spawn();
+        SetShotsCount(LevelContainer.Stats.ShotsCountStat);
+        Runtime.Current.GetOrAddSystem<FinishStatistics>().Started(_shotsLeft, BossIndex(), _statue.CalculateHealth());
+    }
+
+    /// <summary>Cancels the pending next aim or win; the level calls it when it is won.</summary>
+    public void Stop() => GlobalContainer.CoroutineService.StopCor(_delayed);
+
+    /// <summary>Tears the finish down before the level scene goes; the boss goes back into hiding with its damage.</summary>
+    public void Clear()
+    {
+        if (_subscribed)
+        {
+            aimer!.OnHitStatue -= OnHit;
+            aimer.OnProjectileLaunched -= OnLaunched;
+            _subscribed = false;
+        }
+
+        aimer!.Unsubscribe();
+        UIContainer.FinishUIEffects.HidePage(true);
+        projectileSpawner!.Clear();
+        // The model goes back to its pool when the character goes with the scene (its manager's disable step):
+        // taken away here, the character's lean routine would find no model in the frames before that.
+        GlobalContainer.FinishStatueSpawner.Hide();
+    }
+
+    protected override void Start() => line!.Show(false);
+
+    private static int BossIndex() => GlobalContainer.FinishStatueSpawner is FinishStatueSpawner spawner ? spawner.statues.CurrentLevel : 0;
+
+    private void SetupPlayer()
+    {
+        var player = LevelContainer.Player;
+        var container = player.container!;
+        player.Stop();
+        foreach (var model in container.models)
+        {
+            model.Finish();
+        }
+
+        container.popularityDisplay!.Hide(anim: true);
+        container.playerMover!.SetPositionRotation(playerPosition!);
+    }
+
+    private void OnBossShown()
+    {
+        line!.PathPercent = settings.trajectoryPercent;
+        BeginShot();
+        aimer!.OnHitStatue += OnHit;
+        aimer.OnProjectileLaunched += OnLaunched;
+        _subscribed = true;
+    }
+
+    private void BeginShot()
+    {
+        aimer!.Init(_statue!, settings, projectileSpawner!.GetFirst(), line!);
+        aimer.BeginAiming();
+    }
+
+    private void OnLaunched()
+    {
+        projectileSpawner!.Spawn();
+        Runtime.Current.GetOrAddSystem<FinishStatistics>().ShotThrown();
+    }
+
+    private void OnHit()
+    {
+        SetShotsCount(_shotsLeft - 1);
+        if (_statue!.IsDead)
+        {
+            GlobalContainer.LevelManager.LoadedLevel!.Win();
+            return;
+        }
+
+        if (_shotsLeft <= 0)
+        {
+            _delayed = GlobalContainer.CoroutineService.DelayedAction(WinAfterLastShot, () => GlobalContainer.LevelManager.LoadedLevel!.Win());
+            return;
+        }
+
+        _delayed = GlobalContainer.CoroutineService.DelayedAction(settings.nextShotDelay, () =>
+        {
+            BeginShot();
+            SetCameraBack();
+        });
+    }
+
+    private void SetShotsCount(int count)
+    {
+        _shotsLeft = count;
+        LevelContainer.ShotsLeft = count;
+        UIContainer.FinishUIEffects.UpdateShotsCount();
+    }
+
+    private void SetCameraBack()
+    {
+        GlobalContainer.CameraFollower.DoFollow = false;
+        GlobalContainer.CameraPointMover.MoveToPoint(camPoint!, settings.cameraSetBackTime);
+    }
+}

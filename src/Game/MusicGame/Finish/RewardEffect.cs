@@ -1,0 +1,37 @@
+using System.Globalization;
+using System.Numerics;
+using Engine.Core;
+using Engine.Tweening;
+using Engine.UI;
+using GameCore;
+
+namespace MusicGame;
+
+/// <summary>The money a landing earned, popping up where it landed and shrinking away.</summary>
+public sealed class RewardEffect : Component
+{
+    public Transform? scaleTarget;
+    public Label? text;
+    public MainConfig? mainConfig;
+
+    private Sequence? _seq;
+
+    /// <summary>The amount shown last.</summary>
+    public int Amount { get; private set; }
+
+    public void PlayAt(Vector2 screenPos, int amount)
+    {
+        GameObject.SetActive(true);
+        // Anchored at the canvas's lower-left corner, so canvas units from there are screen pixels over the scale.
+        GetComponent<RectTransform>()!.AnchoredPosition = screenPos / GetComponentInParent<Canvas>()!.ScaleFactor;
+        Amount = amount;
+        text!.Text = "+" + amount.ToString(CultureInfo.InvariantCulture);
+        _seq?.Kill();
+        var target = scaleTarget!;
+        target.KillTweens();
+        target.LocalScale = Vector3.Zero;
+        _seq = Tween.Sequence()
+            .Append(target.TweenScale(1f, mainConfig!.popUpTime))
+            .Append(target.TweenScale(0f, mainConfig.fadeOutTime).SetDelay(mainConfig.fadeOutDelay));
+    }
+}

@@ -1,0 +1,54 @@
+using Engine.Core;
+using Engine.Physics;
+using GameCore;
+
+namespace Statues;
+
+/// <summary>
+/// The part of a block that flies off when it breaks. Its rigid body is made at the first break, so that the
+/// hundreds of whole blocks of a statue cost the dynamics nothing.
+/// </summary>
+public sealed class BreakablePiece : Component
+{
+    public BoxCollider? coll;
+    public Rigidbody? rb;
+    public System.Numerics.Vector3 startScale = System.Numerics.Vector3.One;
+
+    public bool Broken { get; private set; }
+
+    public void Break()
+    {
+        Transform.LocalScale = startScale;
+        Activate();
+        rb!.AddForce(PregenRandomizer.GetNextRandomVector() * GlobalContainer.MainConfig.statueBreakForce, ForceMode.VelocityChange);
+        Broken = true;
+    }
+
+    public void Activate()
+    {
+        coll!.Enabled = true;
+        coll.IsTrigger = false;
+        rb ??= GameObject.AddComponent<Rigidbody>();
+        rb.IsKinematic = false;
+    }
+
+    public void HideSelf()
+    {
+        coll!.Enabled = false;
+        if (rb is not null)
+        {
+            rb.IsKinematic = true;
+        }
+    }
+
+    public void SetTriggerOnly()
+    {
+        coll!.IsTrigger = true;
+        if (rb is not null)
+        {
+            rb.IsKinematic = true;
+        }
+
+        coll.Enabled = true;
+    }
+}

@@ -1,0 +1,69 @@
+using Content.Levels;
+using Content.Levels.Authoring;
+using Content.Levels.TrackObjects;
+using Engine.Hosting;
+using Game.Tests.UI;
+using GameCore;
+using MusicGame;
+
+namespace Game.Tests.Levels;
+
+public sealed class TrackObjectKindTests
+{
+    /// <summary>The first shipped level with two markers among its bombs.</summary>
+    private static readonly LevelFile WithMarkers = ShippedLevels.All[0] with
+    {
+        TrackObjects = [.. ShippedLevels.All[0].TrackObjects, new MarkerObject(0.3, 2.5f), new MarkerObject(0.5, 1f)],
+    };
+
+    [Fact]
+    public void ANewKindIsWrittenOneALineWithItsKindAndReadBack()
+    {
+        var json = LevelFileFormat.Write(WithMarkers, MarkerKind.Kinds);
+
+        Assert.Contains("\n    {\"kind\":\"marker\",\"percent\":0.3,\"height\":2.5},\n", json);
+        Assert.Equal(WithMarkers, LevelFileFormat.Read(json, "markers.json", MarkerKind.Kinds));
+    }
+
+    [Fact]
+    public void ANewKindIsValidatedByItsOwnCheckAndUnknownWhereItIsNotListed()
+    {
+        var json = LevelFileFormat.Write(WithMarkers, MarkerKind.Kinds);
+
+        var tooTall = Assert.Throws<LevelFileException>(() =>
+            LevelFileFormat.Read(json.Replace("\"height\":2.5", "\"height\":50"), "markers.json", MarkerKind.Kinds));
+        var unlisted = Assert.Throws<LevelFileException>(() => LevelFileFormat.Read(json, "markers.json"));
+        var unwritable = Assert.Throws<LevelFileException>(() => LevelFileFormat.Write(WithMarkers));
+
+        Assert.Equal(("trackObjects[5].height", "must lie in [0.5, 5], not 50"), (tooTall.Field, tooTall.Reason));
+        Assert.Equal("trackObjects[5].kind", unlisted.Field);
+        Assert.Contains("must be one of: bomb; not the text \"marker\"", unlisted.Reason);
+        Assert.Equal("trackObjects[5]", unwritable.Field);
+    }
+
+    [Fact]
+    public void ANewKindIsSpawnedAsATrackPartAtItsPercent()
+    {
+        var folder = Directory.CreateTempSubdirectory("encore-markers-");
+        try
+        {
+            var library = new LevelLibrary(folder.FullName, MarkerKind.Kinds);
+            library.Save(WithMarkers);
+            using var host = new HeadlessHost();
+            GlobalContainer.MainConfig = new MainConfig();
+            Collectables.TestNextNoteBar.Install();
+            var source = new LevelSceneSource(library, BootedGame.Characters, new SilentDrumKit(), new SilentSongs());
+
+            var parts = source.Build(library.Load(WithMarkers.Name)).trackPartsManager!.parts;
+
+            var markers = parts.Where(entry => entry.part is MarkerPart).ToList();
+            Assert.Equal([0.3, 0.5], markers.Select(entry => entry.percent));
+            Assert.All(markers, entry => Assert.False(entry.part.GameObject.ActiveSelf));
+            Assert.Equal(5, parts.Count(entry => entry.part is BombBlockPart));
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+}
