@@ -123,7 +123,7 @@ public sealed class DrumTrackAuthor
         _track.AdjustForSpeed();
         var spots = NoteLanes.Plan(_track.points, _track.container!.Hz);
         NoteLanes.Fill(_track.points, spots, _kit);
-        var trackObjects = new ValueList<TrackObject>(BombLayout.Stand(_track, spots, _templates.Bomb));
+        var trackObjects = new ValueList<TrackObject>(BombLayout.Stand(_track, spots));
         return (new InstrumentTrackData(_track.sideOffset, new(_track.possibleValues), new(_track.points.Select(Read))), trackObjects);
     }
 

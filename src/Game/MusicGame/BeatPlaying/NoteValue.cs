@@ -40,6 +40,9 @@ public sealed class NoteValue
 
     public float CalculateSampleTimeLength(float hz, float bpm) => SamplesPerValue(value, hz, bpm);
 
+    /// <summary>World units the character runs during a note of <paramref name="value"/>: the spacing of beat points.</summary>
+    public static float RunDistance(float value, float bpm, float moveSpeed) => value / MainBeatValue * (60f / bpm) * moveSpeed;
+
     /// <summary>The samples of one <paramref name="value"/> in the form beat points store: seconds of the value, times the rate.</summary>
     public static float SamplesPerValue(float value, float hz, float bpm) => 60f / bpm * (value / MainBeatValue) * hz;
 
