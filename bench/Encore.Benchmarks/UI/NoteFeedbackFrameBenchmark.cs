@@ -1,12 +1,9 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Content.Boot;
 using Content.Templates;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Hosting;
-using Engine.Scenes;
-using Engine.Storage;
 using GameCore;
 using MusicGame;
 
@@ -36,12 +33,7 @@ public class NoteFeedbackFrameBenchmark
     [GlobalSetup]
     public void SetUp()
     {
-        // The benchmark must neither read nor overwrite a player's save.
-        PersistentData.UseTemporaryFolder();
-        _host = new HeadlessHost();
-        _host.Runtime.Scenes.Source = new CodeSceneSource().Add("idle", _ => new GameObject("level").AddComponent<IdleLevel>());
-        _host.Runtime.Scenes.BuildPersistent(_ => BootScene.Build(["idle"], new CharacterTemplates()));
-        _host.Step();
+        _host = Pages.StartPageFrameBenchmark.BootIdle();
         UIContainer.UIManager.ShowProgress();
         UIContainer.NotesProgressBar.Show();
 
@@ -92,9 +84,5 @@ public class NoteFeedbackFrameBenchmark
         }
 
         _host.Step();
-    }
-
-    public sealed class IdleLevel : Level
-    {
     }
 }

@@ -28,17 +28,7 @@ public sealed class TrackPlacer(BeatsDataContainer container)
     public float CurrentValue() => possibleValues[currentValueIndex];
 
     /// <summary>Selects <paramref name="value"/>, offering it first if it is new.</summary>
-    public void SetValue(float value)
-    {
-        var index = possibleValues.IndexOf(value);
-        if (index < 0)
-        {
-            possibleValues.Add(value);
-            index = possibleValues.Count - 1;
-        }
-
-        currentValueIndex = index;
-    }
+    public void SetValue(float value) => currentValueIndex = NoteValue.Offer(possibleValues, value);
 
     /// <summary>A point of the selected value after the last one, holding <paramref name="part"/>.</summary>
     public PointData AddPointToEnd(TrackPartHolder part)
