@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using Content.Boot;
+using Content.Caching;
+using Content.Sounds;
 using Encore.Launch;
 using Encore.Reporting;
 using Engine.Audio;
@@ -19,6 +21,9 @@ public sealed class GameRun(LaunchOptions options)
 {
     public const string LogFileName = "encore.log";
 
+    /// <summary>The folder, in the data folder, that keeps the pictures, sounds and songs made by code.</summary>
+    public const string ContentCacheFolder = "cache";
+
     /// <summary>Runs the game; returns the app's exit code (0 clean, 1 the run logged errors, 2 the data folder cannot be used).</summary>
     public int Execute()
     {
@@ -34,6 +39,9 @@ public sealed class GameRun(LaunchOptions options)
             return Program.UsageExitCode;
         }
 
+        ContentCache.Use(new BlobCache(PersistentData.PathOf(ContentCacheFolder)));
+        // The sounds are made (or read back) on the thread pool while the boot draws and the window opens.
+        _ = SoundLibrary.Shared.PrepareAll();
         var errorsBefore = Log.ErrorCount;
         var console = new ConsoleLogSink();
         Log.AddSink(console);
@@ -48,6 +56,7 @@ public sealed class GameRun(LaunchOptions options)
         }
         finally
         {
+            ContentCache.Use(null);
             Log.RemoveSink(logFile);
             Log.RemoveSink(console);
             logFile.Dispose();
@@ -62,6 +71,13 @@ public sealed class GameRun(LaunchOptions options)
         Console.Error.WriteLine($"Encore: the run ended with {errors} error(s); the log is {logPath}");
         return Program.ErrorsExitCode;
     }
+
+    /// <summary>Every level the run can play: the shipped ones, then those imported into its data folder.</summary>
+    public static IReadOnlyList<string> LevelNames(LaunchOptions options) =>
+        GameStart.Shelf(options.DataDirectory ?? PersistentData.Folder).Names;
+
+    private static int? LevelIndex(LaunchOptions options) =>
+        options.LevelName is { } name ? LevelNames(options).ToList().IndexOf(name) : options.Level;
 
     /// <summary>The log file, the data folder's first use: null, after one line saying why, when the folder cannot be used.</summary>
     private static FileLogSink? OpenLog(string logPath, string dataFolder)
@@ -88,11 +104,11 @@ public sealed class GameRun(LaunchOptions options)
         using var runtime = new Runtime();
         var report = runtime.AddSystem(new RunReport());
         var meter = new FrameMeter(runtime);
-        GameStart.Boot(runtime, options.Level, settings: SettingsStore.Open(PersistentData.PathOf(SettingsFile.FileName), Overrides));
+        var hitches = new StartAndHitches(runtime);
 
         var wall = Stopwatch.StartNew();
         var maxFrames = options.Frames ?? int.MaxValue;
-        var (frames, audio) = options.Headless ? RunHeadless(runtime, meter, maxFrames) : RunWindowed(runtime, meter, report, maxFrames);
+        var (frames, audio) = options.Headless ? RunHeadless(runtime, meter, hitches, maxFrames) : RunWindowed(runtime, meter, hitches, report, maxFrames);
         wall.Stop();
 
         if (options.ReportPath is not null)
@@ -102,24 +118,29 @@ public sealed class GameRun(LaunchOptions options)
                 runtime.Clock.RealTime,
                 wall.Elapsed.TotalSeconds,
                 meter.Cost(),
-                meter.AllocatedBytes.MeanOfLastHalf(),
+                meter.AllocatedBytesPerFrame(),
                 Log.ErrorCount,
-                audio);
+                audio,
+                hitches.Load(),
+                hitches.LongFrames());
             report.Write(options.ReportPath, summary);
             Log.Info($"Run report written to {Path.GetFullPath(options.ReportPath)}");
         }
     }
 
     /// <summary>Simulated time, as fast as it goes; the mixer keeps its silent output, which consumes audio at the clock's pace.</summary>
-    private (int Frames, AudioSummary Audio) RunHeadless(Runtime runtime, FrameMeter meter, int maxFrames)
+    private (int Frames, AudioSummary Audio) RunHeadless(Runtime runtime, FrameMeter meter, StartAndHitches hitches, int maxFrames)
     {
+        Boot(runtime);
         var mixer = runtime.GetOrAddSystem<AudioMixer>();
         AttachBotIfAsked(runtime);
         var clock = new SimulatedClock();
         var frames = 0;
         while (frames < maxFrames && !runtime.QuitRequested)
         {
+            var start = Stopwatch.GetTimestamp();
             meter.Step(clock.NextFrameSeconds());
+            hitches.FrameEnded(start, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             frames++;
         }
 
@@ -128,27 +149,40 @@ public sealed class GameRun(LaunchOptions options)
         return (frames, audio);
     }
 
-    private (int Frames, AudioSummary Audio) RunWindowed(Runtime runtime, FrameMeter meter, RunReport report, int maxFrames)
+    private (int Frames, AudioSummary Audio) RunWindowed(Runtime runtime, FrameMeter meter, StartAndHitches hitches, RunReport report, int maxFrames)
     {
-        var windowSettings = new WindowSettings { ScreenshotPath = options.ScreenshotPath };
+        var windowSettings = new WindowSettings
+        {
+            ScreenshotPath = options.ScreenshotPath,
+            Multisampling = options.Msaa ?? WindowSettings.MultisamplingByDefault,
+        };
         if (options.WindowSize is var (width, height))
         {
             windowSettings = windowSettings with { Width = width, Height = height };
         }
 
-        using var window = new WindowHost(runtime, windowSettings);
+        // The game is built while the window opens.
+        using var window = new WindowHost(runtime, windowSettings, () => Boot(runtime));
         window.StepFrame = meter.Step;
         // After the window has plugged in its mouse, which the bot's pointer replaces.
         AttachBotIfAsked(runtime);
         var stats = new WindowFrameStats();
         window.FramePresented += stats.Presented;
-        report.Add("window", () => stats.Summary(window.FirstFrameAfterStart));
+        window.FramePresented += work => hitches.FrameEnded(Stopwatch.GetTimestamp() - (long)(work * Stopwatch.Frequency), work * 1000.0);
+        report.Add("window", () => stats.Summary(window.FirstFrameAfterStart, windowSettings.Multisampling));
         var frames = window.Run(maxFrames);
         var audio = AudioOf(runtime.GetSystem<AudioMixer>(), window.Sound.HasDevice);
         // Quit callbacks and teardown run while the window (and its GPU context and sound device) still exist.
         runtime.Shutdown();
         return (frames, audio);
     }
+
+    private void Boot(Runtime runtime) =>
+        GameStart.Boot(
+            runtime,
+            LevelIndex(options),
+            settings: SettingsStore.Open(PersistentData.PathOf(SettingsFile.FileName), Overrides),
+            dataFolder: PersistentData.Folder);
 
     private void AttachBotIfAsked(Runtime runtime)
     {

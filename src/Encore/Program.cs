@@ -45,7 +45,13 @@ public static class Program
 
     private static string? LevelProblem(LaunchOptions options)
     {
-        var count = Content.Boot.GameStart.Levels.Count;
+        var levels = GameRun.LevelNames(options);
+        if (options.LevelName is { } name && !levels.Contains(name))
+        {
+            return $"--level {name}: there is no level of that name; the levels are {string.Join(", ", levels)}";
+        }
+
+        var count = levels.Count;
         return options.Level is { } level && level >= count ? $"--level {level}: there are {count} levels, numbered 0 to {count - 1}" : null;
     }
 }

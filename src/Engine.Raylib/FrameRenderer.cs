@@ -24,6 +24,7 @@ internal sealed class FrameRenderer : IDisposable
     private readonly ParticleRenderer _particles;
     private readonly CanvasRenderer _canvases;
     private readonly PictureArea _picture;
+    private bool _preparedPersistent;
 
     public FrameRenderer(PictureArea picture)
     {
@@ -63,6 +64,25 @@ internal sealed class FrameRenderer : IDisposable
         Rlgl.Viewport(0, 0, Rl.GetRenderWidth(), Rl.GetRenderHeight());
 
         _textures.ReleaseDestroyed();
+    }
+
+    /// <summary>
+    /// Readies on the GPU what the scene just loaded can draw, then draws the current frame once, with a dot of each
+    /// particle blend, into the frame being made: the frame drawn next over it is the one shown.
+    /// </summary>
+    public void Prepare(Runtime runtime, Scenes.Scene scene)
+    {
+        if (!_preparedPersistent)
+        {
+            // The pages and pools of the scene that lives for the whole run, and every face of text, once.
+            _preparedPersistent = true;
+            WarmUp.Upload(runtime.Scenes.Persistent.AllComponents(), _world.Meshes, _textures);
+            _fonts.LoadAll();
+        }
+
+        WarmUp.Upload(scene.AllComponents(), _world.Meshes, _textures);
+        Draw(runtime);
+        _particles.Prime();
     }
 
     public void Dispose()

@@ -26,8 +26,14 @@ public sealed class WindowHost : IDisposable
     private readonly PictureArea _picture;
     private readonly X11RawButtons? _rawButtons;
     private bool _open;
+    private Scenes.Scene? _justLoaded;
 
-    public WindowHost(Runtime runtime, WindowSettings settings)
+    /// <param name="whileOpening">
+    /// Work that needs no window (building the game, say), run on the thread pool with the runtime made current
+    /// there while the native window opens, which takes a good part of a start; nothing else touches the runtime
+    /// until it is done. Its failure is thrown here.
+    /// </param>
+    public WindowHost(Runtime runtime, WindowSettings settings, Action? whileOpening = null)
     {
         if (!Display.IsAvailable())
         {
@@ -39,7 +45,20 @@ public sealed class WindowHost : IDisposable
         StepFrame = runtime.Step;
         Rl.SetTraceLogLevel(NativeLogLevel);
         Rl.SetConfigFlags(ConfigFlagsFor(settings));
-        Rl.InitWindow(settings.Width, settings.Height, settings.Title);
+        var preparing = whileOpening is null ? Task.CompletedTask : Task.Run(() =>
+        {
+            runtime.MakeCurrent();
+            whileOpening();
+        });
+        try
+        {
+            Rl.InitWindow(settings.Width, settings.Height, settings.Title);
+        }
+        finally
+        {
+            preparing.GetAwaiter().GetResult();
+        }
+
         if (!Rl.IsWindowReady())
         {
             throw new InvalidOperationException("The window could not be opened (no usable OpenGL 3.3?).");
@@ -54,7 +73,9 @@ public sealed class WindowHost : IDisposable
         _rawButtons = X11RawButtons.TryOpen();
         input.PointerSource = new MousePointer(_picture, _rawButtons);
         input.KeyboardSource = new WindowKeyboard();
+        input.FileDropSource = new WindowFileDrops();
         UpdateScreenSize();
+        runtime.Scenes.SceneLoaded += (scene, _) => _justLoaded = scene;
         Sound = SoundDevice.Open();
         runtime.GetOrAddSystem<AudioMixer>().Output = Sound.Output;
     }
@@ -83,10 +104,17 @@ public sealed class WindowHost : IDisposable
             UpdateScreenSize();
             StepFrame(_clock.NextFrameSeconds());
             Rl.BeginDrawing();
+            if (_justLoaded is { } scene)
+            {
+                // Drawn over by the frame itself: nothing of it is shown.
+                _justLoaded = null;
+                _renderer.Prepare(_runtime, scene);
+            }
+
             _renderer.Draw(_runtime);
             Rl.EndDrawing();
             frames++;
-            FirstFrameAfterStart ??= SinceProcessStart();
+            FirstFrameAfterStart ??= ProcessClock.SinceStart();
             var work = Stopwatch.GetElapsedTime(start).TotalSeconds;
             FramePresented?.Invoke(work);
             FramePacer.WaitRest(work, _runtime.TargetFrameRate);
@@ -121,12 +149,6 @@ public sealed class WindowHost : IDisposable
         _renderer.Draw(_runtime);
         ScreenCapture.SaveBackBuffer(path);
         Rl.EndDrawing();
-    }
-
-    private static TimeSpan SinceProcessStart()
-    {
-        using var process = Process.GetCurrentProcess();
-        return DateTime.Now - process.StartTime;
     }
 
     /// <summary>

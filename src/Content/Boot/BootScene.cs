@@ -36,11 +36,18 @@ public static class BootScene
     /// Builds the boot objects with pictures already drawn (boots in one process can share them) and the shipped
     /// bosses; without <paramref name="settings"/> the game runs on default settings kept in memory.
     /// </summary>
-    public static GameBoot Build(IReadOnlyList<string> levels, CharacterTemplates characters, UIArt art, SettingsStore? settings = null) =>
-        Build(levels, characters, BossTemplates.ShippedRepository(), art, settings);
+    public static GameBoot Build(
+        IReadOnlyList<string> levels, CharacterTemplates characters, UIArt art, SettingsStore? settings = null, IReadOnlyList<SongListing>? songs = null) =>
+        Build(levels, characters, BossTemplates.ShippedRepository(), art, settings, songs);
 
-    /// <summary>Builds the boot objects with the given bosses.</summary>
-    public static GameBoot Build(IReadOnlyList<string> levels, CharacterTemplates characters, BossStatueRepository bosses, UIArt art, SettingsStore? settings = null)
+    /// <summary>Builds the boot objects with the given bosses; the start page lists <paramref name="songs"/> (none, no list).</summary>
+    public static GameBoot Build(
+        IReadOnlyList<string> levels,
+        CharacterTemplates characters,
+        BossStatueRepository bosses,
+        UIArt art,
+        SettingsStore? settings = null,
+        IReadOnlyList<SongListing>? songs = null)
     {
         // Made first, so that its creation step has registered it before the boot's creation step fills it.
         new GameObject("Player Models").AddComponent<PlayerModelPool>();
@@ -66,7 +73,7 @@ public static class BootScene
 
         var upgrades = AuthoredUpgrades.Repository(art);
         var config = AuthoredMainConfig();
-        var ui = GameUI.Build(art, upgrades, config);
+        var ui = GameUI.Build(art, upgrades, config, songs ?? []);
 
         boot.targetFrameRate = 60;
         boot.locator = locator;

@@ -1,7 +1,8 @@
+using Content.Import;
 using Content.Levels;
-using Content.Levels.Authoring;
 using Content.Sounds;
 using Content.Templates;
+using Content.UI;
 using Engine.Core;
 using Engine.Hosting;
 using GameCore;
@@ -16,26 +17,54 @@ namespace Content.Boot;
 /// </summary>
 public static class GameStart
 {
-    public static IReadOnlyList<string> Levels => ShippedLevels.Names;
+    private static readonly Lazy<IReadOnlyList<string>> ShippedNames = new(() => LevelLibrary.Shipped().FileNames());
 
-    /// <summary>Boots the game; <paramref name="levelIndex"/> replaces the saved level when given; <paramref name="settings"/> are the player's (defaults in memory when null).</summary>
-    public static GameBoot Boot(Runtime runtime, int? levelIndex = null, LevelLibrary? library = null, SettingsStore? settings = null)
+    /// <summary>The shipped levels in play order: their files' names, sorted.</summary>
+    public static IReadOnlyList<string> Levels => ShippedNames.Value;
+
+    /// <summary>The shipped levels, then those imported into <paramref name="dataFolder"/>.</summary>
+    public static LevelShelf Shelf(string dataFolder) => new([LevelLibrary.Shipped(), ImportedLevels.Library(dataFolder)]);
+
+    /// <summary>
+    /// Boots the game; <paramref name="levelIndex"/> replaces the saved level when given; <paramref name="settings"/>
+    /// are the player's (defaults in memory when null). With a <paramref name="dataFolder"/>, the levels imported
+    /// there follow the shipped ones, their songs play from their files, and a song dropped on the window is imported.
+    /// </summary>
+    public static GameBoot Boot(Runtime runtime, int? levelIndex = null, LevelLibrary? library = null, SettingsStore? settings = null, string? dataFolder = null)
     {
-        if (levelIndex is { } index && (index < 0 || index >= Levels.Count))
+        var shelf = dataFolder is null ? null : Shelf(dataFolder);
+        var levels = library?.FileNames() ?? shelf?.Names ?? Levels;
+        if (levelIndex is { } index && (index < 0 || index >= levels.Count))
         {
-            throw new ArgumentOutOfRangeException(nameof(levelIndex), $"There is no level {index}; the levels are 0 to {Levels.Count - 1}.");
+            throw new ArgumentOutOfRangeException(nameof(levelIndex), $"There is no level {index}; the levels are 0 to {levels.Count - 1}.");
         }
 
         // One set of characters for the game: the boot's model pool and the levels' player share its models.
         var characters = new CharacterTemplates();
         var sounds = SynthesizedLevelSounds.Shared;
-        runtime.Scenes.Source = new LevelSceneSource(library ?? LevelLibrary.Shipped(), characters, sounds, sounds);
+        ILevelFiles files = library ?? (ILevelFiles?)shelf ?? LevelLibrary.Shipped();
+        var source = new LevelSceneSource(files, characters, sounds, new ImportedSongs(sounds));
+        runtime.Scenes.Source = source;
         GameBoot? boot = null;
-        runtime.Scenes.BuildPersistent(_ => boot = BootScene.Build(Levels, characters, new Content.UI.Art.UIArt(), settings));
+        var songs = shelf is null ? null : Listings(levels, shelf);
+        runtime.Scenes.BuildPersistent(_ =>
+        {
+            boot = BootScene.Build(levels, characters, new Content.UI.Art.UIArt(), settings, songs);
+            if (dataFolder is not null)
+            {
+                ImportOverlayLayout.Build(dataFolder);
+            }
+        });
         if (levelIndex is { } start)
         {
             // After the boot's creation steps (which restore the saved progress) and before its first frame.
             GlobalData.LevelIndex = start;
+        }
+
+        // The level the first frame asks for: its song is made while the window opens and the boot starts.
+        if (GlobalData.LevelIndex >= 0 && GlobalData.LevelIndex < levels.Count)
+        {
+            source.Prepare(levels[GlobalData.LevelIndex]);
         }
 
         var levelManager = boot!.locator!.levelManager!;
@@ -53,6 +82,23 @@ public static class GameStart
         AddSaveSection(runtime.GetOrAddSystem<RunReport>(), (GameDataSaver)boot.saver!);
         return boot;
     }
+
+    /// <summary>Each level's song title and tempo; a file that cannot be read is listed by its name (loading it logs why).</summary>
+    private static SongListing[] Listings(IReadOnlyList<string> levels, LevelShelf shelf) =>
+    [
+        .. levels.Select(name =>
+        {
+            try
+            {
+                var level = shelf.Load(name);
+                return new SongListing(level.Song.Title, level.Song.Bpm);
+            }
+            catch (LevelFileException)
+            {
+                return new SongListing(name, 0f);
+            }
+        }),
+    ];
 
     /// <summary>Where the run got to: popularity at the end, the money, the pages shown on the way and the pauses.</summary>
     private static void AddProgressSections(RunReport report, GlobalContainerLocator locator)

@@ -46,8 +46,19 @@ public sealed record LevelFile
     public required ValueList<TrackObject> TrackObjects { get; init; }
 }
 
-/// <summary>The level's song: synthesized from a seed at a tempo; the run starts after the skipped beats.</summary>
-public sealed record SongInfo(string Title, int Seed, float Bpm, float SkippedBeats);
+/// <summary>
+/// The level's song: synthesized from a seed at a tempo, or, for an imported song, decoded from
+/// <see cref="File"/>; the run starts after the skipped beats. The seed also varies the scenery.
+/// </summary>
+public sealed record SongInfo(
+    string Title,
+    int Seed,
+    float Bpm,
+    float SkippedBeats,
+    [property: JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] SongFile? File = null);
+
+/// <summary>A song file on the player's disk, and the SHA-256 of its bytes (lowercase hex) when it was imported.</summary>
+public sealed record SongFile(string Path, string Sha256);
 
 /// <summary>The runner level's per-level tuning values.</summary>
 public sealed record LevelTuning(

@@ -3,7 +3,7 @@ using Content.Levels.TrackObjects;
 namespace Content.Levels;
 
 /// <summary>The folder of level files: finding, reading and writing them by level name.</summary>
-public sealed class LevelLibrary(string folder, TrackObjectKinds? kinds = null)
+public sealed class LevelLibrary(string folder, TrackObjectKinds? kinds = null) : ILevelFiles
 {
     public const string Extension = ".json";
 

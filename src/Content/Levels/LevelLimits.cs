@@ -14,6 +14,9 @@ public static class LevelLimits
 
     public const int MaxTextLength = 200;
 
+    /// <summary>The longest path of an imported song's file.</summary>
+    public const int MaxPathLength = 1024;
+
     public const int MaxTrackPoints = 10_000;
 
     public const int MaxBeatPoints = 20_000;

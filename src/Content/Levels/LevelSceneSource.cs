@@ -13,18 +13,29 @@ namespace Content.Levels;
 /// scenery along it, the sky, the start and finish points, the finish with its boss place, the character template
 /// it spawns, the beat data with the song, the instrument track with its points, placeholders, notes and decoys, the
 /// track objects, the track parts manager that shows them, and the beat manager that plays the song and judges the
-/// points. Drum hits and the song come from the given kit and song source.
+/// points. Drum hits and the song come from the given kit and song source. A level named in advance
+/// (<see cref="Prepare"/>) has its file read and its song made on the thread pool while the game does other things.
 /// </summary>
-public sealed class LevelSceneSource(LevelLibrary library, CharacterTemplates characters, IDrumKit drums, ISongSource songs)
+public sealed class LevelSceneSource(ILevelFiles library, CharacterTemplates characters, IDrumKit drums, ISongSource songs)
     : ISceneSource
 {
-    public LevelLibrary Library { get; } = library;
+    public ILevelFiles Library { get; } = library;
 
     public CharacterTemplates Characters { get; } = characters;
 
     public bool Contains(string sceneName) => Library.Contains(sceneName);
 
-    public void Build(string sceneName, Scene scene) => Build(Library.Load(sceneName));
+    private (string Name, Task<LevelFile> File)? _prepared;
+
+    /// <summary>Reads the level's file and makes its song on the thread pool; the next build of that level takes both.</summary>
+    public void Prepare(string sceneName) => _prepared = (sceneName, Task.Run(() =>
+    {
+        var file = Library.Load(sceneName);
+        songs.Song(file.Song, LevelRun.Seconds(file));
+        return file;
+    }));
+
+    public void Build(string sceneName, Scene scene) => Build(FileOf(sceneName));
 
     public RunnerLevel Build(LevelFile file)
     {
@@ -62,5 +73,17 @@ public sealed class LevelSceneSource(LevelLibrary library, CharacterTemplates ch
         level.finish = FinishBuilder.Build(root.Transform, track, finish);
         level.trackPartsManager = parts;
         return level;
+    }
+
+    /// <summary>The prepared file (waiting for it if it is still being made), or the file read now.</summary>
+    private LevelFile FileOf(string sceneName)
+    {
+        if (_prepared is not { } prepared || prepared.Name != sceneName)
+        {
+            return Library.Load(sceneName);
+        }
+
+        _prepared = null;
+        return prepared.File.GetAwaiter().GetResult();
     }
 }

@@ -39,6 +39,18 @@ public static class LevelValidator
         check.Text("song.title", song.Title);
         check.Number("song.bpm", song.Bpm, 40f, 300f);
         check.Number("song.skippedBeats", song.SkippedBeats, 0f, 64f);
+        if (song.File is { } file)
+        {
+            if (file.Path.Length is 0 or > LevelLimits.MaxPathLength)
+            {
+                throw check.Fail("song.file.path", $"must be 1 to {LevelLimits.MaxPathLength} characters long, not {file.Path.Length}");
+            }
+
+            if (file.Sha256.Length != 64 || !file.Sha256.All(c => c is >= '0' and <= '9' or >= 'a' and <= 'f'))
+            {
+                throw check.Fail("song.file.sha256", "must be 64 lowercase hexadecimal digits");
+            }
+        }
     }
 
     private static void CheckTuning(LevelChecks check, LevelTuning tuning)

@@ -12,15 +12,17 @@ internal static class ScoreRenderer
     private const int ChunkFrames = 8192;
 
     /// <summary>Renders every note to its end: the samples last until the final release has faded.</summary>
-    public static float[] Render(Score score)
+    public static float[] Render(Score score) => Render(score.Notes, 1);
+
+    /// <summary>Renders notes placed in frames, lasting at least <paramref name="frames"/> and until the final release has faded.</summary>
+    public static float[] Render(IReadOnlyList<Note> notes, int frames)
     {
-        var frames = 1;
-        foreach (var note in score.Notes)
+        foreach (var note in notes)
         {
             frames = Math.Max(frames, note.End);
         }
 
-        return Mix([.. score.Notes], frames);
+        return Mix([.. notes], frames);
     }
 
     /// <summary>Renders exactly <paramref name="frames"/> frames that loop: what rings past the end sounds at the start.</summary>

@@ -1,3 +1,6 @@
+using System.Globalization;
+using System.Runtime.InteropServices;
+using Content.Caching;
 using Engine.Audio;
 
 namespace Content.Sounds;
@@ -11,16 +14,31 @@ public static class SongSynthesizer
     /// <summary>RMS of every song: about −17 dBFS, which leaves room for the drums on top.</summary>
     public const float TargetRms = 0.14f;
 
-    /// <summary>A level's song: intro, verses and choruses through the run, then the outro and a last chord.</summary>
+    /// <summary>
+    /// A level's song: intro, verses and choruses through the run, then the outro and a last chord. The plan is
+    /// always made here; the rendered sound comes from the <see cref="ContentCache"/> when it was kept there.
+    /// </summary>
     public static Song Synthesize(SongRequest request)
     {
         var grid = new TempoGrid(request.Bpm);
         var plan = new SongPlan(request.Seed, grid, SongForm.ForRun(request, grid));
-        var samples = ScoreRenderer.Render(Compose(plan));
-        Loudness.NormaliseRms(samples, TargetRms);
         var name = $"Song {request.Seed} at {request.Bpm} bpm";
+        var bytes = ContentCache.GetOrMake(CacheEntry(request), CacheInputs(request), () => Rendered(plan));
+        var samples = MemoryMarshal.Cast<byte, float>(bytes.Span);
         return new Song(request, plan, AudioClip.Create(name, samples.Length / 2, 2, SoundFormat.SampleRate, samples));
     }
+
+    private static byte[] Rendered(SongPlan plan)
+    {
+        var samples = ScoreRenderer.Render(Compose(plan));
+        Loudness.NormaliseRms(samples, TargetRms);
+        return MemoryMarshal.AsBytes(samples.AsSpan()).ToArray();
+    }
+
+    private static string CacheEntry(SongRequest request) => string.Create(CultureInfo.InvariantCulture, $"song-{request.Seed}-{request.Bpm:0.###}");
+
+    private static string CacheInputs(SongRequest request) => string.Create(
+        CultureInfo.InvariantCulture, $"song seed {request.Seed} bpm {request.Bpm:R} skipped {request.SkippedBeats:R} run {request.RunSeconds:R}");
 
     /// <summary>A verse and a chorus that loop seamlessly: what rings past the end is heard at the start.</summary>
     public static AudioClip SynthesizeLoop(string name, int seed, float bpm, int verseBars, int chorusBars)

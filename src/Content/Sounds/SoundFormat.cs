@@ -9,4 +9,7 @@ public static class SoundFormat
 
     /// <summary>Peak ceiling of every sound: −1 dBFS.</summary>
     public const float PeakCeiling = 0.891f;
+
+    /// <summary>The frame nearest to <paramref name="seconds"/>.</summary>
+    public static int Frames(double seconds) => (int)Math.Round(seconds * SampleRate);
 }

@@ -1,12 +1,13 @@
-using Game.Sound;
 using System.Collections.Concurrent;
+using Content.Caching;
 using Engine.Audio;
+using Game.Sound;
 
 namespace Content.Sounds;
 
 /// <summary>
-/// Every named sound the game plays, synthesized on first ask and then shared. A clip destroyed by its user is
-/// made anew on the next ask.
+/// Every named sound the game plays, synthesized on first ask (or taken from the <see cref="ContentCache"/>) and
+/// then shared. A clip destroyed by its user is made anew on the next ask.
 /// </summary>
 public sealed class SoundLibrary
 {
@@ -53,15 +54,25 @@ public sealed class SoundLibrary
             throw new KeyNotFoundException($"There is no sound named '{name}'. Sounds: {string.Join(", ", Names)}.");
         }
 
-        var clip = _clips.GetOrAdd(name, _ => new Lazy<AudioClip>(make)).Value;
+        var clip = _clips.GetOrAdd(name, _ => new Lazy<AudioClip>(() => Made(name, make))).Value;
         if (clip.IsDestroyed)
         {
-            _clips[name] = new Lazy<AudioClip>(make);
+            _clips[name] = new Lazy<AudioClip>(() => Made(name, make));
             return Get(name);
         }
 
         return clip;
     }
+
+    /// <summary>Makes every sound now, on the thread pool, so that later asks find them ready.</summary>
+    public Task PrepareAll() => Parallel.ForEachAsync(Names, (name, _) =>
+    {
+        Get(name);
+        return ValueTask.CompletedTask;
+    });
+
+    private static AudioClip Made(string name, Func<AudioClip> make) =>
+        ClipBytes.ToClip(name, ContentCache.GetOrMake($"sound-{name.ToLowerInvariant()}", $"sound {name}", () => ClipBytes.Of(make())).Span);
 
     private static AudioClip MenuMusic() =>
         SongSynthesizer.SynthesizeLoop(SoundNames.Music_1, MenuSeed, MenuBpm, MenuSectionBars, MenuSectionBars);

@@ -28,11 +28,12 @@ public sealed class GameUI
     /// <summary>The shots counter and reward pop-up over the finish.</summary>
     public FinishUIEffectsPage Finish { get; }
 
-    public static GameUI Build(UIArt art, UpgradesRepository upgrades, MainConfig config)
+    /// <summary>The pages; the start page lists <paramref name="songs"/> (none, no list).</summary>
+    public static GameUI Build(UIArt art, UpgradesRepository upgrades, MainConfig config, IReadOnlyList<SongListing> songs)
     {
         var root = new GameObject("UI");
         var manager = root.AddComponent<UIManager>();
-        var start = StartPageLayout.Build(root.Transform, art, upgrades, out var shop);
+        var start = StartPageLayout.Build(root.Transform, art, upgrades, songs, out var shop);
         manager.start = start;
         manager.prog = EndPageLayouts.Progress(root.Transform, art);
         manager.win = EndPageLayouts.Win(root.Transform, art);

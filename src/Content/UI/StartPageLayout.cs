@@ -9,16 +9,16 @@ using static Content.UI.UIElements;
 namespace Content.UI;
 
 /// <summary>
-/// The start page: the level title at the top, the money in the top right corner, the swipe hint in the middle,
-/// the two upgrade offers above the big play button at the bottom (within reach of a thumb), and SETTINGS in the
-/// top left corner.
+/// The start page: the level title at the top, the song list under it, the money in the top right corner, the swipe
+/// hint in the middle, the two upgrade offers above the big play button at the bottom (within reach of a thumb), and
+/// SETTINGS in the top left corner.
 /// </summary>
 internal static class StartPageLayout
 {
     private const float HintY = 40f;
     private const float HintReach = 250f;
 
-    public static StartUIPage Build(Transform parent, UIArt art, UpgradesRepository upgrades, out UpgradesUIPage shop)
+    public static StartUIPage Build(Transform parent, UIArt art, UpgradesRepository upgrades, IReadOnlyList<SongListing> songs, out UpgradesUIPage shop)
     {
         var root = new GameObject("Start page", parent);
         var page = root.AddComponent<StartUIPage>();
@@ -28,6 +28,11 @@ internal static class StartPageLayout
         page.levelTextAnimator = Widgets.Pulse(page.header.GameObject, 1.06f, 0.98f, 0.5f);
         page.money = Widgets.MoneyPill(root.Transform, art, UILayout.TopRight, new Vector2(-260f, -95f), displayTotal: true, textInFront: "");
         page.tutor = SwipeHint(root.Transform, art);
+        if (songs.Count > 0)
+        {
+            SongListLayout.Build(root.Transform, songs);
+        }
+
         page.settingsButton = Widgets.Button(root.Transform, art.SmallButton, "SETTINGS", UILayout.TopLeft, new Vector2(200f, -95f), UILayout.SmallButtonSize, 50f, out _);
 
         shop = Shop(root.Transform, art, upgrades);

@@ -25,8 +25,8 @@ public static class CommandLineParser
             static (o, v) => o with { DataDirectory = v }),
         new("--report", "FILE", "write a JSON run report to FILE at quit",
             static (o, v) => o with { ReportPath = v }),
-        new("--level", "N", "start at level index N (0 is the first level) instead of the saved one",
-            static (o, v) => o with { Level = ParseNonNegative(v) }),
+        new("--level", "N|NAME", "start at level index N (0 is the first level), or at the level named NAME (shipped or imported), instead of the saved one",
+            static (o, v) => ParseLevel(o, v)),
         new("--autoplay", null, "a bot plays: it taps start and steers by dragging the pointer, as a player would",
             static (o, _) => o with { Autoplay = true }),
         new("--screenshot", "FILE", "save a PNG of the last drawn frame to FILE at quit (needs the window)",
@@ -37,6 +37,8 @@ public static class CommandLineParser
             static (o, v) => o with { PauseAt = ParsePause(v) }),
         new("--audio-offset", "MS", "the audio offset for this run, -300 to 300 ms (wins over the saved setting)",
             static (o, v) => o with { AudioOffsetMs = ParseOffset(v) }),
+        new("--msaa", "on|off", "smooth polygon edges with 4× multisampling; by default on, off where drawing is done in software",
+            static (o, v) => o with { Msaa = ParseSwitch(v) }),
         new("--help", null, "show these flags and exit",
             static (o, _) => o with { ShowHelp = true }),
     ];
@@ -93,9 +95,16 @@ public static class CommandLineParser
         return new ParseResult(options, null);
     }
 
+    private static LaunchOptions ParseLevel(LaunchOptions options, string value) =>
+        int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out _)
+            ? options with { Level = ParseNonNegative(value) }
+            : Content.Levels.LevelName.IsValid(value)
+                ? options with { LevelName = value }
+                : throw new FormatException("is neither a level index nor a level name (lowercase letters, digits, '-' and '_')");
+
     public static string HelpText()
     {
-        var text = new StringBuilder("Usage: Encore [flags]\n       Encore levels build|check\n       Encore statues build|check\n       Encore sounds export DIR\n\nWith no flags, opens the window and plays.\n\n");
+        var text = new StringBuilder("Usage: Encore [flags]\n       Encore levels build|check\n       Encore statues build|check\n       Encore sounds export DIR\n       Encore import FILE [--data-dir DIR] [--report FILE]\n\nWith no flags, opens the window and plays.\n\n");
         foreach (var flag in Flags)
         {
             var usage = flag.ValueName is null ? flag.Name : $"{flag.Name} {flag.ValueName}";
@@ -121,6 +130,13 @@ public static class CommandLineParser
         "  Q on the pause page        quit\n";
 
     private static ParseResult Fail(string message) => new(null, message);
+
+    private static bool ParseSwitch(string value) => value switch
+    {
+        "on" => true,
+        "off" => false,
+        _ => throw new FormatException("must be on or off"),
+    };
 
     private static int ParseInteger(string value) =>
         int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number)

@@ -23,6 +23,9 @@ public sealed record LaunchOptions
     /// <summary>Level index to start at instead of the saved one; null keeps the saved level.</summary>
     public int? Level { get; init; }
 
+    /// <summary>Level to start at, by name (shipped or imported), instead of the saved one.</summary>
+    public string? LevelName { get; init; }
+
     /// <summary>A bot plays through the pointer instead of the player.</summary>
     public bool Autoplay { get; init; }
 
@@ -37,6 +40,9 @@ public sealed record LaunchOptions
 
     /// <summary>The audio offset for this run, in milliseconds, over the saved setting.</summary>
     public int? AudioOffsetMs { get; init; }
+
+    /// <summary>4× multisampling of the window on or off; null leaves it to <see cref="Engine.Raylib.WindowSettings.MultisamplingByDefault"/>.</summary>
+    public bool? Msaa { get; init; }
 
     public bool ShowHelp { get; init; }
 }

@@ -8,7 +8,9 @@ public sealed record RunSummary(
     FrameCost FrameCost,
     double AllocatedBytesPerFrame,
     int Errors,
-    AudioSummary Audio);
+    AudioSummary Audio,
+    LoadSummary Load,
+    LongFramesSummary LongFrames);
 
 /// <param name="ScheduledLeadMs">How far ahead of their sample the hits' scheduled starts reached the mix, on average.</param>
 /// <param name="LateStarts">Scheduled starts that reached the mix after their sample and played at once, late.</param>

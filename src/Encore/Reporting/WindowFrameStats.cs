@@ -31,12 +31,14 @@ public sealed class WindowFrameStats
         return Frames > 1 && seconds > 0 ? (Frames - 1) / seconds : 0;
     }
 
-    public WindowSummary Summary(TimeSpan? firstFrameAfterStart) => new(
+    public WindowSummary Summary(TimeSpan? firstFrameAfterStart, bool msaa) => new(
         firstFrameAfterStart?.TotalSeconds ?? 0,
         FramesPerSecond(),
         _workMilliseconds.Mean(),
-        _workMilliseconds.Percentile(99));
+        _workMilliseconds.Percentile(99),
+        msaa);
 }
 
 /// <param name="FirstFrameSeconds">From process start to the first frame on screen.</param>
-public sealed record WindowSummary(double FirstFrameSeconds, double FramesPerSecond, double FrameWorkMeanMs, double FrameWorkP99Ms);
+/// <param name="Msaa">Whether the window drew with 4× multisampling.</param>
+public sealed record WindowSummary(double FirstFrameSeconds, double FramesPerSecond, double FrameWorkMeanMs, double FrameWorkP99Ms, bool Msaa);

@@ -53,6 +53,22 @@ internal sealed class ParticleRenderer(TextureCache textures)
         Rlgl.EnableDepthMask();
     }
 
+    /// <summary>Draws one dot in each blend, so that the first burst of a run finds both ways of drawing ready.</summary>
+    public void Prime()
+    {
+        foreach (var blend in (ReadOnlySpan<BlendMode>)[BlendMode.Alpha, BlendMode.Additive])
+        {
+            Rl.BeginBlendMode(blend);
+            Quads.Begin(textures.Get(_softDot).Id);
+            Quads.Tint(Color.White);
+            Quads.Add(Vector3.Zero, Vector3.UnitX, Vector3.UnitX + Vector3.UnitY, Vector3.UnitY, Vector2.Zero, Vector2.One);
+            Quads.End();
+            Rl.EndBlendMode();
+        }
+
+        Rlgl.DrawRenderBatchActive();
+    }
+
     /// <summary>White with alpha falling smoothly from the centre to nothing at the edge.</summary>
     private static EngineTexture SoftDot()
     {

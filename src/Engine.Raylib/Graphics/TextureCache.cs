@@ -37,9 +37,18 @@ internal sealed unsafe class TextureCache : GpuCache<EngineTexture, GpuTexture>
 
     protected override GpuTexture Create(EngineTexture asset)
     {
-        fixed (byte* pixels = asset.Pixels)
+        if (asset.Filter == EngineTextureFilter.Point)
         {
-            return new GpuTexture(Load(pixels, asset.Width, asset.Height, asset.Filter));
+            fixed (byte* pixels = asset.Pixels)
+            {
+                return new GpuTexture(Load(pixels, asset.Width, asset.Height, EngineTextureFilter.Point));
+            }
+        }
+
+        var chain = MipChain.Build(asset.Pixels, asset.Width, asset.Height, out var levels);
+        fixed (byte* pixels = chain)
+        {
+            return new GpuTexture(Load(pixels, asset.Width, asset.Height, asset.Filter, levels));
         }
     }
 
@@ -61,26 +70,18 @@ internal sealed unsafe class TextureCache : GpuCache<EngineTexture, GpuTexture>
 
     protected override void Release(GpuTexture resource) => Rl.UnloadTexture(resource.Texture);
 
-    private static Texture2D Load(byte* pixels, int width, int height, EngineTextureFilter filter)
+    /// <param name="pixels">The image, followed by its smaller levels when <paramref name="levels"/> is more than one.</param>
+    private static Texture2D Load(byte* pixels, int width, int height, EngineTextureFilter filter, int levels = 1)
     {
         var texture = new Texture2D
         {
-            Id = Rlgl.LoadTexture(pixels, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Id = Rlgl.LoadTexture(pixels, width, height, PixelFormat.UncompressedR8G8B8A8, levels),
             Width = width,
             Height = height,
-            Mipmaps = 1,
+            Mipmaps = levels,
             Format = PixelFormat.UncompressedR8G8B8A8,
         };
-        if (filter == EngineTextureFilter.Point)
-        {
-            Rl.SetTextureFilter(texture, Raylib_cs.TextureFilter.Point);
-        }
-        else
-        {
-            Rl.GenTextureMipmaps(ref texture);
-            Rl.SetTextureFilter(texture, Raylib_cs.TextureFilter.Trilinear);
-        }
-
+        Rl.SetTextureFilter(texture, filter == EngineTextureFilter.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Trilinear);
         return texture;
     }
 }

@@ -19,6 +19,8 @@ internal sealed class WorldRenderer(TextureCache textures) : IDisposable
     private readonly List<MeshRenderer> _transparent = [];
     private InstanceData[] _batch = new InstanceData[256];
 
+    public MeshCache Meshes => _meshes;
+
     public void DrawMeshes(RenderWorld world, in ViewSetup view)
     {
         _shader.Begin(Lighting(world, view));

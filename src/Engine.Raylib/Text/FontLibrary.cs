@@ -38,6 +38,23 @@ internal sealed class FontLibrary : IDisposable
         return face;
     }
 
+    /// <summary>
+    /// Loads every face now, each size of the ladder in both weights (a millisecond or two each): text in the
+    /// world changes size with its distance, so any of them can be asked for in the middle of a run.
+    /// </summary>
+    public void LoadAll()
+    {
+        for (var size = (float)SmallestSize; ; size *= SizeStep)
+        {
+            Get(size, bold: false);
+            Get(size, bold: true);
+            if (size >= LargestSize)
+            {
+                return;
+            }
+        }
+    }
+
     public void Dispose()
     {
         foreach (var (_, face) in _regular)

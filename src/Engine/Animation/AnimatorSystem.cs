@@ -13,6 +13,16 @@ internal sealed class AnimatorSystem : EngineSystem
 
     public void Add(Animator animator) => _running.Add(animator);
 
+    protected internal override void SceneBuilt(IReadOnlyList<Component> components)
+    {
+        var count = components.Count(component => component is Animator);
+        _running.EnsureCapacity(count);
+        if (_pass.Length < count)
+        {
+            _pass = new Animator[count];
+        }
+    }
+
     // Only running animators are listed, and a running one is alive, so equality here is identity.
     public void Remove(Animator animator) => _running.Remove(animator);
 

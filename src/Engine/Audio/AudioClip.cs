@@ -4,7 +4,7 @@ namespace Engine.Audio;
 
 /// <summary>
 /// A sound held in memory as interleaved float samples (left, right, left, ...), mono or stereo.
-/// Made from code (<see cref="Create"/>) or read from a WAV or OGG file (<see cref="Load(string)"/>).
+/// Made from code (<see cref="Create"/>) or read from a WAV, OGG or MP3 file (<see cref="Load(string)"/>).
 /// </summary>
 public sealed class AudioClip : Asset
 {
@@ -59,14 +59,14 @@ public sealed class AudioClip : Asset
         return new AudioClip(name, samples, samplesPerChannel, channels, frequency);
     }
 
-    /// <summary>Reads a WAV or OGG file, recognised by its contents; the clip is named after the file.</summary>
+    /// <summary>Reads a WAV, OGG or MP3 file, recognised by its contents; the clip is named after the file.</summary>
     public static AudioClip Load(string path)
     {
         using var stream = File.OpenRead(path);
         return Load(stream, Path.GetFileNameWithoutExtension(path), path);
     }
 
-    /// <summary>Reads WAV or OGG data from <paramref name="stream"/>, recognised by its first bytes.</summary>
+    /// <summary>Reads WAV, OGG or MP3 data from <paramref name="stream"/>, recognised by its first bytes.</summary>
     public static AudioClip Load(Stream stream, string name) => Load(stream, name, name);
 
     private static AudioClip Load(Stream stream, string name, string source)
@@ -86,7 +86,12 @@ public sealed class AudioClip : Asset
             return OggFile.Read(seekable, name, source);
         }
 
-        throw new AudioFormatException(source, "neither a WAV (RIFF) nor an OGG file");
+        if (read >= 2 && Mp3File.Recognises(magic[..read]))
+        {
+            return Mp3File.Read(seekable, name, source);
+        }
+
+        throw new AudioFormatException(source, "neither a WAV (RIFF), an OGG nor an MP3 file");
     }
 
     private static MemoryStream CopyToMemory(Stream stream)

@@ -2,7 +2,10 @@ using System.Buffers.Binary;
 
 namespace Engine.Audio;
 
-/// <summary>Reads and writes RIFF WAVE files: 16-bit PCM or 32-bit float, mono or stereo.</summary>
+/// <summary>
+/// Writes RIFF WAVE files as 16-bit PCM or 32-bit float; reads 8-, 16-, 24- and 32-bit PCM and 32- and 64-bit float,
+/// mono or stereo, at any sample rate.
+/// </summary>
 public static class WavFile
 {
     private const ushort PcmTag = 1;
@@ -61,8 +64,8 @@ public static class WavFile
 
     internal static AudioClip Read(Stream stream, string name, string source)
     {
-        var bytes = ReadAll(stream);
-        if (bytes.Length < 12 || !bytes.AsSpan(0, 4).SequenceEqual("RIFF"u8) || !bytes.AsSpan(8, 4).SequenceEqual("WAVE"u8))
+        ReadOnlySpan<byte> bytes = ReadAll(stream);
+        if (bytes.Length < 12 || !bytes[..4].SequenceEqual("RIFF"u8) || !bytes.Slice(8, 4).SequenceEqual("WAVE"u8))
         {
             throw new AudioFormatException(source, "not a WAV file (no RIFF/WAVE header)");
         }
@@ -73,13 +76,13 @@ public static class WavFile
         var offset = 12;
         while (offset + 8 <= bytes.Length)
         {
-            var id = bytes.AsSpan(offset, 4);
-            var size = BinaryPrimitives.ReadUInt32LittleEndian(bytes.AsSpan(offset + 4));
+            var id = bytes.Slice(offset, 4);
+            var size = BinaryPrimitives.ReadUInt32LittleEndian(bytes[(offset + 4)..]);
             var body = offset + 8;
             var remaining = bytes.Length - body;
             if (id.SequenceEqual("fmt "u8))
             {
-                format = WavFormat.Parse(bytes.AsSpan(body, (int)Math.Min(size, (uint)remaining)), source);
+                format = WavFormat.Parse(bytes.Slice(body, (int)Math.Min(size, (uint)remaining)), source);
             }
             else if (id.SequenceEqual("data"u8))
             {
@@ -88,7 +91,7 @@ public static class WavFile
                     throw new AudioFormatException(source, $"the data chunk is truncated (it declares {size} bytes, {remaining} remain)");
                 }
 
-                data = bytes.AsSpan(body, (int)size);
+                data = bytes.Slice(body, (int)size);
                 foundData = true;
             }
 
@@ -111,8 +114,14 @@ public static class WavFile
 
     private static short ToPcm16(float sample) => (short)Math.Clamp(MathF.Round(sample * Pcm16Scale), short.MinValue, short.MaxValue);
 
-    private static byte[] ReadAll(Stream stream)
+    /// <summary>The rest of the stream; a memory stream that shows its buffer is read in place, not copied (a song is tens of megabytes).</summary>
+    private static ArraySegment<byte> ReadAll(Stream stream)
     {
+        if (stream is MemoryStream shown && shown.TryGetBuffer(out var buffer))
+        {
+            return buffer[(int)shown.Position..];
+        }
+
         using var memory = new MemoryStream();
         stream.CopyTo(memory);
         return memory.ToArray();
@@ -138,7 +147,7 @@ public static class WavFile
                 tag = BinaryPrimitives.ReadUInt16LittleEndian(chunk[24..]);
             }
 
-            var supported = (tag == PcmTag && bits == 16) || (tag == FloatTag && bits == 32);
+            var supported = (tag == PcmTag && bits is 8 or 16 or 24 or 32) || (tag == FloatTag && bits is 32 or 64);
             if (!supported)
             {
                 var kind = tag switch
@@ -147,7 +156,7 @@ public static class WavFile
                     FloatTag => $"{bits}-bit float",
                     _ => $"format tag {tag}",
                 };
-                throw new AudioFormatException(source, $"unsupported encoding {kind} (16-bit PCM and 32-bit float are supported)");
+                throw new AudioFormatException(source, $"unsupported encoding {kind} (8-, 16-, 24- and 32-bit PCM and 32- and 64-bit float are supported)");
             }
 
             if (channels is < 1 or > 2)
@@ -175,12 +184,21 @@ public static class WavFile
             var samples = new float[frames * Channels];
             for (var i = 0; i < samples.Length; i++)
             {
-                samples[i] = IsFloat
-                    ? BinaryPrimitives.ReadSingleLittleEndian(data[(i * 4)..])
-                    : BinaryPrimitives.ReadInt16LittleEndian(data[(i * 2)..]) / Pcm16Scale;
+                samples[i] = ReadSample(data[(i * BytesPerSample)..]);
             }
 
             return AudioClip.Adopt(name, frames, Channels, Frequency, samples);
         }
+
+        // Each width to the same full scale as 16-bit PCM: 8-bit is unsigned around 128, 24-bit is little-endian three bytes.
+        private float ReadSample(ReadOnlySpan<byte> at) => (IsFloat, BytesPerSample) switch
+        {
+            (true, 4) => BinaryPrimitives.ReadSingleLittleEndian(at),
+            (true, _) => (float)BinaryPrimitives.ReadDoubleLittleEndian(at),
+            (false, 1) => (at[0] - 128) / 128f,
+            (false, 2) => BinaryPrimitives.ReadInt16LittleEndian(at) / Pcm16Scale,
+            (false, 3) => ((at[2] << 24) | (at[1] << 16) | (at[0] << 8)) / 2147483648f,
+            _ => BinaryPrimitives.ReadInt32LittleEndian(at) / 2147483648f,
+        };
     }
 }

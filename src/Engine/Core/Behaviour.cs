@@ -97,6 +97,23 @@ public abstract class Behaviour : Component
 
     internal void ForgetRoutine(Coroutine coroutine) => _routines?.Remove(coroutine);
 
+    /// <summary>Leaves the per-frame update calls while there is nothing to update (a dormant effect); <see cref="ResumeUpdates"/> or enabling again brings them back.</summary>
+    protected void PauseUpdates()
+    {
+        if (IsRunning)
+        {
+            Runtime.Current.Behaviours.PauseUpdate(this);
+        }
+    }
+
+    protected void ResumeUpdates()
+    {
+        if (IsRunning)
+        {
+            Runtime.Current.Behaviours.ResumeUpdate(this);
+        }
+    }
+
     protected virtual void Awake()
     {
     }

@@ -36,6 +36,16 @@ internal sealed class BehaviourList
         _items[_count++] = behaviour;
     }
 
+    /// <summary>Room for <paramref name="total"/> behaviours listed at once (and the holes of a frame's removals), so that adding them later allocates nothing.</summary>
+    public void Reserve(int total)
+    {
+        var needed = Math.Max(total, _count) + _count;
+        if (needed > _items.Length)
+        {
+            Array.Resize(ref _items, Math.Max(needed, _items.Length * 2));
+        }
+    }
+
     public void Remove(Behaviour behaviour)
     {
         var slot = _getSlot(behaviour);

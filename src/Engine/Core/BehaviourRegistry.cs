@@ -59,6 +59,34 @@ internal sealed class BehaviourRegistry
         }
     }
 
+    /// <summary>Room for all of <paramref name="behaviours"/> at once in the phases each overrides and in the first-frame queue.</summary>
+    public void Reserve(IReadOnlyList<Behaviour> behaviours)
+    {
+        int update = 0, late = 0, fixedStep = 0;
+        foreach (var behaviour in behaviours)
+        {
+            var phases = PhasesOf(behaviour.GetType());
+            update += (phases & Phases.Update) != 0 ? 1 : 0;
+            late += (phases & Phases.LateUpdate) != 0 ? 1 : 0;
+            fixedStep += (phases & Phases.FixedUpdate) != 0 ? 1 : 0;
+        }
+
+        _update.Reserve(update);
+        _lateUpdate.Reserve(late);
+        _fixedUpdate.Reserve(fixedStep);
+        _startQueue.EnsureCapacity(behaviours.Count);
+    }
+
+    public void PauseUpdate(Behaviour behaviour) => _update.Remove(behaviour);
+
+    public void ResumeUpdate(Behaviour behaviour)
+    {
+        if ((PhasesOf(behaviour.GetType()) & Phases.Update) != 0)
+        {
+            _update.Add(behaviour);
+        }
+    }
+
     public void Unregister(Behaviour behaviour)
     {
         _update.Remove(behaviour);

@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Engine.Core;
 
 /// <summary>
@@ -25,6 +27,21 @@ public abstract class EngineSystem
     protected internal virtual void AfterLateUpdate(float unscaledDeltaTime)
     {
     }
+
+    /// <summary>
+    /// A scene was built, before it starts: <paramref name="components"/> are all the components of the loaded
+    /// scenes, that one included, active or not, so that a system can make room for all those that may run at once.
+    /// </summary>
+    protected internal virtual void SceneBuilt(IReadOnlyList<Component> components)
+    {
+    }
+
+    /// <summary>
+    /// Overrides <see cref="SceneBuilt"/>: such a system made after some scenes were built (on first use, say)
+    /// hears of them when it is added.
+    /// </summary>
+    internal bool ReservesForScenes =>
+        GetType().GetMethod(nameof(SceneBuilt), BindingFlags.Instance | BindingFlags.NonPublic)!.DeclaringType != typeof(EngineSystem);
 
     /// <summary>A scene object and its components were just destroyed.</summary>
     protected internal virtual void ObjectDestroyed(GameObject gameObject)

@@ -29,7 +29,7 @@ public sealed class Runtime : IDisposable
         Behaviours = new BehaviourRegistry(this);
         Routines = new RoutineScheduler(Clock);
         Destroyer = new Destroyer();
-        Scenes = new SceneManager(persistentSceneName, () => Clock.FrameCount);
+        Scenes = new SceneManager(persistentSceneName, () => Clock.FrameCount, ReserveForScenes);
         IsRunning = true;
     }
 
@@ -61,9 +61,15 @@ public sealed class Runtime : IDisposable
     /// <summary>Makes this runtime the current one of the calling thread.</summary>
     public void MakeCurrent() => _current = this;
 
+    /// <summary>Adds a subsystem; one that makes room for scenes' content hears of the scenes already built.</summary>
     public T AddSystem<T>(T system) where T : EngineSystem
     {
         _systems.Add(system);
+        if (system.ReservesForScenes)
+        {
+            system.SceneBuilt(ComponentsOfLoadedScenes());
+        }
+
         return system;
     }
 
@@ -175,6 +181,28 @@ public sealed class Runtime : IDisposable
         {
             _current = null;
         }
+    }
+
+    /// <summary>A scene was built: room for everything in the loaded scenes, so that what wakes later in the run registers without allocating.</summary>
+    private void ReserveForScenes()
+    {
+        var components = ComponentsOfLoadedScenes();
+        Behaviours.Reserve([.. components.OfType<Behaviour>()]);
+        foreach (var system in _systems)
+        {
+            system.SceneBuilt(components);
+        }
+    }
+
+    private List<Component> ComponentsOfLoadedScenes()
+    {
+        var components = new List<Component>();
+        foreach (var scene in Scenes.LoadedScenes)
+        {
+            components.AddRange(scene.AllComponents());
+        }
+
+        return components;
     }
 
     /// <summary>Calls a behaviour's callback; a failure is logged and ends only that call.</summary>

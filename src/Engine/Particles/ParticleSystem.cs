@@ -12,7 +12,8 @@ namespace Engine.Particles;
 /// <see cref="Duration"/> seconds, looping or once. Simulated on the CPU each update with scaled time, in a
 /// preallocated array of <see cref="MaxParticles"/>. Deactivating the object (or disabling the component) stops
 /// and clears it; with <see cref="PlayOnAwake"/> it plays from the first frame it is active, so it can be set up
-/// right after it is added. A renderer reads <see cref="Particles"/>, <see cref="Texture"/> and <see cref="Blend"/>.
+/// right after it is added. A stopped system with no particles left is not updated until it plays or emits
+/// again. A renderer reads <see cref="Particles"/>, <see cref="Texture"/> and <see cref="Blend"/>.
 /// </summary>
 public sealed class ParticleSystem : Behaviour
 {
@@ -175,6 +176,7 @@ public sealed class ParticleSystem : Behaviour
         }
 
         _clock.Restart();
+        ResumeUpdates();
     }
 
     /// <summary>Stops emitting; the particles alive finish their lives unless <paramref name="clear"/> removes them now.</summary>
@@ -203,6 +205,11 @@ public sealed class ParticleSystem : Behaviour
         {
             ref var particle = ref _pool.Add();
             Spawn(ref particle, rng, toWorld, rotation);
+        }
+
+        if (_pool.Count > 0)
+        {
+            ResumeUpdates();
         }
     }
 
@@ -234,6 +241,11 @@ public sealed class ParticleSystem : Behaviour
         _awaitingFirstUpdate = false;
 
         Simulate(Time.DeltaTime);
+        // A system with nothing to emit and nothing alive costs no frame time until it plays or emits again.
+        if (!IsAlive)
+        {
+            PauseUpdates();
+        }
     }
 
     /// <summary>Ages and moves the particles by <paramref name="deltaTime"/>, then emits what playback asks for.</summary>

@@ -19,5 +19,8 @@ public sealed class ParticleWorld : EngineSystem
     // Only running systems are listed, and a running one is alive, so equality here is identity.
     internal void Remove(ParticleSystem system) => _systems.Remove(system);
 
+    protected internal override void SceneBuilt(IReadOnlyList<Component> components) =>
+        _systems.EnsureCapacity(components.Count(component => component is ParticleSystem));
+
     protected internal override void Shutdown() => _systems.Clear();
 }

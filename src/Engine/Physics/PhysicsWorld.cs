@@ -32,6 +32,17 @@ public sealed class PhysicsWorld : EngineSystem
 
     public PhysicsWorld() => _queries = new ColliderQueries(_grid);
 
+    protected internal override void SceneBuilt(IReadOnlyList<Component> components)
+    {
+        var count = components.Count(component => component is Collider);
+        _colliders.EnsureCapacity(count);
+        _transforms.EnsureCapacity(count);
+        _placedVersions.EnsureCapacity(count);
+        _moved.EnsureCapacity(count);
+        _reshaped.EnsureCapacity(count);
+        _grid.Reserve(count);
+    }
+
     public Vector3 Gravity
     {
         get => _gravity;

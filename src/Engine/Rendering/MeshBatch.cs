@@ -32,5 +32,7 @@ public sealed class MeshBatch : IRenderSlot
 
     internal void Add(MeshRenderer renderer) => _renderers.Add(renderer);
 
+    internal void Reserve(int total) => _renderers.Reserve(total);
+
     internal void Remove(MeshRenderer renderer) => _renderers.Remove(renderer);
 }

@@ -21,6 +21,15 @@ internal sealed class RenderList<T> where T : class, IRenderSlot
 
     public T this[int index] => _items[index];
 
+    /// <summary>Room for <paramref name="total"/> items listed at once, so that adding them later allocates nothing.</summary>
+    public void Reserve(int total)
+    {
+        if (total > _items.Length)
+        {
+            Array.Resize(ref _items, total);
+        }
+    }
+
     public void Add(T item)
     {
         if (item.RenderSlot >= 0)

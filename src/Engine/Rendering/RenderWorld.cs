@@ -87,14 +87,7 @@ public sealed class RenderWorld : EngineSystem
             return;
         }
 
-        var key = new BatchKey(mesh, renderer.SharedMaterial);
-        if (!_batchByKey.TryGetValue(key, out var batch))
-        {
-            ForgetIdleBatchesOfDestroyedAssets();
-            batch = new MeshBatch(mesh, renderer.SharedMaterial);
-            _batchByKey.Add(key, batch);
-        }
-
+        var batch = BatchOf(mesh, renderer.SharedMaterial);
         if (batch.Count == 0)
         {
             _meshBatches.Add(batch);
@@ -102,6 +95,46 @@ public sealed class RenderWorld : EngineSystem
 
         batch.Add(renderer);
         renderer.Batch = batch;
+    }
+
+    /// <summary>Batches and list room for every renderer of the loaded scenes, so that those shown later in the run allocate nothing.</summary>
+    protected internal override void SceneBuilt(IReadOnlyList<Component> components)
+    {
+        var shown = new Dictionary<MeshBatch, int>();
+        int sprites = 0, texts = 0, lines = 0, lights = 0;
+        foreach (var component in components)
+        {
+            switch (component)
+            {
+                case MeshRenderer { Mesh: { } mesh } renderer:
+                    var batch = BatchOf(mesh, renderer.SharedMaterial);
+                    shown[batch] = shown.GetValueOrDefault(batch) + 1;
+                    break;
+                case SpriteRenderer:
+                    sprites++;
+                    break;
+                case TextMesh:
+                    texts++;
+                    break;
+                case LineRenderer:
+                    lines++;
+                    break;
+                case Light:
+                    lights++;
+                    break;
+            }
+        }
+
+        foreach (var (batch, count) in shown)
+        {
+            batch.Reserve(count);
+        }
+
+        _meshBatches.Reserve(shown.Count);
+        _sprites.Reserve(sprites);
+        _texts.Reserve(texts);
+        _lines.Reserve(lines);
+        _lights.Reserve(lights);
     }
 
     internal void Remove(MeshRenderer renderer)
@@ -168,6 +201,19 @@ public sealed class RenderWorld : EngineSystem
         public override bool Equals(object? obj) => obj is BatchKey other && Equals(other);
 
         public override int GetHashCode() => HashCode.Combine(RuntimeHelpers.GetHashCode(_mesh), RuntimeHelpers.GetHashCode(_material));
+    }
+
+    private MeshBatch BatchOf(Mesh mesh, Material material)
+    {
+        var key = new BatchKey(mesh, material);
+        if (!_batchByKey.TryGetValue(key, out var batch))
+        {
+            ForgetIdleBatchesOfDestroyedAssets();
+            batch = new MeshBatch(mesh, material);
+            _batchByKey.Add(key, batch);
+        }
+
+        return batch;
     }
 
     private sealed class FarthestFirst : IComparer<MeshRenderer>

@@ -60,6 +60,17 @@ public sealed class Texture2D : Asset
         _pixels[i + 3] = a;
     }
 
+    /// <summary>Replaces every pixel with raw RGBA bytes, rows bottom to top (as <see cref="Pixels"/> gives them).</summary>
+    public void SetPixels(ReadOnlySpan<byte> rgba)
+    {
+        if (rgba.Length != _pixels.Length)
+        {
+            throw new ArgumentException($"The {Width}×{Height} texture '{Name}' takes {_pixels.Length} bytes, not {rgba.Length}.", nameof(rgba));
+        }
+
+        rgba.CopyTo(_pixels);
+    }
+
     public void Fill(Color color)
     {
         for (var y = 0; y < Height; y++)

@@ -26,6 +26,18 @@ public sealed class Scene
 
     public IReadOnlyList<GameObject> RootObjects => _roots;
 
+    /// <summary>Every component of the scene's objects, active or not (a fresh list: for load time, not frames).</summary>
+    public List<Component> AllComponents()
+    {
+        var components = new List<Component>();
+        foreach (var root in _roots)
+        {
+            components.AddRange(root.GetComponentsInChildren<Component>(includeInactive: true));
+        }
+
+        return components;
+    }
+
     /// <summary>The first component of type <typeparamref name="T"/> in this scene, depth first from the roots.</summary>
     public T? FindFirst<T>(bool includeInactive = false) where T : class
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Engine.Core;
 using Engine.Logging;
 
@@ -14,11 +15,14 @@ public sealed class SceneManager
     private readonly List<PendingOperation> _pending = [];
     private readonly List<PendingOperation> _running = [];
     private readonly Func<int> _frameCount;
+    private readonly Action _built;
     private Scene? _building;
 
-    internal SceneManager(string persistentSceneName, Func<int> frameCount)
+    /// <param name="built">Told of each scene built (by then among the loaded ones), before it starts.</param>
+    internal SceneManager(string persistentSceneName, Func<int> frameCount, Action built)
     {
         _frameCount = frameCount;
+        _built = built;
         Persistent = new Scene(persistentSceneName, isPersistent: true);
         _loaded.Add(Persistent);
         Persistent.GoLive();
@@ -35,6 +39,9 @@ public sealed class SceneManager
     public ISceneSource? Source { get; set; }
 
     public event Action<Scene, SceneLoadMode>? SceneLoaded;
+
+    /// <summary>Main-thread milliseconds of the last completed load: building the scene, starting it and its loaded handlers.</summary>
+    public double LastLoadMilliseconds { get; private set; }
 
     public event Action<Scene>? SceneUnloaded;
 
@@ -68,6 +75,7 @@ public sealed class SceneManager
         finally
         {
             _building = null;
+            _built();
             Persistent.GoLive();
         }
     }
@@ -125,7 +133,9 @@ public sealed class SceneManager
             }
             else
             {
+                var start = Stopwatch.GetTimestamp();
                 CompleteLoad(pending);
+                LastLoadMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             }
         }
 
@@ -192,6 +202,7 @@ public sealed class SceneManager
 
         _building = null;
         pending.Operation.Scene = scene;
+        _built();
         scene.GoLive();
         SceneLoaded?.Invoke(scene, pending.Mode);
         pending.Operation.Finish(null);

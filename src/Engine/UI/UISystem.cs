@@ -106,6 +106,16 @@ public sealed class UISystem : EngineSystem
 
     internal void Register(Canvas canvas) => _canvases.Add(canvas);
 
+    protected internal override void SceneBuilt(IReadOnlyList<Component> components)
+    {
+        var canvases = components.Count(component => component is Canvas);
+        var graphics = components.Count(component => component is Graphic);
+        _canvases.EnsureCapacity(canvases);
+        _openCanvases.EnsureCapacity(canvases);
+        _graphics.EnsureCapacity(graphics);
+        _hits.EnsureCapacity(graphics);
+    }
+
     internal void Unregister(Canvas canvas)
     {
         _canvases.Remove(canvas);

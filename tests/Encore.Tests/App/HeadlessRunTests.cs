@@ -122,6 +122,12 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.True(root.GetProperty("clock").GetProperty("monotonic").GetBoolean());
         Assert.InRange(root.GetProperty("clock").GetProperty("maxJitterMs").GetDouble(), 0, 1);
         Assert.InRange(root.GetProperty("run").GetProperty("endPercent").GetDouble(), 0.01, 1);
+        var load = root.GetProperty("load");
+        Assert.True(load.GetProperty("bootMs").GetDouble() > 0);
+        Assert.True(load.GetProperty("levelLoadMs").GetDouble() > 0);
+        var longFrames = root.GetProperty("longFrames");
+        Assert.InRange(longFrames.GetProperty("count").GetInt32(), 0, 600);
+        Assert.Equal(25, longFrames.GetProperty("budgetMs").GetDouble());
     }
 
     [Theory]

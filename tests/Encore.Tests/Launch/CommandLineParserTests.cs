@@ -12,10 +12,13 @@ public sealed class CommandLineParserTests
         { "--data-dir /tmp/e --report out/r.json", new LaunchOptions { DataDirectory = "/tmp/e", ReportPath = "out/r.json" } },
         { "--screenshot shot.png --frames 1", new LaunchOptions { ScreenshotPath = "shot.png", Frames = 1 } },
         { "--headless --level 1", new LaunchOptions { Headless = true, Level = 1 } },
+        { "--level my-song-0a1b2c3d", new LaunchOptions { LevelName = "my-song-0a1b2c3d" } },
         { "--autoplay --headless", new LaunchOptions { Headless = true, Autoplay = true } },
         { "--pause-at 12.5:5", new LaunchOptions { PauseAt = new GameCore.PauseScript(12.5, 5) } },
         { "--window 1280x720", new LaunchOptions { WindowSize = (1280, 720) } },
         { "--audio-offset -40", new LaunchOptions { AudioOffsetMs = -40 } },
+        { "--msaa off --frames 3", new LaunchOptions { Msaa = false, Frames = 3 } },
+        { "--msaa on", new LaunchOptions { Msaa = true } },
         { "--help", new LaunchOptions { ShowHelp = true } },
         { "-h", new LaunchOptions { ShowHelp = true } },
     };
@@ -41,6 +44,7 @@ public sealed class CommandLineParserTests
     [InlineData("--frames 99999999999", "not a whole number")]
     [InlineData("--seed 1.5", "not a whole number")]
     [InlineData("--level -1", "must be 0 or more")]
+    [InlineData("--level ../save", "is neither a level index nor a level name")]
     [InlineData("--level", "--level needs a value")]
     [InlineData("--report", "--report needs a value")]
     [InlineData("--headless --headless", "--headless is given more than once")]
@@ -51,6 +55,8 @@ public sealed class CommandLineParserTests
     [InlineData("--window 1280", "not a size")]
     [InlineData("--headless --window 800x600", "cannot be used with --headless")]
     [InlineData("--audio-offset 400", "must be from -300 to 300")]
+    [InlineData("--msaa 4", "must be on or off")]
+    [InlineData("--msaa", "--msaa needs a value")]
     public void RejectsBadLinesSayingWhy(string line, string expectedMessage)
     {
         var result = CommandLineParser.Parse(Split(line));
@@ -64,7 +70,7 @@ public sealed class CommandLineParserTests
     {
         var lines = CommandLineParser.HelpText().Split('\n');
 
-        foreach (var flag in new[] { "--headless", "--frames N", "--seed N", "--data-dir DIR", "--report FILE", "--level N", "--autoplay", "--screenshot FILE", "--window WxH", "--pause-at S:D", "--audio-offset MS", "--help" })
+        foreach (var flag in new[] { "--headless", "--frames N", "--seed N", "--data-dir DIR", "--report FILE", "--level N|NAME", "--autoplay", "--screenshot FILE", "--window WxH", "--pause-at S:D", "--audio-offset MS", "--help" })
         {
             Assert.Single(lines, line => line.TrimStart().StartsWith(flag + " ", StringComparison.Ordinal));
         }

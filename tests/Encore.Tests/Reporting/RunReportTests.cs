@@ -6,7 +6,9 @@ namespace Encore.Tests.Reporting;
 
 public sealed class RunReportTests
 {
-    private static readonly RunSummary Summary = new(120, 2.0, 0.5, new FrameCost(0.25, 1.5, 3.0), 0, 1, new AudioSummary(true, 42.5, 61.0, 0, 2, 0, 118.5, 900, 11.6));
+    private static readonly RunSummary Summary = new(
+        120, 2.0, 0.5, new FrameCost(0.25, 1.5, 3.0), 0, 1, new AudioSummary(true, 42.5, 61.0, 0, 2, 0, 118.5, 900, 11.6),
+        new LoadSummary(310, 95), new LongFramesSummary(2, 31, 25, 100, [new FrameTime(40, 31), new FrameTime(7, 26)]));
 
     [Fact]
     public void WritesTheSummaryInCamelCaseThenSectionsInOrder()
@@ -19,7 +21,7 @@ public sealed class RunReportTests
         var root = json.RootElement;
 
         var names = root.EnumerateObject().Select(p => p.Name).ToArray();
-        Assert.Equal(["frames", "simulatedSeconds", "wallSeconds", "frameCost", "allocatedBytesPerFrame", "errors", "audio", "window", "fans"], names);
+        Assert.Equal(["frames", "simulatedSeconds", "wallSeconds", "frameCost", "allocatedBytesPerFrame", "errors", "audio", "load", "longFrames", "window", "fans"], names);
         Assert.Equal(1.5, root.GetProperty("frameCost").GetProperty("p99Ms").GetDouble());
         Assert.True(root.GetProperty("audio").GetProperty("device").GetBoolean());
         var audio = root.GetProperty("audio");
@@ -28,6 +30,9 @@ public sealed class RunReportTests
         Assert.Equal(2, audio.GetProperty("underruns").GetInt64());
         Assert.Equal(0, audio.GetProperty("clippedSamples").GetInt64());
         Assert.Equal(118.5, audio.GetProperty("longestFrameMs").GetDouble());
+        Assert.Equal(95, root.GetProperty("load").GetProperty("levelLoadMs").GetDouble());
+        Assert.Equal(2, root.GetProperty("longFrames").GetProperty("count").GetInt32());
+        Assert.Equal(40, root.GetProperty("longFrames").GetProperty("worst")[0].GetProperty("frame").GetInt32());
         Assert.Equal(0.3, root.GetProperty("window").GetProperty("firstFrameSeconds").GetDouble());
         Assert.Equal(3, root.GetProperty("fans").GetArrayLength());
     }

@@ -40,13 +40,13 @@ public sealed class AudioFileTests : IDisposable
     }
 
     [Theory]
-    [InlineData("empty", "neither a WAV (RIFF) nor an OGG file")]
-    [InlineData("garbage", "neither a WAV (RIFF) nor an OGG file")]
+    [InlineData("empty", "neither a WAV (RIFF), an OGG nor an MP3 file")]
+    [InlineData("garbage", "neither a WAV (RIFF), an OGG nor an MP3 file")]
     [InlineData("header only", "not a WAV file")]
     [InlineData("no data chunk", "no data chunk")]
     [InlineData("truncated data", "the data chunk is truncated (it declares 4000 bytes, 100 remain)")]
     [InlineData("truncated fmt", "the fmt chunk is truncated")]
-    [InlineData("8-bit", "unsupported encoding 8-bit PCM")]
+    [InlineData("12-bit", "unsupported encoding 12-bit PCM")]
     [InlineData("surround", "6 channels (mono and stereo are supported)")]
     [InlineData("no samples", "no samples")]
     public void ABadWavNamesTheFileAndTheProblem(string fault, string problem)
@@ -60,16 +60,34 @@ public sealed class AudioFileTests : IDisposable
         Assert.Contains("broken.wav", error.Message, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void AnOggFileDecodes()
+    [Theory]
+    [InlineData(1, false, new byte[] { 0x00, 0x80, 0xC0, 0xFF })]
+    [InlineData(2, false, new byte[] { 0x00, 0x80, 0x00, 0x00, 0x00, 0x40, 0xFF, 0x7F })]
+    [InlineData(3, false, new byte[] { 0x00, 0x00, 0x80, 0x00, 0x00, 0x00, 0x00, 0x00, 0x40, 0xFF, 0xFF, 0x7F })]
+    [InlineData(4, false, new byte[] { 0, 0, 0, 0x80, 0, 0, 0, 0, 0, 0, 0, 0x40, 0xFF, 0xFF, 0xFF, 0x7F })]
+    [InlineData(8, true, new byte[] { 0, 0, 0, 0, 0, 0, 0xF0, 0xBF, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0xE0, 0x3F, 0, 0, 0, 0, 0, 0, 0xF0, 0x3F })]
+    public void EveryPcmWidthAndFloatReadsToTheSameScale(int bytesPerSample, bool isFloat, byte[] samples)
+    {
+        // Each width holds −1, 0, ½ and (nearly) 1.
+        var clip = AudioClip.Load(new MemoryStream(RawWav(bytesPerSample, isFloat, samples)), "widths.wav");
+
+        Assert.Equal(4, clip.SamplesPerChannel);
+        Assert.Equal([-1f, 0f, 0.5f, 1f], clip.Data.ToArray().Select(value => MathF.Round(value, 1)));
+    }
+
+    [Theory]
+    [InlineData("tone-stereo-22050.ogg", 0.01, 0.03)]
+    [InlineData("tone-stereo-22050.mp3", 0.06, 0.05)]
+    public void ACompressedFileDecodes(string file, float lengthTolerance, double rmsTolerance)
     {
         // 0.25 s of 22 050 Hz stereo: a 440 Hz tone at half scale on the left, 660 Hz at a quarter on the right.
-        var clip = AudioClip.Load(Path.Combine(AppContext.BaseDirectory, "Audio", "Fixtures", "tone-stereo-22050.ogg"));
+        // An MP3 encoder adds some silence at both ends.
+        var clip = AudioClip.Load(Path.Combine(AppContext.BaseDirectory, "Audio", "Fixtures", file));
 
         Assert.Equal((2, 22050), (clip.Channels, clip.Frequency));
-        Assert.Equal(0.25f, clip.Length, 0.01f);
-        Assert.Equal(0.5 / Math.Sqrt(2), Rms(clip, channel: 0), 0.03);
-        Assert.Equal(0.25 / Math.Sqrt(2), Rms(clip, channel: 1), 0.03);
+        Assert.Equal(0.25f, clip.Length, lengthTolerance);
+        Assert.Equal(0.5 / Math.Sqrt(2), Rms(clip, channel: 0), rmsTolerance);
+        Assert.Equal(0.25 / Math.Sqrt(2), Rms(clip, channel: 1), rmsTolerance);
     }
 
     [Fact]
@@ -106,6 +124,26 @@ public sealed class AudioFileTests : IDisposable
         return Math.Sqrt(sum / clip.SamplesPerChannel);
     }
 
+    private static byte[] RawWav(int bytesPerSample, bool isFloat, byte[] samples)
+    {
+        var bytes = new byte[44 + samples.Length];
+        var header = bytes.AsSpan();
+        "RIFF"u8.CopyTo(header);
+        BinaryPrimitives.WriteInt32LittleEndian(header[4..], bytes.Length - 8);
+        "WAVEfmt "u8.CopyTo(header[8..]);
+        BinaryPrimitives.WriteInt32LittleEndian(header[16..], 16);
+        BinaryPrimitives.WriteUInt16LittleEndian(header[20..], (ushort)(isFloat ? 3 : 1));
+        BinaryPrimitives.WriteUInt16LittleEndian(header[22..], 1);
+        BinaryPrimitives.WriteInt32LittleEndian(header[24..], 8000);
+        BinaryPrimitives.WriteInt32LittleEndian(header[28..], 8000 * bytesPerSample);
+        BinaryPrimitives.WriteUInt16LittleEndian(header[32..], (ushort)bytesPerSample);
+        BinaryPrimitives.WriteUInt16LittleEndian(header[34..], (ushort)(bytesPerSample * 8));
+        "data"u8.CopyTo(header[36..]);
+        BinaryPrimitives.WriteInt32LittleEndian(header[40..], samples.Length);
+        samples.CopyTo(header[44..]);
+        return bytes;
+    }
+
     /// <summary>A valid 16-bit mono file of 10 frames, with one thing broken.</summary>
     private static byte[] BadWav(string fault)
     {
@@ -127,8 +165,8 @@ public sealed class AudioFileTests : IDisposable
                 return [.. bytes[..44], .. new byte[100]];
             case "truncated fmt":
                 return bytes[..28];
-            case "8-bit":
-                BinaryPrimitives.WriteUInt16LittleEndian(bytes.AsSpan(34), 8);
+            case "12-bit":
+                BinaryPrimitives.WriteUInt16LittleEndian(bytes.AsSpan(34), 12);
                 return bytes;
             case "surround":
                 BinaryPrimitives.WriteUInt16LittleEndian(bytes.AsSpan(22), 6);

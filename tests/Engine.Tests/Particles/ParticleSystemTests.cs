@@ -270,6 +270,32 @@ public sealed class ParticleSystemTests : IDisposable
     private static float WorldVelocityY(ParticleSystem system, Particle particle) =>
         system.SimulationSpace == SimulationSpace.Local ? system.Transform.TransformDirection(particle.Velocity).Y : particle.Velocity.Y;
 
+    [Fact]
+    public void ASystemWithNothingToDoLeavesTheUpdatesUntilItEmitsOrPlaysAgain()
+    {
+        var system = MakeSystem(s =>
+        {
+            s.Bursts = [new(0f, 5)];
+            s.Looping = false;
+            s.Duration = 0.5f;
+            s.StartLifetime = 0.25f;
+        });
+        var updated = _host.Runtime.Behaviours.UpdateCount;
+
+        Run(1f);
+        Assert.False(system.IsAlive);
+        Assert.Equal(updated - 1, _host.Runtime.Behaviours.UpdateCount);
+
+        system.Emit(3);
+        Assert.Equal(updated, _host.Runtime.Behaviours.UpdateCount);
+        Run(0.5f);
+        Assert.Equal(0, system.ParticleCount);
+
+        system.Play();
+        Run(Frame);
+        Assert.Equal(5, system.ParticleCount);
+    }
+
     private ParticleSystem MakeSystem(Action<ParticleSystem> setup)
     {
         var system = new GameObject("Emitter").AddComponent<ParticleSystem>();

@@ -27,6 +27,18 @@ public sealed class RunStatisticsTests
     }
 
     [Fact]
+    public void TheSongsAdvanceIsComparedWithTheFrameTheMixMovedItBy()
+    {
+        // Uneven frames of 10, 40 and 20 ms: each tick sees the song moved by the frame before it.
+        _statistics.Ticked(0, 0.010f);
+        _statistics.Ticked(441, 0.040f);
+        _statistics.Ticked(441 + 1764, 0.020f);
+        _statistics.Ticked(441 + 1764 + 882, 0.016f);
+
+        Assert.Equal(0.0, _statistics.MaxJitterMs, 1e-3);
+    }
+
+    [Fact]
     public void LateEarlyAndRepeatedJudgementsShowInTheFigures()
     {
         var track = _statistics.AddTrack([Point(1000f), Point(5000f)]);

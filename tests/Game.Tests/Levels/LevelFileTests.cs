@@ -60,6 +60,8 @@ public sealed class LevelFileTests
     [InlineData("\"showNoteDisplay\": true", "\"showNoteDisplay\": 1", "tuning.showNoteDisplay", "must be true or false")]
     [InlineData("\"name\": \"level-01\",", "\"name\": \"../level-01\",", "name", "is not a plain level name")]
     [InlineData("{", "[", "(file)", "is not valid JSON")]
+    [InlineData("\"skippedBeats\": 2", "\"skippedBeats\": 2, \"file\": {\"path\": \"/music/a.wav\", \"sha256\": \"ABC\"}", "song.file.sha256", "must be 64 lowercase hexadecimal digits")]
+    [InlineData("\"skippedBeats\": 2", "\"skippedBeats\": 2, \"file\": {\"sha256\": \"\"}", "song.file.path", "is missing")]
     public void BrokenFileNamesTheFileTheFieldAndTheReason(string find, string replace, string field, string reason)
     {
         var error = BrokenLevel.Read(ShippedLevels.All[0], find, replace, "level-01.json");

@@ -94,7 +94,8 @@ public static class ShippedLevels
             .Pattern(Quarter, "S...KSKS")
             .Pattern(Half, "X."));
 
-    private static LevelFile Compose(
+    /// <summary>A level from its song, its track's legs, its tuning and its drum line, by the rules every level follows.</summary>
+    internal static LevelFile Compose(
         string name, string title, SongInfo song, TrackLeg[] legs, LevelTuning tuning, Action<DrumTrackAuthor> drums) =>
         AuthoringRuntime.Run(() => Author(name, title, song, legs, tuning, drums));
 

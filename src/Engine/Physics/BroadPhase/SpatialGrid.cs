@@ -15,10 +15,19 @@ internal sealed class SpatialGrid
     private const long MaxCellsPerEntry = 64;
     private const int CellLimit = 1 << 20;
 
+    /// <summary>Cell lists made up front, so that colliders waking mid-run (notes coming into view) list themselves without allocating.</summary>
+    private const int SpareCellStock = 1024;
+
+    /// <summary>Room in each made cell list: a cell rarely holds more colliders than this.</summary>
+    private const int CellCapacity = 8;
+
+    /// <summary>Cells a collider is counted for when room is made: small ones straddle a cell border or two.</summary>
+    private const int CellsPerCollider = 2;
+
     private readonly float _cellSize;
     private readonly float _inverseCellSize;
-    private readonly Dictionary<long, List<ColliderProxy>> _cells = [];
-    private readonly Stack<List<ColliderProxy>> _spareCells = new();
+    private readonly Dictionary<long, List<ColliderProxy>> _cells = new(SpareCellStock);
+    private readonly Stack<List<ColliderProxy>> _spareCells = new(SpareCellStock);
     private readonly List<ColliderProxy> _oversized = [];
     private CellRange _occupied;
     private int _cellEntries;
@@ -28,9 +37,25 @@ internal sealed class SpatialGrid
     {
         _cellSize = cellSize;
         _inverseCellSize = 1f / cellSize;
+        for (var i = 0; i < SpareCellStock; i++)
+        {
+            _spareCells.Push(new List<ColliderProxy>(CellCapacity));
+        }
     }
 
     public IReadOnlyList<ColliderProxy> Oversized => _oversized;
+
+    /// <summary>Cell lists and table room for <paramref name="colliders"/> listed at once, made now rather than when they wake.</summary>
+    public void Reserve(int colliders)
+    {
+        var cells = colliders * CellsPerCollider;
+        _cells.EnsureCapacity(cells);
+        _oversized.EnsureCapacity(colliders);
+        for (var spare = _cells.Count + _spareCells.Count; spare < cells; spare++)
+        {
+            _spareCells.Push(new List<ColliderProxy>(CellCapacity));
+        }
+    }
 
     public void Add(ColliderProxy proxy)
     {
@@ -266,7 +291,7 @@ internal sealed class SpatialGrid
     {
         if (!_cells.TryGetValue(key, out var cell))
         {
-            cell = _spareCells.Count > 0 ? _spareCells.Pop() : new List<ColliderProxy>(4);
+            cell = _spareCells.Count > 0 ? _spareCells.Pop() : new List<ColliderProxy>(CellCapacity);
             _cells.Add(key, cell);
         }
 

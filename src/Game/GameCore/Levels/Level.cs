@@ -37,4 +37,10 @@ public interface ILevelManager
     void Reload();
 
     void Init();
+
+    /// <summary>Loads the level at <paramref name="levelIndex"/> of the list itself, as a player's choice: no order or draw applies.</summary>
+    void LoadChosen(int levelIndex);
+
+    /// <summary>Puts a level (a song just imported) at the end of the list, once; returns its index.</summary>
+    int Add(string levelName);
 }

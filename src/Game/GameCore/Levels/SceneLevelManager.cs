@@ -69,6 +69,30 @@ public sealed class SceneLevelManager : Behaviour, ILevelManager
         LoadScene(Levels[index]);
     }
 
+    public void LoadChosen(int levelIndex)
+    {
+        if (levelIndex < 0 || levelIndex >= Levels.Count)
+        {
+            Dbg.Red($"There is no level {levelIndex} to choose; the list holds {Levels.Count}");
+            return;
+        }
+
+        GlobalData.LevelIndex = levelIndex;
+        LoadScene(Levels[levelIndex]);
+    }
+
+    public int Add(string levelName)
+    {
+        var index = Levels.IndexOf(levelName);
+        if (index >= 0)
+        {
+            return index;
+        }
+
+        Levels.Add(levelName);
+        return Levels.Count - 1;
+    }
+
     protected override void OnDestroy() => Runtime.Current.Scenes.SceneLoaded -= OnSceneLoaded;
 
     private void LoadScene(string sceneName)

@@ -15,6 +15,7 @@ public sealed class RunStatistics : EngineSystem, INoteResultListener
     private int _hz = 1;
     private int _tick;
     private int _lastSongSamples;
+    private float _lastFrameSeconds = float.NaN;
     private double _latenessSumMs;
 
     public int TotalNotes { get; private set; }
@@ -46,7 +47,10 @@ public sealed class RunStatistics : EngineSystem, INoteResultListener
     /// <summary>The song time never went back from one tick to the next.</summary>
     public bool Monotonic { get; private set; } = true;
 
-    /// <summary>Largest difference between a tick's song-time advance and its frame time.</summary>
+    /// <summary>
+    /// Largest difference between a tick's song-time advance and the time the mix moved it by: the previous frame's,
+    /// because the song is mixed after the clock has read it.
+    /// </summary>
     public double MaxJitterMs { get; private set; }
 
     /// <summary>The character's last spline percent.</summary>
@@ -57,6 +61,7 @@ public sealed class RunStatistics : EngineSystem, INoteResultListener
     {
         _hz = hz;
         _lastSongSamples = 0;
+        _lastFrameSeconds = float.NaN;
         _tracks.Clear();
     }
 
@@ -85,9 +90,15 @@ public sealed class RunStatistics : EngineSystem, INoteResultListener
             Monotonic = false;
         }
 
-        var advanceSeconds = (double)(songSamples - _lastSongSamples) / _hz;
-        MaxJitterMs = Math.Max(MaxJitterMs, Math.Abs(advanceSeconds - frameSeconds) * 1000.0);
+        // The first tick has no mixed frame behind it to compare with.
+        if (!float.IsNaN(_lastFrameSeconds))
+        {
+            var advanceSeconds = (double)(songSamples - _lastSongSamples) / _hz;
+            MaxJitterMs = Math.Max(MaxJitterMs, Math.Abs(advanceSeconds - _lastFrameSeconds) * 1000.0);
+        }
+
         _lastSongSamples = songSamples;
+        _lastFrameSeconds = frameSeconds;
         for (var i = 0; i < _tracks.Count; i++)
         {
             _tracks[i].MarkDue(songSamples, _tick);

@@ -1,14 +1,15 @@
-using System.Collections;
 using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
-using Engine.Routines;
 
 namespace MusicGame;
 
 /// <summary>
 /// Bobs a target up and down on its local y (and, with <see cref="StartAnim"/>, spins another about its local
 /// y) while notes, crystals and bombs wait on the track. Stopping leaves the targets where they are.
+/// Stepped from its own update rather than a routine: every note that comes into view starts one, and a
+/// routine would cost an allocation each time. Like a routine, it takes its first step in the call that starts
+/// it, then one a frame, and ends when its object is switched off.
 /// </summary>
 public sealed class FloatingAnimator : Behaviour
 {
@@ -23,55 +24,98 @@ public sealed class FloatingAnimator : Behaviour
     public Transform? bounceTarget;
     public Transform? rotateTarget;
 
-    private Coroutine? _animating;
+    private Motion _motion;
+    private int _steppedFrame;
+    private float _elapsed;
+    private float _legStart;
+    private float _legTarget;
+    private float _legTime;
+    private bool _up;
+    private bool _bobs;
+
+    private enum Motion
+    {
+        None,
+        BobAndSpin,
+        BobOnly,
+    }
 
     /// <summary>Bob and spin, starting from the bottom.</summary>
     public void StartAnim()
     {
-        StopAll();
-        _animating = StartCoroutine(Animating());
+        _up = true;
+        // A bob of no length is off; the spin goes on.
+        _bobs = verticalTime > 0f;
+        SetHeight(_bobs ? -verticalOffset : 0f);
+        _elapsed = 0f;
+        Begin(Motion.BobAndSpin);
     }
 
     /// <summary>Bob only, going on from the current height.</summary>
     public void StartFloatingOnly()
     {
-        StopAll();
-        _animating = StartCoroutine(FloatingNoRot());
-    }
-
-    public void StopAll()
-    {
-        if (_animating is not null)
-        {
-            StopCoroutine(_animating);
-            _animating = null;
-        }
-    }
-
-    private IEnumerator FloatingNoRot()
-    {
         // With no amplitude there is nothing to bob, and legs of no height would never wait a frame.
         if (!(verticalOffset > 0f))
         {
-            yield break;
+            StopAll();
+            return;
         }
 
-        var target = verticalOffset;
-        while (true)
+        _legTarget = verticalOffset;
+        BeginLeg();
+        Begin(Motion.BobOnly);
+    }
+
+    public void StopAll() => _motion = Motion.None;
+
+    protected override void Update()
+    {
+        if (_motion != Motion.None && Time.FrameCount > _steppedFrame)
         {
-            var start = bounceTarget!.LocalPosition.Y;
-            var time = LegTime(start, target);
-            var elapsed = 0f;
-            while (elapsed <= time)
-            {
-                SetHeight(start + Mathf.Clamp01(elapsed / time) * (target - start));
-                elapsed += Time.DeltaTime;
-                yield return null;
-            }
-
-            SetHeight(target);
-            target = -target;
+            Step();
         }
+    }
+
+    protected override void OnDisable() => StopAll();
+
+    private void Begin(Motion motion)
+    {
+        _motion = motion;
+        Step();
+    }
+
+    private void Step()
+    {
+        _steppedFrame = Time.FrameCount;
+        if (_motion == Motion.BobAndSpin)
+        {
+            StepBobAndSpin();
+        }
+        else
+        {
+            StepBob();
+        }
+    }
+
+    /// <summary>Eases towards the leg's target; past its end, lands on it and turns round for the next leg.</summary>
+    private void StepBob()
+    {
+        if (_elapsed > _legTime)
+        {
+            SetHeight(_legTarget);
+            _legTarget = -_legTarget;
+            BeginLeg();
+        }
+
+        SetHeight(_legStart + Mathf.Clamp01(_elapsed / _legTime) * (_legTarget - _legStart));
+        _elapsed += Time.DeltaTime;
+    }
+
+    private void BeginLeg()
+    {
+        _legStart = bounceTarget!.LocalPosition.Y;
+        _legTime = LegTime(_legStart, _legTarget);
+        _elapsed = 0f;
     }
 
     /// <summary>A leg lasts in proportion to the distance left; a leg already at its end waits the amplitude's value in seconds.</summary>
@@ -81,32 +125,23 @@ public sealed class FloatingAnimator : Behaviour
         return time > 0f ? time : verticalOffset;
     }
 
-    private IEnumerator Animating()
+    private void StepBobAndSpin()
     {
-        var up = true;
-        // A bob of no length is off; the spin goes on.
-        var bobs = verticalTime > 0f;
-        SetHeight(bobs ? -verticalOffset : 0f);
-        var elapsed = 0f;
-        while (true)
+        var spin = rotateTarget!.LocalEulerAngles;
+        rotateTarget.LocalEulerAngles = spin with { Y = spin.Y + Time.DeltaTime * rotationSpeed };
+        if (_bobs && _elapsed <= verticalTime)
         {
-            var spin = rotateTarget!.LocalEulerAngles;
-            rotateTarget.LocalEulerAngles = spin with { Y = spin.Y + Time.DeltaTime * rotationSpeed };
-            if (bobs && elapsed <= verticalTime)
-            {
-                var rise = 2f * verticalOffset * Mathf.Clamp01(elapsed / verticalTime);
-                SetHeight(up ? rise - verticalOffset : verticalOffset - rise);
-            }
-            else if (bobs)
-            {
-                // The turn-around frame keeps the height it had.
-                elapsed = 0f;
-                up = !up;
-            }
-
-            elapsed += Time.DeltaTime;
-            yield return null;
+            var rise = 2f * verticalOffset * Mathf.Clamp01(_elapsed / verticalTime);
+            SetHeight(_up ? rise - verticalOffset : verticalOffset - rise);
         }
+        else if (_bobs)
+        {
+            // The turn-around frame keeps the height it had.
+            _elapsed = 0f;
+            _up = !_up;
+        }
+
+        _elapsed += Time.DeltaTime;
     }
 
     private void SetHeight(float y)

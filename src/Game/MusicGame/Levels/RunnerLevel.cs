@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Hosting;
 using GameCore;
 
 namespace MusicGame;
@@ -26,6 +27,7 @@ public sealed class RunnerLevel : Level
 
     private PlayerManager? _player;
     private bool _win;
+    private RunMilestones? _milestones;
 
     public bool IsWon => _win;
 
@@ -43,6 +45,8 @@ public sealed class RunnerLevel : Level
         GlobalContainer.PopularityManager.RefreshLevel();
         SpawnPlayer();
         UIContainer.UIManager.ShowStart();
+        _milestones = Runtime.Current.GetOrAddSystem<RunMilestones>();
+        _milestones.MarkReady();
         // The character's bar is written, so it comes after the character is published.
         GlobalContainer.PopularityManager.RefreshProgress();
         LevelContainer.Stats = _player!.container!.stats!;
@@ -66,6 +70,7 @@ public sealed class RunnerLevel : Level
         }
 
         UIContainer.NotesProgressBar.Show();
+        _milestones!.BeginRun();
     }
 
     public override void Win()
@@ -76,6 +81,8 @@ public sealed class RunnerLevel : Level
         }
 
         _win = true;
+        // The run is over: the frames of play that the report measures end here, at the win page.
+        _milestones?.EndRun();
         GlobalContainer.NextNoteDisplay.Hide(true);
         UIContainer.NotesFeedback.Refresh();
         UIContainer.NotesProgressBar.Hide();
