@@ -127,7 +127,7 @@ public sealed class DrumTrackAuthor
         var fans = ramp.Followers ? CompanyLayout.Fans(gaps) : [];
         var trackObjects = new ValueList<TrackObject>(
         [
-            .. BombLayout.Stand(_track, spots, _templates.Bomb),
+            .. BombLayout.Stand(_track, spots),
             .. CrystalLayout.Stand(gaps, ramp, fans.Select(fan => fan.Gap).ToHashSet()),
             .. ramp.Gates ? GateLayout.Stand(gaps) : [],
             .. fans.Select(fan => fan.Fan),
