@@ -87,6 +87,7 @@ public static class GameStart
         company.AddTo(runtime.GetOrAddSystem<RunReport>());
         runtime.GetOrAddSystem<FinishStatistics>().AddTo(runtime.GetOrAddSystem<RunReport>());
         AddProgressSections(runtime.GetOrAddSystem<RunReport>(), boot.locator);
+        AddFeedbackSections(runtime.GetOrAddSystem<RunReport>(), boot.locator);
         AddSaveSection(runtime.GetOrAddSystem<RunReport>(), (GameDataSaver)boot.saver!);
         return boot;
     }
@@ -119,6 +120,23 @@ public static class GameStart
         var pausing = locator.pauseController!;
         report.Add("pauses", () => pausing.Pauses.ToArray());
     }
+
+    /// <summary>What the note feedback showed: the streaks, and how many value pop-ups (and how many at once).</summary>
+    private static void AddFeedbackSections(RunReport report, GlobalContainerLocator locator)
+    {
+        var feedback = locator.notesFeedback!;
+        var streak = feedback.streak!.Streak;
+        report.Add("streak", () => new StreakSection(streak.Best, streak.Current));
+        report.Add("popups", () => new PopupsSection(feedback.tally.Shown, feedback.tally.MaxOnScreen));
+        var progress = locator.notesProgressBar!;
+        report.Add("progress", () => new ProgressSection(progress.Fill));
+    }
+
+    private sealed record ProgressSection(float Final);
+
+    private sealed record StreakSection(int Best, int Current);
+
+    private sealed record PopupsSection(int Shown, int MaxOnScreen);
 
     /// <summary>Where the save file is, where this run's progress came from, and how the saves went.</summary>
     private static void AddSaveSection(RunReport report, GameDataSaver saver) =>

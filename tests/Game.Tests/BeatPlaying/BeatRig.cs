@@ -105,8 +105,7 @@ internal sealed class BeatRig : IDisposable
         container.moveSettings = new PlayerMoverSettings();
         container.moveSpline = spline;
         container.movableModels.Add(trailing);
-        LevelContainer.Player = manager;
-        return manager;
+        return Collectables.NoteCatcher.Install(manager);
     }
 
     // A point stands where the character will be when the song reaches it.

@@ -136,7 +136,7 @@ public sealed class DrumTrackAuthor
         var sectionGates = ramp.Gates ? gaps.Where(gap => _sectionStarts.Contains(gap.To) && GateLayout.FitsSectionChange(gap)).ToHashSet() : [];
         var trackObjects = new ValueList<TrackObject>(
         [
-            .. BombLayout.Stand(_track, spots, _templates.Bomb),
+            .. BombLayout.Stand(_track, spots),
             .. CrystalLayout.Stand(gaps, ramp, fans.Select(fan => fan.Gap).Concat(sectionGates).ToHashSet()),
             .. ramp.Gates ? GateLayout.Stand(gaps, sectionGates) : [],
             .. fans.Select(fan => fan.Fan),
