@@ -18,15 +18,21 @@ public class StartPageFrameBenchmark
 {
     private HeadlessHost _host = null!;
 
+    /// <summary>The whole game booted headless past its first frame, on a level that does nothing; no save is read or written.</summary>
+    public static HeadlessHost BootIdle()
+    {
+        PersistentData.UseTemporaryFolder();
+        var host = new HeadlessHost();
+        host.Runtime.Scenes.Source = new CodeSceneSource().Add("idle", _ => new GameObject("level").AddComponent<IdleLevel>());
+        host.Runtime.Scenes.BuildPersistent(_ => BootScene.Build(["idle"], new CharacterTemplates()));
+        host.Step();
+        return host;
+    }
+
     [GlobalSetup]
     public void SetUp()
     {
-        // The benchmark must neither read nor overwrite a player's save.
-        PersistentData.UseTemporaryFolder();
-        _host = new HeadlessHost();
-        _host.Runtime.Scenes.Source = new CodeSceneSource().Add("idle", _ => new GameObject("level").AddComponent<IdleLevel>());
-        _host.Runtime.Scenes.BuildPersistent(_ => BootScene.Build(["idle"], new CharacterTemplates()));
-        _host.Step();
+        _host = BootIdle();
         UIContainer.UIManager.ShowStart();
         // Past the button's pop-in, into the steady pulse; the shop has checked a few times.
         _host.Run(120);

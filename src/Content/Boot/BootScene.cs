@@ -91,11 +91,17 @@ public static class BootScene
         locator.coroutineService = routines;
         locator.popularityManager = popularity;
         locator.soundManager = BuildSound();
+        locator.notePlayer = BuildNotePlayer(locator.mainConfig, locator.soundManager.GlobalSoundSettings!);
         locator.upgradeUIPage = ui.Shop;
         locator.FinishUIEffects = ui.Finish;
         locator.finishSpawner = BuildBossSpawner(bosses);
         locator.NextNoteDisplay = NextNoteBarLayout.Build(art, LevelTemplates.Shared.Notes.Kinds);
-        locator.noteResults = new NoteResultStream(matcher, locator.NextNoteDisplay);
+        var notesUI = NotesUILayout.Build(art);
+        locator.notesFeedback = notesUI.Feedback;
+        locator.valuePopups = notesUI.Popups;
+        locator.notesProgressBar = notesUI.ProgressBar;
+        pools.valuePopups = notesUI.Popups;
+        locator.noteResults = new NoteResultStream([matcher, locator.NextNoteDisplay, .. notesUI.Listeners]);
         locator.UpgradesRepository = upgrades;
         locator.LightRotator = BuildSun();
         locator.PopularityLimits = AuthoredPopularity.Limits();
@@ -140,6 +146,20 @@ public static class BootScene
         manager.Repository = SoundRepositoryAuthoring.Build();
         manager.GlobalSoundSettings = AuthoredSoundSettings();
         return manager;
+    }
+
+    /// <summary>The stretch-by-stretch song player, on a music source of its own that waits to be told to play.</summary>
+    private static NotePlayer BuildNotePlayer(MainConfig config, IGlobalSoundSettings settings)
+    {
+        var holder = new GameObject("Note Player");
+        var source = holder.AddComponent<AudioSource>();
+        source.PlayOnAwake = false;
+        source.IsMusic = true;
+        var player = holder.AddComponent<NotePlayer>();
+        player.config = config;
+        player.soundSettings = settings;
+        player.musicSource = source;
+        return player;
     }
 
     /// <summary>Effects at full volume, music a little under them so that effects stay clear; both switched on.</summary>

@@ -46,15 +46,21 @@ public static class GameStart
         var source = new LevelSceneSource(files, characters, sounds, new ImportedSongs(sounds));
         runtime.Scenes.Source = source;
         GameBoot? boot = null;
+        SongDropImport? drops = null;
         var songs = shelf is null ? null : Listings(levels, shelf);
         runtime.Scenes.BuildPersistent(_ =>
         {
             boot = BootScene.Build(levels, characters, new Content.UI.Art.UIArt(), settings, songs);
             if (dataFolder is not null)
             {
-                ImportOverlayLayout.Build(dataFolder);
+                drops = ImportOverlayLayout.Build(dataFolder);
             }
         });
+        if (drops is not null)
+        {
+            drops.songList = runtime.Scenes.Persistent.FindFirst<SongList>(includeInactive: true);
+        }
+
         if (levelIndex is { } start)
         {
             // After the boot's creation steps (which restore the saved progress) and before its first frame.
@@ -81,6 +87,7 @@ public static class GameStart
         company.AddTo(runtime.GetOrAddSystem<RunReport>());
         runtime.GetOrAddSystem<FinishStatistics>().AddTo(runtime.GetOrAddSystem<RunReport>());
         AddProgressSections(runtime.GetOrAddSystem<RunReport>(), boot.locator);
+        AddFeedbackSections(runtime.GetOrAddSystem<RunReport>(), boot.locator);
         AddSaveSection(runtime.GetOrAddSystem<RunReport>(), (GameDataSaver)boot.saver!);
         return boot;
     }
@@ -113,6 +120,23 @@ public static class GameStart
         var pausing = locator.pauseController!;
         report.Add("pauses", () => pausing.Pauses.ToArray());
     }
+
+    /// <summary>What the note feedback showed: the streaks, and how many value pop-ups (and how many at once).</summary>
+    private static void AddFeedbackSections(RunReport report, GlobalContainerLocator locator)
+    {
+        var feedback = locator.notesFeedback!;
+        var streak = feedback.streak!.Streak;
+        report.Add("streak", () => new StreakSection(streak.Best, streak.Current));
+        report.Add("popups", () => new PopupsSection(feedback.tally.Shown, feedback.tally.MaxOnScreen));
+        var progress = locator.notesProgressBar!;
+        report.Add("progress", () => new ProgressSection(progress.Fill));
+    }
+
+    private sealed record ProgressSection(float Final);
+
+    private sealed record StreakSection(int Best, int Current);
+
+    private sealed record PopupsSection(int Shown, int MaxOnScreen);
 
     /// <summary>Where the save file is, where this run's progress came from, and how the saves went.</summary>
     private static void AddSaveSection(RunReport report, GameDataSaver saver) =>

@@ -44,6 +44,11 @@ public static class LevelValidator
             throw check.Fail("song.feel", $"{(int)song.Feel} is not a feel ({string.Join(", ", Enum.GetNames<SongFeel>())})");
         }
 
+        if (song.DrumVolume is { } drumVolume)
+        {
+            check.Number("song.drumVolume", drumVolume, LevelLimits.QuietestDrumVolume, 1f);
+        }
+
         if (song.File is { } file)
         {
             if (file.Path.Length is 0 or > LevelLimits.MaxPathLength)

@@ -13,6 +13,8 @@ public static class AuthoredUpgrades
 {
     public const float StartDamage = 1f;
     public const int StartShotsCount = 3;
+    public const string DamageName = "DAMAGE";
+    public const string ShotsName = "SHOTS";
 
     /// <summary>Damage first (the order the save keeps the levels in), then shots.</summary>
     public static UpgradesRepository Repository(UIArt art) => new()
@@ -23,13 +25,13 @@ public static class AuthoredUpgrades
             {
                 upgrade = 0.2f,
                 costSettings = new UpgradeCostSettings { startCost = 100f, costPerLevel = 1.3f },
-                upgradeUISettings = new UpgradeUISettings { upgradeName = "DAMAGE", icon = art.Sword },
+                upgradeUISettings = new UpgradeUISettings { upgradeName = DamageName, icon = art.Sword },
             },
             new ShotsCountUpgrade
             {
                 upgrade = 1f,
                 costSettings = new UpgradeCostSettings { startCost = 130f, costPerLevel = 1.35f },
-                upgradeUISettings = new UpgradeUISettings { upgradeName = "SHOTS", icon = art.Arrows },
+                upgradeUISettings = new UpgradeUISettings { upgradeName = ShotsName, icon = art.Arrows },
             },
         ],
     };

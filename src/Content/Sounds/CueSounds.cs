@@ -18,6 +18,19 @@ internal static class CueSounds
         return ToClip(SoundNames.Coins, score, 0.7f);
     }
 
+    /// <summary>A purchase: a quick chime arpeggio up a major chord, C5 to C6.</summary>
+    public static AudioClip Upgrade()
+    {
+        var score = new Score(new TempoGrid(720f));
+        int[] pitches = [72, 76, 79, 84];
+        for (var i = 0; i < pitches.Length; i++)
+        {
+            score.Add(i, i == pitches.Length - 1 ? 4.0 : 1.0, pitches[i], 0.8f + 0.05f * i, 0f, Instruments.Chime);
+        }
+
+        return ToClip("Upgrade", score, 0.6f);
+    }
+
     /// <summary>A bright chime rising a fourth, each note struck as a pluck so it speaks at once.</summary>
     public static AudioClip CorrectNote()
     {

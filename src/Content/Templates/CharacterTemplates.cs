@@ -2,7 +2,9 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.Particles;
+using Engine.Audio;
 using Engine.Physics;
+using Engine.Rendering;
 using Content.Progression;
 using Content.UI.Art;
 using GameCore;
@@ -17,8 +19,14 @@ namespace Content.Templates;
 /// </summary>
 public sealed class CharacterTemplates
 {
-    /// <summary>Distance between band members running in line behind the character.</summary>
+    /// <summary>Distance between band members running behind the character.</summary>
     public const float BandSpacing = 1.8f;
+
+    /// <summary>
+    /// How far to the side band members run, right and left in turn: the camera looks over the character's back,
+    /// and a member straight behind stood in front of the character and was taken for it.
+    /// </summary>
+    public const float BandSide = 1.5f;
 
     /// <summary>The character's height, for its trigger.</summary>
     public const float BodyHeight = 1.8f;
@@ -56,6 +64,13 @@ public sealed class CharacterTemplates
         new(0f, 7.2f, -10.5f),
         new(0f, 8.4f, -11.5f),
         new(0f, 9.6f, -12.5f),
+    ];
+
+    /// <summary>The purchase sparks of each upgrade on offer, by its name: red for damage, blue for shots.</summary>
+    public static readonly IReadOnlyList<(string Name, Color Color)> UpgradeColors =
+    [
+        (AuthoredUpgrades.DamageName, Color.FromHex(0xFF6A3D)),
+        (AuthoredUpgrades.ShotsName, Color.FromHex(0x4AA8FF)),
     ];
 
     /// <summary>Where the camera looks, ahead of the character.</summary>
@@ -113,8 +128,10 @@ public sealed class CharacterTemplates
         body.Center = new Vector3(0f, BodyHeight * 0.5f, 0f);
         body.Height = BodyHeight;
         body.Radius = 0.45f;
-        // The body is also what catches wrong notes.
+        // The body is also what catches wrong notes; bursts land beside its chest, right notes to the right.
         var collector = root.AddComponent<NotesCollector>();
+        collector.CorrectNoteParent = NoteLanding(root.Transform, "Right notes land", NoteCollectEffect.SideOffset);
+        collector.WrongNoteParent = NoteLanding(root.Transform, "Wrong notes land", -NoteCollectEffect.SideOffset);
         var manager = root.AddComponent<PlayerManager>();
         var container = root.AddComponent<PlayerComponentContainer>();
         var mover = root.AddComponent<PlayerMover>();
@@ -125,8 +142,10 @@ public sealed class CharacterTemplates
         spawner.container = container;
         container.stats = Progression.AuthoredUpgrades.Stats();
         container.playerMover = mover;
-        container.modelSpawner = spawner;
         container.collector = collector;
+        container.upgradeEffect = UpgradeEffect(root.Transform);
+        LeadMarker(root.Transform);
+        container.modelSpawner = spawner;
         var tools = root.AddComponent<PlayerToolsManager>();
         tools.container = container;
         container.magnetPosition = new GameObject("MagnetPoint", root.Transform).Transform;
@@ -168,10 +187,52 @@ public sealed class CharacterTemplates
         additional.model.parent = member.Transform;
         additional.movable = member.Transform;
         additional.initialParent = player;
-        additional.showPosition = new Vector3(0f, 0f, -BandSpacing * (index + 1));
+        additional.showPosition = new Vector3(index % 2 == 0 ? BandSide : -BandSide, 0f, -BandSpacing * (index + 1));
         additional.hidePosition = new Vector3(index % 2 == 0 ? -2.5f : 2.5f, 0f, -16f);
         member.SetActive(false);
         return additional;
+    }
+
+    /// <summary>Sparks rising round the character in the upgrade's colour, and a bright arpeggio.</summary>
+    private static PlayerUpgradeEffect UpgradeEffect(Transform player)
+    {
+        var holder = new GameObject("Upgrade Effect", player);
+        holder.Transform.LocalPosition = new Vector3(0f, BodyHeight * 0.5f, 0f);
+        var effect = holder.AddComponent<PlayerUpgradeEffect>();
+        foreach (var (name, color) in UpgradeColors)
+        {
+            var sparks = Bursts.Burst(holder.Transform, name + " sparks", color, count: 40, speed: 4f, size: 0.22f);
+            sparks.Shape = EmissionShape.ConeUp(30f);
+            sparks.SimulationSpace = SimulationSpace.Local;
+            var entry = sparks.GameObject.AddComponent<PlayerUpgradeEffect.Effect>();
+            entry.upgradeName = name;
+            entry.particles = sparks;
+            effect.effects.Add(entry);
+        }
+
+        var sound = holder.AddComponent<AudioSource>();
+        sound.PlayOnAwake = false;
+        sound.Clip = Content.Sounds.CueSounds.Upgrade();
+        effect.upgradeSound = sound;
+        return effect;
+    }
+
+    /// <summary>A bright ring on the road under the character, which the band does not have: the one you steer.</summary>
+    private static void LeadMarker(Transform player)
+    {
+        var ring = new GameObject("Lead Marker", player);
+        ring.Transform.LocalPosition = new Vector3(0f, 0.02f, 0f);
+        ring.Transform.LocalScale = new Vector3(1.5f, 0.02f, 1.5f);
+        var renderer = ring.AddComponent<MeshRenderer>();
+        renderer.Mesh = Mesh.Cylinder;
+        renderer.SharedMaterial = new Material { Name = "Lead marker", BaseColor = Color.FromHex(0xFFD54A) };
+    }
+
+    private static Transform NoteLanding(Transform player, string name, float side)
+    {
+        var landing = new GameObject(name, player).Transform;
+        landing.LocalPosition = new Vector3(side * 0.5f, BodyHeight * 0.6f, NoteCollectEffect.FrontOffset);
+        return landing;
     }
 
     private static ParticleSystem Confetti(Transform player)

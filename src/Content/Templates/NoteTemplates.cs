@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Mathematics;
+using Engine.Particles;
 using Engine.Physics;
 using Engine.Rendering;
 using GameCore;
@@ -82,7 +83,11 @@ public sealed class NoteTemplates
         var color = NotePalette.Colors[kind];
         effect.rotatable = model.Transform;
         effect.collectParticles = Bursts.Burst(effect.Transform, "Collect Burst", color, count: 18, speed: 5f, size: 0.3f);
-        effect.missParticles = Bursts.Burst(effect.Transform, "Miss Burst", Color.FromHex(0x7A7A7A), count: 10, speed: 2.5f, size: 0.25f);
+        // Red, like the cross on the next-note bar: grey puffs on the road read as dirt.
+        effect.missParticles = Bursts.Burst(effect.Transform, "Miss Burst", Color.FromHex(0xFF4A3D), count: 14, speed: 3f, size: 0.25f);
+        // The bursts go off on the running character and run with it.
+        effect.collectParticles.SimulationSpace = SimulationSpace.Local;
+        effect.missParticles.SimulationSpace = SimulationSpace.Local;
 
         var floating = root.AddComponent<FloatingAnimator>();
         floating.verticalOffset = BobHeight;

@@ -20,9 +20,13 @@ internal static class UILayout
     public static readonly Vector2 NoteBarSize = new(440f, 170f);
     public static readonly Vector2 NoteSlotSize = new(140f);
 
+    public static readonly Vector2 StreakPillSize = new(400f, 110f);
+    public static readonly Vector2 PopupSize = new(250f, 96f);
+    public static readonly Vector2 ProgressBarSize = new(640f, 44f);
+
+    public static readonly Vector2 TopLeft = new(0f, 1f);
     public static readonly Vector2 TopCentre = new(0.5f, 1f);
     public static readonly Vector2 TopRight = new(1f, 1f);
-    public static readonly Vector2 TopLeft = new(0f, 1f);
     public static readonly Vector2 Middle = new(0.5f, 0.5f);
     public static readonly Vector2 BottomCentre = new(0.5f, 0f);
     public static readonly Vector2 LeftMiddle = new(0f, 0.5f);

@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.Mathematics;
 using Engine.UI;
 using GameCore;
+using LittleTricks;
 using MusicGame;
 using static Content.UI.UIElements;
 
@@ -11,7 +12,8 @@ namespace Content.UI;
 
 /// <summary>
 /// One offer of the shop, top to bottom: name, icon, level, and the price on a green pill. The whole block is
-/// the button; it darkens on the press and while the price is out of reach.
+/// the button; it darkens on the press and while the price is out of reach, and shakes sideways with its price in
+/// red when pressed out of reach.
 /// </summary>
 internal static class UpgradeBlockLayout
 {
@@ -37,6 +39,13 @@ internal static class UpgradeBlockLayout
         block.costText = Text(Stretched("Cost", price.Transform, left: 96f, right: 24f), "", 56f);
         block.costText.Transform.LocalPosition += new Vector3(0f, 5f, 0f);
         block.effectImages = [panel, block.icon, pill, coin];
+        block.refuseColor = Palette.Lose;
+        var shaker = element.AddComponent<ShakerOneDim>();
+        shaker.target = element.Transform;
+        shaker.Duration = new RFloat { Min = 0.3f, Max = 0.3f };
+        shaker.Frequency = new RFloat { Min = 14f, Max = 14f };
+        shaker.Distance = new RFloat { Min = 14f, Max = 14f };
+        block.refuseShaker = shaker;
         return block;
     }
 }

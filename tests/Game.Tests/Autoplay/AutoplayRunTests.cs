@@ -124,6 +124,8 @@ public sealed class AutoplayRunTests : IDisposable
         AutoplayBot.Attach(_host.Runtime);
 
         PlayToTheEndOfTheTrack();
+        // The progress bar's last share fills in.
+        _host.Run(30);
 
         using var report = JsonDocument.Parse(_host.Runtime.GetSystem<RunReport>().ToJson(new { frames = 0 }));
         var root = report.RootElement;
@@ -136,6 +138,14 @@ public sealed class AutoplayRunTests : IDisposable
             (MoneyCounter.TotalMoney.Value, MoneyCounter.LevelMoney.Value),
             (money.GetProperty("total").GetSingle(), money.GetProperty("level").GetSingle()));
         Assert.Equal(["Start page", "Progress page"], root.GetProperty("pages").EnumerateArray().Select(page => page.GetString()));
+
+        var streak = root.GetProperty("streak");
+        var (best, current) = (streak.GetProperty("best").GetInt32(), streak.GetProperty("current").GetInt32());
+        Assert.InRange(best, Math.Max(current, 10), Statistics.Collected);
+        var popups = root.GetProperty("popups");
+        Assert.True(popups.GetProperty("shown").GetInt32() > 0);
+        Assert.InRange(popups.GetProperty("maxOnScreen").GetInt32(), 1, 3);
+        Assert.Equal(1f, root.GetProperty("progress").GetProperty("final").GetSingle());
     }
 
     private void PlayToTheEndOfTheTrack()

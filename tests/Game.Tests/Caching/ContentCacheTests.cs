@@ -95,6 +95,7 @@ public sealed class ContentCacheTests : IDisposable
             .Where(property => property.PropertyType == typeof(Sprite))
             .Select(property => (property.Name, Sprite: (Sprite)property.GetValue(art)!))
             .Concat(art.NoteKinds.Select((sprite, i) => ($"NoteKind{i}", sprite)))
+            .Concat(art.StreakTiers.Select((sprite, i) => ($"StreakTier{i}", sprite)))
             .Append(("Badge", badge.Badge))
             .Append(("Track", badge.Track));
         return sprites.ToDictionary(entry => entry.Item1, entry => entry.Item2.Texture.Pixels.ToArray());

@@ -14,8 +14,14 @@ public sealed class CollectableNoteTests : IDisposable
 
     private readonly HeadlessHost _host = new();
 
-    // A note's result goes to the notes matcher.
-    public CollectableNoteTests() => QuietPopularity.Install();
+    private readonly PlayerManager _catcher;
+
+    // A note's result goes to the notes matcher; its burst lands on the character.
+    public CollectableNoteTests()
+    {
+        QuietPopularity.Install();
+        _catcher = NoteCatcher.Install();
+    }
 
     public void Dispose() => _host.Dispose();
 
@@ -81,6 +87,41 @@ public sealed class CollectableNoteTests : IDisposable
         Assert.False(note.collider!.Enabled);
         Assert.Same(note.settings!.WrongMaterial, note.noteModel!.Renderer!.SharedMaterial);
         Assert.True(note.collectEffect!.missParticles!.IsPlaying);
+    }
+
+    /// <summary>Each ending's burst used to stay on the track, behind the running character.</summary>
+    [Theory]
+    [InlineData(NoteOutcome.Collected, true)]
+    [InlineData(NoteOutcome.Missed, false)]
+    [InlineData(NoteOutcome.WrongTouch, false)]
+    public void EveryEndingsBurstFliesOntoTheCharacter(NoteOutcome outcome, bool right)
+    {
+        _catcher.Transform.Position = new Vector3(3f, 0f, -4f);
+        var note = Place(outcome == NoteOutcome.WrongTouch ? Templates.WrongNotes[0] : Templates.RightNotes[0], new Vector3(0f, 1f, 10f));
+        var effect = note.collectEffect!;
+
+        switch (outcome)
+        {
+            case NoteOutcome.Collected:
+                note.Collect();
+                break;
+            case NoteOutcome.Missed:
+                note.Miss();
+                break;
+            default:
+                note.CollectWrong();
+                break;
+        }
+
+        var collector = _catcher.container!.collector!;
+        Assert.Same(right ? collector.CorrectNoteParent : collector.WrongNoteParent, effect.Transform.Parent);
+        var landing = _catcher.Transform.Position + (right ? NoteCatcher.RightLanding : NoteCatcher.WrongLanding);
+        Assert.True(Vector3.Distance(landing, effect.Transform.Position) < 1e-4f, $"the burst is at {effect.Transform.Position}");
+        Assert.True((right ? effect.collectParticles : effect.missParticles)!.IsPlaying);
+
+        // The burst runs on with the character.
+        _catcher.Transform.Position += new Vector3(0f, 0f, 5f);
+        Assert.True(Vector3.Distance(landing + new Vector3(0f, 0f, 5f), effect.Transform.Position) < 1e-4f);
     }
 
     [Theory]

@@ -26,12 +26,7 @@ public sealed class NextNoteDisplayTests : IDisposable
 
     public NextNoteDisplayTests()
     {
-        TestNextNoteBar.Install();
-        _display = GlobalContainer.NextNoteDisplay;
-        _music = new GameObject("music").AddComponent<AudioSource>();
-        _music.PlayOnAwake = false;
-        _music.Clip = AudioClip.Create("silence", 10 * Hz, 1, Hz, new float[10 * Hz]);
-        _display.InitBeatCounter(_music, 120f, 0.25f, 0f);
+        _display = TestNextNoteBar.InstallOnSilence(Hz, out _music);
         Log.AddSink(_log);
     }
 

@@ -30,6 +30,24 @@ public sealed class FinishFlowTests : IDisposable
     }
 
     [Fact]
+    public void ReachingTheFinishPutsAwayTheStreakAndTheProgressBar()
+    {
+        var streak = UIContainer.NotesFeedback.streak!;
+        for (var note = 0; note < 6; note++)
+        {
+            streak.OnNoteResult(Collectables.NoteResults.Point(NoteOutcome.Collected, note));
+        }
+
+        Assert.True(streak.IsActive);
+
+        _rig.ReachFinish();
+
+        Assert.False(streak.IsActive);
+        Assert.False(UIContainer.NotesProgressBar.GameObject.ActiveSelf);
+        Assert.Equal(6, streak.Streak.Best);
+    }
+
+    [Fact]
     public void TheLastShotThatLeavesTheBossAliveWinsOneSecondAfterItCounts()
     {
         LevelContainer.Stats.UpgradeShotsCount(1 - LevelContainer.Stats.startShotsCount);

@@ -39,15 +39,30 @@ public sealed class LevelWorldTests : IDisposable
     [Fact]
     public void SceneryDrawsInAFewBatches()
     {
+        // The roadside and the road, not what stands on the track: those come and go with the track parts.
+        var scenery = _game.Level.Transform.Find("Scenery")!;
+        var road = _game.Level.Transform.Find("Road")!;
         var world = Runtime.Current.GetSystem<RenderWorld>();
         var renderers = 0;
+        var batches = new List<string>();
         foreach (var batch in world.MeshBatches)
         {
-            renderers += batch.Count;
+            var count = 0;
+            foreach (var renderer in batch.Renderers)
+            {
+                var transform = renderer.Transform;
+                count += transform == road || transform.IsChildOf(scenery) ? 1 : 0;
+            }
+
+            if (count > 0)
+            {
+                renderers += count;
+                batches.Add($"{batch.Mesh.Name} × {count}");
+            }
         }
 
         Assert.True(renderers > 300, $"only {renderers} renderers");
-        Assert.True(world.MeshBatches.Length < 12, $"{world.MeshBatches.Length} batches");
+        Assert.True(batches.Count < 12, $"{batches.Count} batches: {string.Join(", ", batches)}");
     }
 
     [Fact]

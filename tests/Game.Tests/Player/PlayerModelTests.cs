@@ -96,7 +96,9 @@ public sealed class PlayerModelTests : IDisposable
         Assert.InRange(frame, 6, 7);
         var track = _game.Container.moveSpline!;
         var behind = track.Evaluate(_game.Mover.CurrentPercent - CharacterTemplates.BandSpacing / track.Length);
-        var expected = behind.Position + behind.Right * Drummer.SideOffset;
+        // It keeps its place to the side of the character's track, out of the camera's line to the character.
+        Assert.Equal(CharacterTemplates.BandSide, Drummer.showPosition.X);
+        var expected = behind.Position + behind.Right * (Drummer.SideOffset + CharacterTemplates.BandSide);
         Assert.True(Vector3.Distance(expected, Drummer.Transform.Position) < 1e-3f);
         var lean = behind.Rotation * Rotation.Euler(0f, _game.Mover.Angle, 0f);
         Assert.True(Rotation.Angle(lean, Drummer.Transform.Rotation) < 0.1f);

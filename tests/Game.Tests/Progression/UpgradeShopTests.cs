@@ -20,6 +20,8 @@ public sealed class UpgradeShopTests : IDisposable
     {
         // This level spawns no character: purchases apply to stats of their own, not to whatever an earlier test left.
         LevelContainer.Stats = Content.Progression.AuthoredUpgrades.Stats();
+        // The start page stands over the level's character, where a purchase shows.
+        LevelContainer.Player = EngineObject.Instantiate(BootedGame.Characters.Player);
         _game.Host.Step();
         _damage = UIContainer.UpgradeUIPage.upgrades[0];
         _shots = UIContainer.UpgradeUIPage.upgrades[1];
@@ -50,7 +52,7 @@ public sealed class UpgradeShopTests : IDisposable
         Assert.Equal(1, _damage.upgrade!.CurrentLevel);
         Assert.Equal("LEVEL 1", _damage.lvlText!.Text);
         Assert.Equal("130", _damage.costText!.Text);
-        Assert.False(_damage.btn!.Interactable);
+        Assert.False(_damage.IsOn);
         Assert.Equal(_damage.darkColor, _damage.nameText!.Color);
         Assert.Equal("0", _game.Start.money!.text!.Text);
     }
@@ -66,7 +68,49 @@ public sealed class UpgradeShopTests : IDisposable
         Assert.Equal(0, _damage.upgrade!.CurrentLevel);
         Assert.Equal("LEVEL 0", _damage.lvlText.Text);
         Assert.False(_damage.IsOn);
-        Assert.False(_damage.btn!.Interactable);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void APurchasePlaysTheUpgradesSparksAndSoundOnTheCharacter(int offer)
+    {
+        MoneyCounter.TotalMoney.Value = 1000f;
+        _game.Manager.ShowStart();
+        var block = UIContainer.UpgradeUIPage.upgrades[offer];
+
+        _game.Tap(block);
+
+        var effect = LevelContainer.Player.container!.upgradeEffect!;
+        var playing = effect.effects.Where(entry => entry.particles!.IsPlaying).Select(entry => entry.upgradeName);
+        Assert.Equal([block.upgrade!.upgradeUISettings.upgradeName], playing);
+        Assert.True(effect.upgradeSound!.IsPlaying);
+        Assert.Same(LevelContainer.Player.Transform, effect.Transform.Parent);
+    }
+
+    /// <summary>Pressing an offer out of reach did nothing at all: it was not even pressable.</summary>
+    [Fact]
+    public void PressingAnOfferOutOfReachShakesItFlashesItsPriceAndBuzzes()
+    {
+        MoneyCounter.TotalMoney.Value = 50f;
+        _game.Manager.ShowStart();
+        var rest = _damage.Transform.LocalPosition;
+
+        _game.Tap(_damage);
+        _game.Host.Run(3);
+
+        Assert.Equal(0, _damage.upgrade!.CurrentLevel);
+        Assert.True(_damage.IsRefusing);
+        Assert.Equal(_damage.refuseColor, _damage.costText!.Color);
+        Assert.NotEqual(rest, _damage.Transform.LocalPosition);
+        var sources = ((Game.Sound.SoundManager)GlobalContainer.SoundManager).GetComponentsInChildren<Engine.Audio.AudioSource>();
+        Assert.Contains(sources, source => source.IsPlaying && source.Clip?.Name == Game.Sound.SoundNames.WrongNote);
+
+        _game.Host.Run(30);
+        Assert.False(_damage.IsRefusing);
+        Assert.Equal(rest, _damage.Transform.LocalPosition);
+        Assert.Equal(_damage.darkColor, _damage.costText.Color);
+        Assert.Equal(50f, MoneyCounter.TotalMoney.Value);
     }
 
     [Fact]
@@ -83,7 +127,7 @@ public sealed class UpgradeShopTests : IDisposable
 
         Assert.Equal(marker, _damage.nameText.Color);
         Assert.Equal(Color.White, _shots.nameText.Color);
-        Assert.True(_shots.btn!.Interactable);
+        Assert.True(_shots.IsOn);
     }
 
     [Fact]

@@ -30,5 +30,7 @@ internal static class Palette
     public static readonly Color Hint = Color.White.WithAlpha(0.3f);
     public static readonly Color Backdrop = Color.Black.WithAlpha(0.5f);
     public static readonly Color Lose = Color.FromHex(0xFF6B5A);
+    public static readonly Color RightFlash = Color.FromHex(0x7CF08F);
+    public static readonly Color WrongFlash = Color.FromHex(0xFF5A4A);
     public static readonly Color Disabled = new(0.42f, 0.43f, 0.5f);
 }

@@ -42,6 +42,12 @@ public sealed class UIArt
         NoteKinds = NoteKindIcons.Draw();
         NoteBar = Panel(UILayout.NoteBarSize, UILayout.NoteBarSize.Y * 0.5f);
         NoteSlot = Slot(UILayout.NoteSlotSize);
+        WrongCross = DrawCross();
+        StreakTiers = [DrawStreakStar(Palette.Steel, rays: false), DrawStreakStar(Palette.Gold, rays: false), DrawStreakStar(Palette.Gold, rays: true)];
+        StreakPill = Panel(UILayout.StreakPillSize, UILayout.StreakPillSize.Y * 0.5f);
+        PopupPill = Panel(UILayout.PopupSize, UILayout.PopupSize.Y * 0.5f);
+        ProgressTrack = Panel(UILayout.ProgressBarSize, UILayout.ProgressBarSize.Y * 0.5f);
+        ProgressFill = Pill(UILayout.ProgressBarSize, Palette.Go, Palette.GoOutline);
     }
 
     public Sprite Coin { get; }
@@ -87,6 +93,22 @@ public sealed class UIArt
 
     /// <summary>The light well the next note's icon sits in, so that every note colour reads on it.</summary>
     public Sprite NoteSlot { get; }
+
+    /// <summary>The red cross laid over the next-note slot after a wrong result.</summary>
+    public Sprite WrongCross { get; }
+
+    /// <summary>The streak counter's star for streaks of 0 to 4, 5 to 9, and 10 or more: silver, gold, gold and shining.</summary>
+    public IReadOnlyList<Sprite> StreakTiers { get; }
+
+    public Sprite StreakPill { get; }
+
+    /// <summary>The dark pill behind a value pop-up, so that its number reads over any scenery.</summary>
+    public Sprite PopupPill { get; }
+
+    /// <summary>The notes progress bar's empty track and its green fill, the same size so that the fill covers it.</summary>
+    public Sprite ProgressTrack { get; }
+
+    public Sprite ProgressFill { get; }
 
     private static Sprite DrawCoin()
     {
@@ -171,6 +193,11 @@ public sealed class UIArt
             .PaintOutlined(RoundedBox(size * 0.5f, size * 0.5f - new Vector2(Outline), radius - Outline), Palette.PanelFill, Palette.PanelOutline, Outline)
             .ToSprite("Panel");
 
+    private static Sprite Pill(Vector2 size, Color fill, Color outline) =>
+        new ShapePainter(size, PanelPixels)
+            .PaintOutlined(RoundedBox(size * 0.5f, size * 0.5f - new Vector2(Outline), size.Y * 0.5f - Outline), fill, outline, Outline)
+            .ToSprite("Pill");
+
     /// <summary>A rounded button standing on a darker lip, so that it reads as something to press.</summary>
     private static Sprite Button(Vector2 size, Color face, Color lip, Color outline)
     {
@@ -201,6 +228,32 @@ public sealed class UIArt
         new ShapePainter(size, PanelPixels)
             .PaintOutlined(Circle(size * 0.5f, size.X * 0.5f - Outline), Palette.Steel, Palette.SteelShade, Outline)
             .ToSprite("Note slot");
+
+    private static Sprite DrawCross()
+    {
+        var bars = Union(Capsule(new(22f, 22f), new(78f, 78f), 9f), Capsule(new(22f, 78f), new(78f, 22f), 9f));
+        return new ShapePainter(IconSize, IconPixels)
+            .PaintOutlined(bars, Palette.Lose, Palette.Ink, IconOutline)
+            .ToSprite("Wrong cross");
+    }
+
+    private static Sprite DrawStreakStar(Color fill, bool rays)
+    {
+        var painter = new ShapePainter(IconSize, IconPixels);
+        if (rays)
+        {
+            for (var i = 0; i < 8; i++)
+            {
+                var angle = i * MathF.PI / 4f + MathF.PI / 8f;
+                var direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+                painter.Paint(Capsule(Centre + direction * 40f, Centre + direction * 47f, 3f), Palette.GoldLight);
+            }
+        }
+
+        return painter
+            .PaintOutlined(Star(Centre, rays ? 36f : 42f, rays ? 16f : 19f), fill, Palette.Ink, IconOutline)
+            .ToSprite("Streak star");
+    }
 
     private static Shape Star(Vector2 centre, float outer, float inner)
     {

@@ -59,6 +59,9 @@ public static class GlobalContainer
 
     public static CrystalManager CrystalManager = null!;
 
+    /// <summary>Plays a song stretch by stretch; a level that goes stops it.</summary>
+    public static NotePlayer NotePlayer = null!;
+
     public static SDKManager sdkManager = null!;
 
     /// <summary>The player's settings: the app's store from boot on; the defaults, kept in memory, until then.</summary>

@@ -27,9 +27,13 @@ public sealed class GlobalContainerLocator : Behaviour
     public SoundManager? soundManager;
     public Statues.FinishStatueSpawner? finishSpawner;
     public MusicGame.UpgradesUIPage? upgradeUIPage;
+    public MusicGame.NotesFeedback? notesFeedback;
+    public MusicGame.NotesProgressBar? notesProgressBar;
+    public MultiPool<MusicGame.ValueAddUI>? valuePopups;
     public MusicGame.FinishUIEffectsPage? FinishUIEffects;
     public MusicGame.NextNoteDisplay? NextNoteDisplay;
     public MusicGame.CrystalManager? crystalManager;
+    public MusicGame.NotePlayer? notePlayer;
     public MusicGame.UpgradesRepository? UpgradesRepository;
     public LittleTricks.GlobalLightRotator? LightRotator;
     public MusicGame.PlayerPopularityLimits? PopularityLimits;
@@ -49,6 +53,7 @@ public sealed class GlobalContainerLocator : Behaviour
         GlobalContainer.FinishStatueSpawner = finishSpawner!;
         GlobalContainer.NextNoteDisplay = NextNoteDisplay!;
         GlobalContainer.CrystalManager = crystalManager!;
+        GlobalContainer.NotePlayer = notePlayer!;
         GlobalContainer.PopularityLimits = PopularityLimits!;
         GlobalContainer.CameraShaker = cameraShaker!;
         GlobalContainer.CameraPointMover = cameraPointMover!;
@@ -71,6 +76,9 @@ public sealed class GlobalContainerLocator : Behaviour
     {
         UIContainer.UpgradeUIPage = upgradeUIPage!;
         UIContainer.UIManager = uiManager!;
+        UIContainer.NotesFeedback = notesFeedback!;
+        UIContainer.NotesProgressBar = notesProgressBar!;
+        UIContainer.ValuePopups = valuePopups!;
         UIContainer.FinishUIEffects = FinishUIEffects!;
         UIContainer.Pause = pauseController!;
     }

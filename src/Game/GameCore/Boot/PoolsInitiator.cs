@@ -8,9 +8,13 @@ public sealed class PoolsInitiator : Behaviour
     public MusicGame.PlayerModelRepository? modelsRepository;
     public PregenRandomizer? Randomizer;
 
+    /// <summary>The value pop-ups: made here, before any level, so that a run only reuses them.</summary>
+    public MultiPool<MusicGame.ValueAddUI>? valuePopups;
+
     public void Init()
     {
         Randomizer!.Pregen();
         modelsRepository!.Init();
+        valuePopups!.Init();
     }
 }

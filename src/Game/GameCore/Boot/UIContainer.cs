@@ -9,6 +9,15 @@ public static class UIContainer
 
     public static IUIManager UIManager = null!;
 
+    /// <summary>The streak, praise and popularity pop-ups of a run.</summary>
+    public static NotesFeedback NotesFeedback = null!;
+
+    /// <summary>How far through the level's notes the run is.</summary>
+    public static NotesProgressBar NotesProgressBar = null!;
+
+    /// <summary>Value pop-ups by <see cref="PoolCodes"/>: take one, place it, count it up, fly it off.</summary>
+    public static IMultiPool<ValueAddUI> ValuePopups = null!;
+
     /// <summary>The finish's shots counter and reward pop-up.</summary>
     public static FinishUIEffectsPage FinishUIEffects = null!;
 

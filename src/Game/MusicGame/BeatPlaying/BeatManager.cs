@@ -103,6 +103,21 @@ public sealed class BeatManager : Behaviour, IBeatManager
 
     public int SongSamples => container!.moveToBeatCalculator!.SongSamples;
 
+    /// <summary>The notes standing on the instrument tracks: every beat point that is not a rest.</summary>
+    public int NoteCount()
+    {
+        var count = 0;
+        foreach (var track in tracks)
+        {
+            if (track is InstrumentTrack instrument)
+            {
+                count += instrument.points.Count(point => !point.isEmpty);
+            }
+        }
+
+        return count;
+    }
+
     /// <summary>Level tool: fills the container's missing spline and start from the scene, sets the song, sets up every track.</summary>
     public void InitContainer()
     {

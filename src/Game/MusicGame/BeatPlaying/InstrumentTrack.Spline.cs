@@ -38,5 +38,5 @@ public sealed partial class InstrumentTrack
     public double ConvertToPercentLength(float value) => ValueDistance(value) / (float)Spline.Length;
 
     /// <summary>World units run during <paramref name="value"/>.</summary>
-    private float ValueDistance(float value) => value / NoteValue.MainBeatValue * (60f / Bpm) * container!.moveSpeed;
+    private float ValueDistance(float value) => NoteValue.RunDistance(value, Bpm, container!.moveSpeed);
 }

@@ -81,17 +81,7 @@ public sealed partial class InstrumentTrack : TrackBase
     public void PrevValue() => currentValueIndex = GetCorrectedValueIndex(currentValueIndex + 1);
 
     /// <summary>Selects <paramref name="value"/>, offering it first if it is new.</summary>
-    public void SetValue(float value)
-    {
-        var index = possibleValues.IndexOf(value);
-        if (index < 0)
-        {
-            possibleValues.Add(value);
-            index = possibleValues.Count - 1;
-        }
-
-        currentValueIndex = index;
-    }
+    public void SetValue(float value) => currentValueIndex = NoteValue.Offer(possibleValues, value);
 
     public float CurrentValue() => possibleValues[currentValueIndex];
 

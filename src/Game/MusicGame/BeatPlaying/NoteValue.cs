@@ -40,6 +40,22 @@ public sealed class NoteValue
 
     public float CalculateSampleTimeLength(float hz, float bpm) => SamplesPerValue(value, hz, bpm);
 
+    /// <summary>The index of <paramref name="value"/> among the offered <paramref name="values"/>, offering it last if it is new.</summary>
+    public static int Offer(List<float> values, float value)
+    {
+        var index = values.IndexOf(value);
+        if (index < 0)
+        {
+            values.Add(value);
+            index = values.Count - 1;
+        }
+
+        return index;
+    }
+
+    /// <summary>World units the character runs during a note of <paramref name="value"/>: the spacing of beat points.</summary>
+    public static float RunDistance(float value, float bpm, float moveSpeed) => value / MainBeatValue * (60f / bpm) * moveSpeed;
+
     /// <summary>The samples of one <paramref name="value"/> in the form beat points store: seconds of the value, times the rate.</summary>
     public static float SamplesPerValue(float value, float hz, float bpm) => 60f / bpm * (value / MainBeatValue) * hz;
 

@@ -11,7 +11,9 @@ namespace MusicGame;
 /// <summary>
 /// The bar that shows the kind and colour of the note expected next and pulses on the song's beat. The beat is read
 /// from the music's playback position, so the pulse follows the song and not the frame clock. After each judged beat
-/// point it shows the track's next note, brought in by how the judged one went.
+/// point it shows the track's next note, brought in by how the judged one went: a right note bursts the pulse
+/// entries out of the bar and flashes it in the right colour, a miss or a touched decoy crosses it and flashes it
+/// in the wrong colour. With reduced motion the bar holds still: no beat pulse, spin or echoes; its flashes stay.
 /// </summary>
 public sealed class NextNoteDisplay : Behaviour, INoteResultListener
 {
@@ -26,6 +28,17 @@ public sealed class NextNoteDisplay : Behaviour, INoteResultListener
 
     /// <summary>Scale of the bar at the start and end of a beat pulse.</summary>
     public float scaleBeat = 1.1f;
+
+    /// <summary>Turns the bar a full turn on some beats.</summary>
+    public NoteBarRotator? barRotator;
+
+    /// <summary>The cross shown on wrong results.</summary>
+    public WrongNoteEffect? wrongNoteEffect;
+
+    public NoteBarColorFlicker? colorFlicker;
+
+    /// <summary>Images that slide out and fade when a note is collected.</summary>
+    public List<NoteBarPulseEntry> pulseEntries = [];
 
     private readonly ScaleLegs _pulse = new();
     private readonly Action _hideNow;
@@ -75,6 +88,13 @@ public sealed class NextNoteDisplay : Behaviour, INoteResultListener
         _beatInterval = _pulses ? NoteValue.BeatLengthSamples(bpm, source.Clip!.Frequency, beatValue) : 0f;
         _beatScaleTime = _pulses ? NoteValue.BeatLengthSeconds(bpm, beatValue) : 0f;
         _beatCount = _pulses ? (int)MathF.Ceiling(skippedBeats * NoteValue.MainBeatValue / beatValue) : 0;
+        foreach (var entry in pulseEntries)
+        {
+            entry.Init(_beatScaleTime);
+        }
+
+        // A hide left waiting by the previous run must not hide this one's bar.
+        CancelDelayedHide();
         _isHidden = false;
     }
 
@@ -82,8 +102,7 @@ public sealed class NextNoteDisplay : Behaviour, INoteResultListener
     public void Show()
     {
         _isHidden = false;
-        GlobalContainer.CoroutineService.StopCor(_delayedHide);
-        _delayedHide = null;
+        CancelDelayedHide();
         GameObject.SetActive(true);
         StopCoroutine(_beatChecking);
         _beatChecking = StartCoroutine(CheckingBeat());
@@ -100,6 +119,7 @@ public sealed class NextNoteDisplay : Behaviour, INoteResultListener
         _isHidden = true;
         if (now)
         {
+            CancelDelayedHide();
             HideNow();
         }
         else
@@ -121,12 +141,29 @@ public sealed class NextNoteDisplay : Behaviour, INoteResultListener
     /// <summary>The previous note was right: the next one pops in.</summary>
     public void UpdateModelCollected(NoteSettings noteSettings, NoteColor color)
     {
+        if (!StillBar)
+        {
+            PulseEntries(_table[noteSettings].Icon, color);
+        }
+
         UpdateModel(noteSettings, color);
         _currentModel!.ScaleUp();
+        colorFlicker?.PlayCorrect();
     }
 
-    /// <summary>The previous note was missed: the next one comes in quietly.</summary>
-    public void UpdateModelMiss(NoteSettings noteSettings, NoteColor color) => UpdateModel(noteSettings, color);
+    /// <summary>The previous note was missed: the next one comes in quietly, under the wrong-note flash.</summary>
+    public void UpdateModelMiss(NoteSettings noteSettings, NoteColor color)
+    {
+        UpdateModel(noteSettings, color);
+        PlayWrong();
+    }
+
+    /// <summary>A wrong result: the bar is crossed and flashes in the wrong colour.</summary>
+    public void PlayWrong()
+    {
+        wrongNoteEffect?.Play();
+        colorFlicker?.PlayWrong();
+    }
 
     /// <summary>
     /// Shows <paramref name="next"/> as <paramref name="mode"/> brings it in. A last note is shown once more while the bar
@@ -162,9 +199,14 @@ public sealed class NextNoteDisplay : Behaviour, INoteResultListener
 
     public void OnNoteResult(in NoteResult result)
     {
-        if (result.Source == ResultSource.BeatPoint)
+        switch (result.Source)
         {
-            ShowNext(result.Next, result.Correct ? NoteBarMode.AfterCollect : NoteBarMode.AfterMiss);
+            case ResultSource.BeatPoint:
+                ShowNext(result.Next, result.Correct ? NoteBarMode.AfterCollect : NoteBarMode.AfterMiss);
+                break;
+            case ResultSource.WrongNote:
+                PlayWrong();
+                break;
         }
     }
 
@@ -173,9 +215,17 @@ public sealed class NextNoteDisplay : Behaviour, INoteResultListener
     /// <summary>One pulse per beat: from the beat scale down to rest over half a beat and back up over the other half.</summary>
     private void PlayBeat()
     {
+        if (StillBar)
+        {
+            _pulse.Stop();
+            scalable!.LocalScale = Vector3.One;
+            return;
+        }
+
         var beatScale = new Vector3(scaleBeat);
         var half = _beatScaleTime * 0.5f;
         _pulse.Play(scalable!, beatScale, Vector3.One, half, beatScale, half);
+        barRotator?.Beat(_beatScaleTime);
     }
 
     /// <summary>At most one pulse a frame: a count behind the music catches up one beat per frame.</summary>
@@ -193,11 +243,39 @@ public sealed class NextNoteDisplay : Behaviour, INoteResultListener
         }
     }
 
-    // Deactivating also ends the beat clock.
+    // Deactivating also ends the beat clock. A waiting hide also puts the bar back upright; an immediate one does not.
     private void HideNow()
     {
+        var delayed = _delayedHide is not null;
         _delayedHide = null;
+        foreach (var entry in pulseEntries)
+        {
+            entry.Refresh();
+        }
+
+        if (delayed)
+        {
+            barRotator?.Refresh();
+        }
+
         GameObject.SetActive(false);
+    }
+
+    private void PulseEntries(Engine.Rendering.Sprite? icon, NoteColor color)
+    {
+        foreach (var entry in pulseEntries)
+        {
+            entry.SetImage(icon, color.UIColor);
+            entry.Pulse();
+        }
+    }
+
+    private static bool StillBar => GlobalContainer.Settings.Current.ReducedMotion;
+
+    private void CancelDelayedHide()
+    {
+        GlobalContainer.CoroutineService.StopCor(_delayedHide);
+        _delayedHide = null;
     }
 
     /// <summary>One note kind and the entry that shows it.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Particles;
 using Engine.Tweening;
+using GameCore;
 
 namespace MusicGame;
 
@@ -11,7 +12,10 @@ public interface INoteEffect
     void Hide();
 }
 
-/// <summary>The part of a note that carries its visible model and its collect and miss particles.</summary>
+/// <summary>
+/// The part of a note that carries its visible model and its collect and miss particles. When the note's result
+/// comes, the effect leaves the track for the character, so its burst goes off on the runner and not behind it.
+/// </summary>
 public sealed class NoteCollectEffect : Behaviour, INoteEffect
 {
     public const float SideOffset = 1.2f;
@@ -22,8 +26,14 @@ public sealed class NoteCollectEffect : Behaviour, INoteEffect
     public ParticleSystem? collectParticles;
     public ParticleSystem? missParticles;
 
-    /// <summary>The visible note goes; the effect's particles stay to burst.</summary>
-    public void Fly(bool correct) => rotatable!.GameObject.SetActive(false);
+    /// <summary>The visible note goes and the effect moves onto the character: where right notes land, or wrong ones.</summary>
+    public void Fly(bool correct)
+    {
+        var collector = LevelContainer.Player.container!.collector!;
+        Transform.SetParent(correct ? collector.CorrectNoteParent : collector.WrongNoteParent, keepWorld: false);
+        Transform.LocalPosition = Vector3.Zero;
+        rotatable!.GameObject.SetActive(false);
+    }
 
     public void PlayParticles(bool correct) => (correct ? collectParticles : missParticles)!.Play();
 

@@ -24,6 +24,9 @@ public abstract class NoteDisplayEntry : Behaviour
 
     public abstract void SetColor(NoteColor color);
 
+    /// <summary>The picture of the note kind, for effects that echo it; none for entries that are not pictures.</summary>
+    public virtual Engine.Rendering.Sprite? Icon => null;
+
     /// <summary>From <see cref="scaleUp"/> back to rest.</summary>
     public void ScaleUp() => _pop.Play(scalable!, scaleUp, Vector3.One, scaleTime);
 

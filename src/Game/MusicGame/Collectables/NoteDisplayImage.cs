@@ -17,4 +17,6 @@ public sealed class NoteDisplayImage : NoteDisplayEntry
     public override void Hide() => scalable!.GameObject.SetActive(false);
 
     public override void SetColor(NoteColor color) => image!.Color = color.UIColor;
+
+    public override Engine.Rendering.Sprite? Icon => image!.Sprite;
 }

@@ -44,6 +44,9 @@ public sealed class FinishManager : Behaviour, IFinish
         _triggered = true;
         UIContainer.UIManager.ShowFinish();
         UIContainer.FinishUIEffects.ShowPage(true);
+        // The notes are over: their streak, praise and progress make room for the boss.
+        UIContainer.NotesFeedback.Refresh();
+        UIContainer.NotesProgressBar.Hide();
         SetupPlayer();
         _statue = GlobalContainer.FinishStatueSpawner.Show(settings.bossShowTime, spawnAt!, showAt!, OnBossShown);
         LevelContainer.CurrentStatue = _statue;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Engine.Core;
 using Engine.Tweening;
@@ -14,6 +13,9 @@ public sealed class RewardEffect : Component
     public Label? text;
     public MainConfig? mainConfig;
 
+    // Every landing shows a count: the texts are kept, not built each time.
+    private static readonly CountTexts Texts = new("+");
+
     private Sequence? _seq;
 
     /// <summary>The amount shown last.</summary>
@@ -25,7 +27,7 @@ public sealed class RewardEffect : Component
         // Anchored at the canvas's lower-left corner, so canvas units from there are screen pixels over the scale.
         GetComponent<RectTransform>()!.AnchoredPosition = screenPos / GetComponentInParent<Canvas>()!.ScaleFactor;
         Amount = amount;
-        text!.Text = "+" + amount.ToString(CultureInfo.InvariantCulture);
+        text!.Text = Texts.Get(amount);
         _seq?.Kill();
         var target = scaleTarget!;
         target.KillTweens();

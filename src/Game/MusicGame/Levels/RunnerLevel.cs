@@ -55,6 +55,8 @@ public sealed class RunnerLevel : Level
         GlobalContainer.PopularityManager.StartPlayingForCurrent();
         beatManager!.Init();
         GlobalContainer.NextNoteDisplay.Hide(true);
+        UIContainer.NotesFeedback.Refresh();
+        InitProgressBar();
     }
 
     public override void StartLevel()
@@ -68,6 +70,7 @@ public sealed class RunnerLevel : Level
             GlobalContainer.NextNoteDisplay.Show();
         }
 
+        UIContainer.NotesProgressBar.Show();
         _milestones!.BeginRun();
     }
 
@@ -82,6 +85,8 @@ public sealed class RunnerLevel : Level
         // The run is over: the frames of play that the report measures end here, at the win page.
         _milestones?.EndRun();
         GlobalContainer.NextNoteDisplay.Hide(true);
+        UIContainer.NotesFeedback.Refresh();
+        UIContainer.NotesProgressBar.Hide();
         finish?.Stop();
         if (finish is { IsTriggered: true })
         {
@@ -91,11 +96,24 @@ public sealed class RunnerLevel : Level
         UIContainer.UIManager.ShowWin();
     }
 
-    /// <summary>The song stops and the finish is torn down before the scene goes.</summary>
+    /// <summary>The song and the note player stop and the finish is torn down before the scene goes.</summary>
     public override void Unload()
     {
         beatManager!.StopPlaying();
+        GlobalContainer.NotePlayer.Stop();
         finish?.Clear();
+    }
+
+    /// <summary>Empty, hidden until the run starts, counting the notes of this level's tracks.</summary>
+    private void InitProgressBar()
+    {
+        var bar = UIContainer.NotesProgressBar;
+        var spline = moveSpline!;
+        // A level without a finish runs to the end of its track.
+        var end = finishPoint is { } point ? spline.Project(point.Position).Percent : 1d;
+        bar.SetTrackBounds(spline.Project(spawnPoint!.Position).Percent, end);
+        bar.SetNoteCount(beatManager!.NoteCount());
+        bar.Hide();
     }
 
     private void SpawnPlayer()

@@ -18,7 +18,7 @@ public sealed class AdditionalPlayerModel : Behaviour, IMovableModel
 
     public PlayerModel? model;
 
-    /// <summary>Local place of <see cref="movable"/> when shown; |z| is also its distance behind the character.</summary>
+    /// <summary>Local place of <see cref="movable"/> when shown; |z| is also its distance behind the character, x its place to the side.</summary>
     public Vector3 showPosition;
 
     /// <summary>Local place of <see cref="movable"/> when hidden, where it walks in from.</summary>
@@ -105,7 +105,8 @@ public sealed class AdditionalPlayerModel : Behaviour, IMovableModel
 
         _sideOffset += (_targetSideOffset - _sideOffset) * SideMoveLerp;
         var sample = _spline!.Evaluate(_leadPercent - _forwardOffset);
-        movable!.SetPositionAndRotation(sample.Position + sample.Right * _sideOffset, sample.Rotation * Rotation.Euler(0f, angle, 0f));
+        // Its own place in the formation stays beside the character's track, so the character is never hidden behind it.
+        movable!.SetPositionAndRotation(sample.Position + sample.Right * (_sideOffset + showPosition.X), sample.Rotation * Rotation.Euler(0f, angle, 0f));
     }
 
     private void Show()

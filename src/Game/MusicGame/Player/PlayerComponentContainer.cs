@@ -11,13 +11,16 @@ public sealed class PlayerComponentContainer : Component
     public PlayerStats? stats;
     public PlayerMover? playerMover;
 
+    /// <summary>Catches wrong notes, and holds where every note's burst lands on the character.</summary>
+    public NotesCollector? collector;
+
     /// <summary>The popularity title and bar above the character.</summary>
     public IPopularityDisplay? popularityDisplay;
     public IProgressBar? progressBar;
     public PlayerModelSpawner? modelSpawner;
 
-    /// <summary>The catcher of wrong notes.</summary>
-    public NotesCollector? collector;
+    /// <summary>Plays on the character when an upgrade is bought.</summary>
+    public PlayerUpgradeEffect? upgradeEffect;
     public SimpleCameraFollowTarget? cameraTarget;
 
     /// <summary>Where a picked-up magnet rides, and what it pulls lands.</summary>

@@ -4,7 +4,10 @@ using Engine.Particles;
 
 namespace MusicGame;
 
-/// <summary>The character's feedback for a purchase: the particles of the upgrade bought, and the upgrade sound.</summary>
+/// <summary>
+/// The character's feedback for a purchase: the particles of the upgrade bought, and the upgrade sound. The
+/// character is authored apart from the shop (and shared by every boot), so an entry names the upgrade it dresses.
+/// </summary>
 public sealed class PlayerUpgradeEffect : Behaviour
 {
     public List<Effect> effects = [];
@@ -20,7 +23,7 @@ public sealed class PlayerUpgradeEffect : Behaviour
     {
         foreach (var effect in effects)
         {
-            if (ReferenceEquals(effect.upgrade, upgrade))
+            if (effect.upgradeName == upgrade.upgradeUISettings.upgradeName)
             {
                 return effect;
             }
@@ -29,9 +32,11 @@ public sealed class PlayerUpgradeEffect : Behaviour
         throw new InvalidOperationException($"No purchase effect is authored for '{upgrade.upgradeUISettings.upgradeName}'.");
     }
 
-    public sealed class Effect
+    /// <summary>One upgrade's particles; a component, so that a copied character plays its own.</summary>
+    public sealed class Effect : Component
     {
-        public PlayerUpgrade? upgrade;
+        /// <summary>The <see cref="UpgradeUISettings.upgradeName"/> of the upgrade.</summary>
+        public string upgradeName = "";
         public ParticleSystem? particles;
 
         public void Play() => particles!.Play();
