@@ -152,8 +152,8 @@ public sealed class PhysicsWorld : EngineSystem
     }
 
     /// <summary>
-    /// Makes room for <paramref name="bodies"/> rigid bodies to be added later without allocating: content built
-    /// before play whose bodies are made mid-run (blocks that break off) reserves them here.
+    /// Makes room for <paramref name="bodies"/> rigid bodies to be added later without making dynamics bodies then:
+    /// content built before play whose bodies are made mid-run (blocks that break off) reserves them here.
     /// </summary>
     public void ReserveBodies(int bodies) => Dynamics.Reserve(bodies);
 

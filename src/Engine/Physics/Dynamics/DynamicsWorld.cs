@@ -51,7 +51,7 @@ internal sealed class DynamicsWorld : IDisposable
 
     /// <summary>
     /// Makes spare bodies up to <paramref name="bodies"/>, so that as many rigid bodies made later (a statue's blocks
-    /// breaking off mid-run) cost no allocation. Spares are static and empty, which the solver does not visit.
+    /// breaking off mid-run) make no new dynamics body. Spares are static and empty, which the solver does not visit.
     /// </summary>
     public void Reserve(int bodies)
     {
