@@ -186,9 +186,9 @@ public sealed class GameRun(LaunchOptions options)
 
     private void AttachBotIfAsked(Runtime runtime)
     {
-        if (options.Autoplay)
+        if (options.Autoplay || options.Idle)
         {
-            AutoplayBot.Attach(runtime);
+            AutoplayBot.Attach(runtime, steers: !options.Idle);
         }
 
         if (options.PauseAt is { } pause)

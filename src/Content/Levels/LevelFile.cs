@@ -50,6 +50,7 @@ public sealed record LevelFile
 /// The level's song: synthesized from a seed at a tempo, or, for an imported song, decoded from
 /// <see cref="File"/>; the run starts after the skipped beats. The seed also varies the scenery. An imported song
 /// sets <see cref="DrumVolume"/> so the kit sits under a recording it did not make; without it the kit plays at full volume.
+/// A synthesized song is played on its <see cref="Feel"/>'s band.
 /// </summary>
 public sealed record SongInfo(
     string Title,
@@ -57,7 +58,8 @@ public sealed record SongInfo(
     float Bpm,
     float SkippedBeats,
     [property: JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] SongFile? File = null,
-    [property: JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] float? DrumVolume = null);
+    [property: JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] float? DrumVolume = null,
+    [property: JsonConverter(typeof(JsonStringEnumConverter<SongFeel>))] SongFeel Feel = SongFeel.SunrisePop);
 
 /// <summary>A song file on the player's disk, and the SHA-256 of its bytes (lowercase hex) when it was imported.</summary>
 public sealed record SongFile(string Path, string Sha256);

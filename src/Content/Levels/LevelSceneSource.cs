@@ -49,7 +49,10 @@ public sealed class LevelSceneSource(ILevelFiles library, CharacterTemplates cha
         finish.Position = file.Finish;
 
         var look = LevelLook.ForLevel(file.Name);
-        root.AddComponent<LevelSky>().color = look.Sky;
+        var sky = root.AddComponent<LevelSky>();
+        sky.color = look.Sky;
+        sky.fogStart = look.FogStart;
+        sky.fogEnd = look.FogEnd;
         RoadBuilder.Build(track, root.Transform, look);
         RoadsideScenery.Build(track, root.Transform, look, file.Song.Seed);
 
@@ -62,6 +65,7 @@ public sealed class LevelSceneSource(ILevelFiles library, CharacterTemplates cha
         var beatManager = LevelBeatDriver.Build(beats, [drumTrack, gates], SoundLibrary.Shared.Get(SoundNames.WrongNote));
 
         var level = root.AddComponent<RunnerLevel>();
+        level.title = file.Title;
         level.scoreMultiplier = file.Tuning.ScoreMultiplier;
         level.crystalMultiplier = file.Tuning.CrystalMultiplier;
         level.runAnimationSpeed = file.Tuning.RunAnimationSpeed;

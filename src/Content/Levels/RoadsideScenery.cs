@@ -50,7 +50,7 @@ public static class RoadsideScenery
         {
             for (var side = -1f; side <= 1f; side += 2f)
             {
-                var size = new Vector3(rng.Range(4f, 9f), rng.Range(3f, 14f), rng.Range(4f, 9f));
+                var size = new Vector3(rng.Range(4f, 9f), rng.Range(3f, look.TallestBlock), rng.Range(4f, 9f));
                 var foot = TrackFrames.Beside(sample, side * rng.Range(BlockNearest, BlockFarthest));
                 var turn = sample.Rotation * Rotation.Euler(0f, rng.Range(-20f, 20f), 0f);
                 var block = Place(scenery, "Block", material, foot + Vector3.UnitY * (size.Y * 0.5f), turn, size);

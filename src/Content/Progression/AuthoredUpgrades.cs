@@ -4,8 +4,9 @@ using MusicGame;
 namespace Content.Progression;
 
 /// <summary>
-/// The two upgrades on offer and the character's start stats. A level earns roughly 100 to 300 money; the first
-/// levels of each upgrade cost about one level's earnings, and the prices grow faster than the earnings, so
+/// The two upgrades on offer and the character's start stats. A level earns roughly 60 to 300 money (about 700 over
+/// the first five for a player who takes most notes and crystals); the first levels of each upgrade cost about one
+/// level's earnings, so those five levels buy about five upgrades, and the prices grow faster than the earnings, so
 /// purchases slowly thin out.
 /// </summary>
 public static class AuthoredUpgrades
@@ -29,7 +30,7 @@ public static class AuthoredUpgrades
             new ShotsCountUpgrade
             {
                 upgrade = 1f,
-                costSettings = new UpgradeCostSettings { startCost = 150f, costPerLevel = 1.35f },
+                costSettings = new UpgradeCostSettings { startCost = 130f, costPerLevel = 1.35f },
                 upgradeUISettings = new UpgradeUISettings { upgradeName = ShotsName, icon = art.Arrows },
             },
         ],

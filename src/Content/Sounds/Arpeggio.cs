@@ -18,11 +18,13 @@ internal sealed class Arpeggio : ISongPart
     ];
 
     private readonly Harmony _harmony;
+    private readonly Band _band;
     private readonly int[] _pattern;
 
     public Arpeggio(SongPlan plan)
     {
         _harmony = plan.Harmony;
+        _band = plan.Band;
         _pattern = Patterns[plan.Choices.Range(0, Patterns.Length)];
     }
 
@@ -40,7 +42,7 @@ internal sealed class Arpeggio : ISongPart
         {
             var index = _pattern[slot];
             var tone = voicing[index % voicing.Length] + 12 * (index / voicing.Length);
-            score.Add(barBeat + slot * 0.5, NoteBeats, tone, level * Accent.OfEighth(slot), Pan, Instruments.Pluck);
+            score.Add(barBeat + slot * 0.5, NoteBeats, tone, level * Accent.OfEighth(slot), Pan, _band.Pluck);
         }
     }
 }

@@ -25,12 +25,14 @@ internal sealed class BassLine : ISongPart
     private static readonly Hit[] Final = [new(0, 0, 6)];
 
     private readonly Harmony _harmony;
+    private readonly Band _band;
     private readonly Hit[] _verse;
     private readonly Hit[] _chorus;
 
     public BassLine(SongPlan plan)
     {
         _harmony = plan.Harmony;
+        _band = plan.Band;
         _verse = VersePatterns[plan.Choices.Range(0, VersePatterns.Length)];
         _chorus = ChorusPatterns[plan.Choices.Range(0, ChorusPatterns.Length)];
     }
@@ -48,7 +50,7 @@ internal sealed class BassLine : ISongPart
         var barBeat = (double)bar * TempoGrid.BeatsPerBar;
         foreach (var hit in pattern)
         {
-            score.Add(barBeat + hit.Slot * 0.5, hit.Slots * 0.5 * Staccato, root + hit.Interval, Accent.OfEighth(hit.Slot), 0f, Instruments.Bass);
+            score.Add(barBeat + hit.Slot * 0.5, hit.Slots * 0.5 * Staccato, root + hit.Interval, Accent.OfEighth(hit.Slot), 0f, _band.Bass);
         }
     }
 

@@ -17,7 +17,7 @@ internal sealed class ChordStabs(SongPlan plan) : ISongPart
         {
             foreach (var tone in tones)
             {
-                score.Add(barBeat + beat, length, tone, Accent.OfBeat(beat), Pan, Instruments.Keys);
+                score.Add(barBeat + beat, length, tone, Accent.OfBeat(beat), Pan, plan.Band.Keys);
             }
         }
     }

@@ -34,9 +34,11 @@ internal sealed class Melody : ISongPart
 
     private readonly Tone[][] _phrase = new Tone[PhraseBars][];
     private readonly int _home;
+    private readonly Band _band;
 
     public Melody(SongPlan plan)
     {
+        _band = plan.Band;
         var rng = plan.Choices;
         var first = rng.Range(0, Motifs.Length);
         var motif = Motifs[first];
@@ -86,13 +88,13 @@ internal sealed class Melody : ISongPart
         }
     }
 
-    private static void Play(Score score, double beat, double beats, int midi, float velocity)
+    private void Play(Score score, double beat, double beats, int midi, float velocity)
     {
-        score.Add(beat, beats, midi, velocity, 0f, Instruments.Lead);
+        score.Add(beat, beats, midi, velocity, 0f, _band.Lead);
         for (var echo = 0; echo < EchoLevels.Length; echo++)
         {
             var pan = echo % 2 == 0 ? -EchoPan : EchoPan;
-            score.Add(beat + EchoBeats * (echo + 1), beats, midi, velocity * EchoLevels[echo], pan, Instruments.Echo);
+            score.Add(beat + EchoBeats * (echo + 1), beats, midi, velocity * EchoLevels[echo], pan, _band.Echo);
         }
     }
 

@@ -12,9 +12,9 @@ internal sealed class PadChords(SongPlan plan) : ISongPart
         var barBeat = (double)bar * TempoGrid.BeatsPerBar;
         foreach (var tone in chord.Voicing(Centre))
         {
-            score.Add(barBeat, TempoGrid.BeatsPerBar, tone, velocity, 0f, Instruments.Pad);
+            score.Add(barBeat, TempoGrid.BeatsPerBar, tone, velocity, 0f, plan.Band.Pad);
         }
 
-        score.Add(barBeat, TempoGrid.BeatsPerBar, Pitch.Nearest(chord.Root, Centre + 12), velocity * 0.7f, 0f, Instruments.Pad);
+        score.Add(barBeat, TempoGrid.BeatsPerBar, Pitch.Nearest(chord.Root, Centre + 12), velocity * 0.7f, 0f, plan.Band.Pad);
     }
 }

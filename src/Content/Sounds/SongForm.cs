@@ -11,8 +11,11 @@ public sealed class SongForm
     /// <summary>Sections end on phrase boundaries: multiples of this many bars.</summary>
     public const int PhraseBars = 4;
 
-    /// <summary>The song plays at least this long after the run's finish.</summary>
-    public const double OutroSeconds = 30.0;
+    /// <summary>
+    /// The song plays at least this long after the run's finish: through the boss fight and onto the win page, and
+    /// not much longer, so the music ends with the level.
+    /// </summary>
+    public const double OutroSeconds = 14.0;
 
     private readonly SongSection[] _sections;
 

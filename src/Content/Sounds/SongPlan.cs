@@ -3,14 +3,15 @@ using Engine.Mathematics;
 namespace Content.Sounds;
 
 /// <summary>
-/// Everything a seed decides before any note is written: key, the verse and chorus progressions, and the random
+/// Everything a seed decides before any note is written (the band is the feel's): key, the verse and chorus progressions, and the random
 /// stream the parts draw their own choices from, in the fixed order they are made in.
 /// </summary>
 internal sealed class SongPlan
 {
-    public SongPlan(int seed, TempoGrid grid, SongForm form)
+    public SongPlan(int seed, TempoGrid grid, SongForm form, Band band)
     {
         Grid = grid;
+        Band = band;
         Form = form;
         Choices = new Rng(seed);
         var key = new MusicalKey(Choices.Range(0, 12));
@@ -23,6 +24,8 @@ internal sealed class SongPlan
     }
 
     public TempoGrid Grid { get; }
+
+    public Band Band { get; }
 
     public SongForm Form { get; }
 

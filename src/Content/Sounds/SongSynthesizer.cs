@@ -21,8 +21,8 @@ public static class SongSynthesizer
     public static Song Synthesize(SongRequest request)
     {
         var grid = new TempoGrid(request.Bpm);
-        var plan = new SongPlan(request.Seed, grid, SongForm.ForRun(request, grid));
-        var name = $"Song {request.Seed} at {request.Bpm} bpm";
+        var plan = new SongPlan(request.Seed, grid, SongForm.ForRun(request, grid), Band.For(request.Feel));
+        var name = $"Song {request.Seed} at {request.Bpm} bpm, {request.Feel}";
         var bytes = ContentCache.GetOrMake(CacheEntry(request), CacheInputs(request), () => Rendered(plan));
         var samples = MemoryMarshal.Cast<byte, float>(bytes.Span);
         return new Song(request, plan, AudioClip.Create(name, samples.Length / 2, 2, SoundFormat.SampleRate, samples));
@@ -35,17 +35,17 @@ public static class SongSynthesizer
         return MemoryMarshal.AsBytes(samples.AsSpan()).ToArray();
     }
 
-    private static string CacheEntry(SongRequest request) => string.Create(CultureInfo.InvariantCulture, $"song-{request.Seed}-{request.Bpm:0.###}");
+    private static string CacheEntry(SongRequest request) => string.Create(CultureInfo.InvariantCulture, $"song-{request.Seed}-{request.Bpm:0.###}-{request.Feel}");
 
     private static string CacheInputs(SongRequest request) => string.Create(
-        CultureInfo.InvariantCulture, $"song seed {request.Seed} bpm {request.Bpm:R} skipped {request.SkippedBeats:R} run {request.RunSeconds:R}");
+        CultureInfo.InvariantCulture, $"song seed {request.Seed} bpm {request.Bpm:R} skipped {request.SkippedBeats:R} run {request.RunSeconds:R} feel {request.Feel}");
 
     /// <summary>A verse and a chorus that loop seamlessly: what rings past the end is heard at the start.</summary>
     public static AudioClip SynthesizeLoop(string name, int seed, float bpm, int verseBars, int chorusBars)
     {
         var grid = new TempoGrid(bpm);
         var form = SongForm.Loop(verseBars, chorusBars);
-        var plan = new SongPlan(seed, grid, form);
+        var plan = new SongPlan(seed, grid, form, Band.SunrisePop);
         var frames = grid.FrameAtBar(form.Bars);
         var samples = ScoreRenderer.RenderLoop(Compose(plan), frames);
         Loudness.NormaliseRms(samples, TargetRms);

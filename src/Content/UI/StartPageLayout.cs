@@ -24,7 +24,8 @@ internal static class StartPageLayout
         var page = root.AddComponent<StartUIPage>();
         page.canvas = PageCanvas(root);
 
-        page.header = Widgets.Title(root.Transform, "LEVEL 1", 120f, -250f, Color.White);
+        // Sized for the longest "LEVEL n · Title" across the portrait screen.
+        page.header = Widgets.Title(root.Transform, "LEVEL 1", 72f, -250f, Color.White);
         page.levelTextAnimator = Widgets.Pulse(page.header.GameObject, 1.06f, 0.98f, 0.5f);
         page.money = Widgets.MoneyPill(root.Transform, art, UILayout.TopRight, new Vector2(-260f, -95f), displayTotal: true, textInFront: "");
         page.tutor = SwipeHint(root.Transform, art);

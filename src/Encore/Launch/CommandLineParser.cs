@@ -29,6 +29,8 @@ public static class CommandLineParser
             static (o, v) => ParseLevel(o, v)),
         new("--autoplay", null, "a bot plays: it taps start and steers by dragging the pointer, as a player would",
             static (o, _) => o with { Autoplay = true }),
+        new("--idle", null, "a bot taps start, aims at the finish and taps next, but never steers during the run",
+            static (o, _) => o with { Idle = true }),
         new("--screenshot", "FILE", "save a PNG of the last drawn frame to FILE at quit (needs the window)",
             static (o, v) => o with { ScreenshotPath = v }),
         new("--window", "WxH", "open the window W×H pixels (default 540x960); the picture keeps its shape, with bars",

@@ -29,6 +29,9 @@ public sealed record LaunchOptions
     /// <summary>A bot plays through the pointer instead of the player.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>The bot plays everything but the steering: the run shows what standing still collects.</summary>
+    public bool Idle { get; init; }
+
     /// <summary>Where to save a PNG of the last drawn frame at quit.</summary>
     public string? ScreenshotPath { get; init; }
 

@@ -173,14 +173,14 @@ public sealed class HeadlessRunTests : IDisposable
     [Fact]
     public void ALongerRunPressesNextAndGoesOnThroughTheFollowingLevelsInOrder()
     {
-        using var report = RunAutoplay(40000);
+        using var report = RunAutoplay(50000);
         var root = report.RootElement;
 
         var level = root.GetProperty("level");
         var loaded = level.GetProperty("levelsLoaded").EnumerateArray().Select(name => name.GetString()).ToList();
-        Assert.True(loaded.Count >= 4, string.Join(", ", loaded));
+        Assert.True(loaded.Count >= 7, string.Join(", ", loaded));
         // In list order while not every level has been passed, then never the same level twice in a row.
-        Assert.Equal(["level-01", "level-02"], loaded.Take(2));
+        Assert.Equal(["level-01", "level-02", "level-03", "level-04", "level-05"], loaded.Take(5));
         Assert.All(loaded.Zip(loaded.Skip(1)), pair => Assert.NotEqual(pair.First, pair.Second));
         Assert.Equal(loaded.Count - 1, level.GetProperty("levelsPassed").GetInt32());
         Assert.Equal(loaded.Count - 1, root.GetProperty("pages").EnumerateArray().Count(page => page.GetString() == "Win page"));

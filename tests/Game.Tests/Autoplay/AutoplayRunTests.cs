@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Content.Boot;
+using Content.Levels.Authoring;
 using Engine.Hosting;
 using Engine.Storage;
 using GameCore;
@@ -9,13 +10,15 @@ using MusicGame.Autoplay;
 namespace Game.Tests.Autoplay;
 
 /// <summary>
-/// The first shipped level played whole, headless on simulated time, by the bot and by nobody; and what the run report
-/// says of the bot's run.
+/// Shipped levels played whole, headless on simulated time, by the bot and by nobody; and what the run report says of
+/// the bot's run. The bombs are watched on the first level that has them.
 /// </summary>
 public sealed class AutoplayRunTests : IDisposable
 {
     // The run lasts about a minute of song.
     private const int MaxFrames = 60 * 150;
+
+    private const int FirstLevelWithBombs = 3;
 
     private readonly HeadlessHost _host = new();
 
@@ -40,7 +43,7 @@ public sealed class AutoplayRunTests : IDisposable
     [Fact]
     public void TheBotTapsStartAndCollectsNearlyEveryNoteEachJudgedOnceAndOnTime()
     {
-        GameStart.Boot(_host.Runtime, levelIndex: 0);
+        GameStart.Boot(_host.Runtime, levelIndex: FirstLevelWithBombs);
         AutoplayBot.Attach(_host.Runtime);
 
         PlayToTheEndOfTheTrack();
@@ -59,6 +62,9 @@ public sealed class AutoplayRunTests : IDisposable
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
     public void InEveryShippedLevelTheBotTakesTheNotesTheCrystalsAndTheBestGatesAndEndsWithItsControls(int levelIndex)
     {
         GameStart.Boot(_host.Runtime, levelIndex);
@@ -69,7 +75,8 @@ public sealed class AutoplayRunTests : IDisposable
         var notes = Statistics;
         var company = _host.Runtime.GetOrAddSystem<TrackCompanyStatistics>();
         Assert.True(notes.Collected >= 0.95 * notes.TotalNotes, $"{notes.Collected} of {notes.TotalNotes} notes collected");
-        Assert.True(company.CrystalsTotal > 0);
+        // Crystals come from the third level of the order on.
+        Assert.Equal(new CompanyRamp(levelIndex + 1).Crystals, company.CrystalsTotal > 0);
         Assert.True(company.CrystalsCollected >= 0.8 * company.CrystalsTotal, $"{company.CrystalsCollected} of {company.CrystalsTotal} crystals");
         var rows = Level.trackPartsManager!.parts.Select(entry => entry.part).OfType<GatesBlockPart>().ToList();
         Assert.Equal(rows.Count, company.GatesPassed);
@@ -94,6 +101,20 @@ public sealed class AutoplayRunTests : IDisposable
         var middleDecoys = points.Sum(point => point.holder!.spawner!.wrongNotePoints.Count(decoy => decoy.offset == 0f));
         Assert.True(middleDecoys > 0);
         Assert.Equal(middleDecoys, Statistics.Wrong);
+    }
+
+    [Fact]
+    public void AnIdleBotStartsTheRunButNeverSteersSoItCollectsOnlyTheMiddleLanesNotes()
+    {
+        GameStart.Boot(_host.Runtime, levelIndex: 0);
+        AutoplayBot.Attach(_host.Runtime, steers: false);
+
+        PlayToTheEndOfTheTrack();
+
+        var points = ((InstrumentTrack)Level.beatManager!.tracks[0]).points.Where(point => !point.isEmpty).ToList();
+        Assert.Equal(0f, LevelContainer.Player.container!.playerMover!.Offset);
+        Assert.Equal(points.Count(point => point.holder!.spawner!.sideOffset == 0f), Statistics.Collected);
+        Assert.True(Statistics.Collected < 0.5 * Statistics.TotalNotes, $"{Statistics.Collected} of {Statistics.TotalNotes} notes collected");
     }
 
     [Fact]

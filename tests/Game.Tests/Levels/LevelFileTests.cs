@@ -39,7 +39,7 @@ public sealed class LevelFileTests
             Assert.True(last.SamplesToPlay / level.Beats.SampleRate < seconds, $"{level.Name}'s notes run past its finish");
         }
 
-        Assert.Equal([120f, 128f], ShippedLevels.All.Select(level => level.Song.Bpm));
+        Assert.Equal([100f, 112f, 124f, 136f, 148f], ShippedLevels.All.Select(level => level.Song.Bpm));
     }
 
     [Fact]
@@ -52,9 +52,9 @@ public sealed class LevelFileTests
     }
 
     [Theory]
-    [InlineData("\"bpm\": 120,", "", "song.bpm", "is missing")]
-    [InlineData("\"bpm\": 120,", "\"bpm\": \"fast\",", "song.bpm", "must be a number, not the text \"fast\"")]
-    [InlineData("\"bpm\": 120,", "\"bpm\": 5,", "song.bpm", "must lie in [40, 300]")]
+    [InlineData("\"bpm\": 100,", "", "song.bpm", "is missing")]
+    [InlineData("\"bpm\": 100,", "\"bpm\": \"fast\",", "song.bpm", "must be a number, not the text \"fast\"")]
+    [InlineData("\"bpm\": 100,", "\"bpm\": 5,", "song.bpm", "must lie in [40, 300]")]
     [InlineData("\"version\": 2,", "\"version\": 7,", "version", "this game reads versions 1 and 2")]
     [InlineData("\"spawn\": [0, 0, 0],", "\"spawn\": [0, 0],", "spawn", "must be a point [x, y, z]")]
     [InlineData("\"showNoteDisplay\": true", "\"showNoteDisplay\": 1", "tuning.showNoteDisplay", "must be true or false")]
@@ -93,7 +93,7 @@ public sealed class LevelFileTests
         {
             var library = new LevelLibrary(folder.FullName);
             LevelTool.Build(library, TextWriter.Null);
-            File.WriteAllText(library.PathOf("level-02"), File.ReadAllText(library.PathOf("level-02")).Replace("\"bpm\": 128", "\"bpm\": 129"));
+            File.WriteAllText(library.PathOf("level-02"), File.ReadAllText(library.PathOf("level-02")).Replace("\"bpm\": 112", "\"bpm\": 113"));
             File.WriteAllText(Path.Combine(folder.FullName, "extra.json"), "{}");
             var output = new StringWriter();
 

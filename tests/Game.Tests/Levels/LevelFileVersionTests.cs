@@ -7,9 +7,11 @@ namespace Game.Tests.Levels;
 
 public sealed class LevelFileVersionTests
 {
-    /// <summary>The first shipped level as version 1 wrote it, with its bombs in a list of their own.</summary>
-    private static readonly string Version1 =
-        File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Levels", "Fixtures", "level-01.v1.json"));
+    /// <summary>The first level as it once shipped, as version 1 wrote it, with its bombs in a list of their own.</summary>
+    private static readonly string Version1 = Fixture("level-01.v1.json");
+
+    /// <summary>The same level as version 2 writes it.</summary>
+    private static readonly string Version2 = Fixture("level-01.v2.json");
 
     [Fact]
     public void AVersion1FileReadsIntoTheSameLevelAsItsVersion2Form()
@@ -18,12 +20,9 @@ public sealed class LevelFileVersionTests
 
         var level = LevelFileFormat.Read(Version1, "level-01.json");
 
-        // Version 1 knew only bombs: the level as it shipped then is today's first level without the rest.
-        var shipped = ShippedLevels.All[0];
-        var thenShipped = shipped with { TrackObjects = [.. shipped.TrackObjects.OfType<BombObject>()] };
-        Assert.Equal(thenShipped, level);
+        Assert.Equal(LevelFileFormat.Read(Version2, "level-01.json"), level);
         Assert.Equal(5, level.TrackObjects.OfType<BombObject>().Count());
-        Assert.Equal(LevelFileFormat.Write(thenShipped), LevelFileFormat.Write(level));
+        Assert.Equal(Version2, LevelFileFormat.Write(level));
     }
 
     [Theory]
@@ -55,4 +54,6 @@ public sealed class LevelFileVersionTests
             Assert.Contains("not well-formed text", error.Reason);
         }
     }
+
+    private static string Fixture(string name) => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Levels", "Fixtures", name));
 }

@@ -109,7 +109,7 @@ public sealed class LevelSceneTests : IDisposable
         var container = level.GetComponentInChildren<BeatsDataContainer>()!;
         var track = level.GetComponentInChildren<InstrumentTrack>()!;
 
-        Assert.Equal((128f, 1.5f, 12f), (container.bpm, container.skippedBeats, container.moveSpeed));
+        Assert.Equal((112f, 1.5f, 12f), (container.bpm, container.skippedBeats, container.moveSpeed));
         Assert.Same(level.spawnPoint, container.startPosition);
         Assert.Same(_songs.Last, container.musicSource!.Clip);
         Assert.False(container.musicSource.IsPlaying);

@@ -10,10 +10,14 @@ namespace Game.Tests.Levels;
 
 public sealed class TrackObjectKindTests
 {
-    /// <summary>The first shipped level with two markers among its bombs.</summary>
-    private static readonly LevelFile WithMarkers = ShippedLevels.All[0] with
+    /// <summary>The first shipped level with bombs (the fourth), with two markers after its bombs.</summary>
+    private static readonly LevelFile WithBombs = ShippedLevels.All[3];
+
+    private static readonly int Bombs = WithBombs.TrackObjects.OfType<BombObject>().Count();
+
+    private static readonly LevelFile WithMarkers = WithBombs with
     {
-        TrackObjects = [.. ShippedLevels.All[0].TrackObjects, new MarkerObject(0.3, 2.5f), new MarkerObject(0.5, 1f)],
+        TrackObjects = [.. WithBombs.TrackObjects, new MarkerObject(0.3, 2.5f), new MarkerObject(0.5, 1f)],
     };
 
     [Fact]
@@ -35,7 +39,7 @@ public sealed class TrackObjectKindTests
         var unlisted = Assert.Throws<LevelFileException>(() => LevelFileFormat.Read(json, "markers.json"));
         var unwritable = Assert.Throws<LevelFileException>(() => LevelFileFormat.Write(WithMarkers));
 
-        var first = ShippedLevels.All[0].TrackObjects.Count;
+        var first = WithBombs.TrackObjects.Count;
         Assert.Equal(($"trackObjects[{first}].height", "must lie in [0.5, 5], not 50"), (tooTall.Field, tooTall.Reason));
         Assert.Equal($"trackObjects[{first}].kind", unlisted.Field);
         Assert.Contains($"must be one of: {TrackObjectKinds.Shipped.Names}; not the text \"marker\"", unlisted.Reason);
@@ -60,7 +64,7 @@ public sealed class TrackObjectKindTests
             var markers = parts.Where(entry => entry.part is MarkerPart).ToList();
             Assert.Equal([0.3, 0.5], markers.Select(entry => entry.percent));
             Assert.All(markers, entry => Assert.False(entry.part.GameObject.ActiveSelf));
-            Assert.Equal(5, parts.Count(entry => entry.part is BombBlockPart));
+            Assert.Equal(Bombs, parts.Count(entry => entry.part is BombBlockPart));
         }
         finally
         {

@@ -93,13 +93,15 @@ public sealed class TrackPlacerTests : IDisposable
     [Fact]
     public void EveryShippedBombStandsOnABeat()
     {
-        foreach (var level in ShippedLevels.All)
+        for (var index = 0; index < ShippedLevels.All.Count; index++)
         {
+            var level = ShippedLevels.All[index];
             var spline = LevelRun.MeasuringSpline(level.Track);
             var start = spline.Project(level.Spawn).Percent;
             var beat = NoteValue.RunDistance(NoteValue.MainBeatValue, level.Song.Bpm, level.Beats.MoveSpeed) / spline.Length;
             var bombs = level.TrackObjects.OfType<BombObject>().ToList();
-            Assert.NotEmpty(bombs);
+            // Bombs come from the fourth level of the order on.
+            Assert.Equal(new CompanyRamp(index + 1).Bombs, bombs.Count > 0);
             Assert.All(bombs, bomb =>
             {
                 var beats = (bomb.Percent - start) / beat;

@@ -114,7 +114,7 @@ public sealed class UpgradeTests : IDisposable
         stats.Init();
         repository.ApplyAll(stats);
 
-        Assert.Equal(1000f - 100f - 130f - 150f, MoneyCounter.TotalMoney.Value);
+        Assert.Equal(1000f - 100f - 130f - 130f, MoneyCounter.TotalMoney.Value);
         Assert.Equal(AuthoredUpgrades.StartDamage + 0.4f, stats.DamageStat, 5);
         Assert.Equal(AuthoredUpgrades.StartShotsCount + 1, stats.ShotsCountStat);
         Assert.Same(stats, repository.CurrentStats);

@@ -31,6 +31,15 @@ public sealed class PageTests : IDisposable
         Assert.Equal(["Start page"], game.OpenCanvases);
     }
 
+    [Theory]
+    [InlineData(0, 0, "Sunrise Run", "LEVEL 1 · Sunrise Run")]
+    [InlineData(0, 1, "Neon Avenue", "LEVEL 2 · Neon Avenue")]
+    [InlineData(4, 4, "Stadium Lights", "LEVEL 5 · Stadium Lights")]
+    [InlineData(11, 2, "Desert Highway", "LEVEL 12 · Desert Highway")]
+    [InlineData(3, 3, "", "LEVEL 4")]
+    public void StartHeaderNamesTheLevelAfterItsNumberAndAChosenLevelCountsFromItsPlace(int passed, int index, string title, string header) =>
+        Assert.Equal(header, StartUIPage.Header(passed, index, title));
+
     [Fact]
     public void TheStartButtonStartsTheLevelOnThePressAndOnlyOnce()
     {

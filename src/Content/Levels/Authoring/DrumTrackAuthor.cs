@@ -11,7 +11,7 @@ namespace Content.Levels.Authoring;
 /// <summary>
 /// Lays out a level's instrument track with the track's own editing commands, on objects kept out of every
 /// scene: patterns of hits and rests, repeats and inserted rests; then places every point where the runner
-/// is when the song reaches it, fills the placeholders with notes and decoys, stands the track objects (bombs),
+/// is when the song reaches it, fills the placeholders with notes and decoys, stands the track objects (bombs, if the ramp has them),
 /// and reads the result back as level data.
 /// </summary>
 public sealed class DrumTrackAuthor
@@ -129,15 +129,15 @@ public sealed class DrumTrackAuthor
     public (InstrumentTrackData Track, ValueList<TrackObject> TrackObjects) Build(CompanyRamp ramp)
     {
         _track.AdjustForSpeed();
-        var spots = NoteLanes.Plan(_track.points, _track.container!.Hz);
+        var spots = NoteLanes.Plan(_track.points, _track.container!.Hz, ramp);
         NoteLanes.Fill(_track.points, spots, _kit);
         var gaps = NoteGap.Of(_track.points, spots, _track.container.Hz).ToList();
         var fans = ramp.Followers ? CompanyLayout.Fans(gaps) : [];
         var sectionGates = ramp.Gates ? gaps.Where(gap => _sectionStarts.Contains(gap.To) && GateLayout.FitsSectionChange(gap)).ToHashSet() : [];
         var trackObjects = new ValueList<TrackObject>(
         [
-            .. BombLayout.Stand(_track, spots),
-            .. CrystalLayout.Stand(gaps, ramp, fans.Select(fan => fan.Gap).Concat(sectionGates).ToHashSet()),
+            .. ramp.Bombs ? BombLayout.Stand(_track, spots) : [],
+            .. ramp.Crystals ? CrystalLayout.Stand(gaps, ramp, fans.Select(fan => fan.Gap).Concat(sectionGates).ToHashSet()) : [],
             .. ramp.Gates ? GateLayout.Stand(gaps, sectionGates) : [],
             .. fans.Select(fan => fan.Fan),
             .. ramp.Robbers ? CompanyLayout.Robbers(gaps) : [],

@@ -25,47 +25,43 @@ public static class ShippedLevels
     private const float Eighth = DrumTrackAuthor.Eighth;
     private const float Whole = DrumTrackAuthor.Whole;
 
-    public static IReadOnlyList<LevelFile> All { get; } = [SunriseRun(), NeonAvenue()];
+    public static IReadOnlyList<LevelFile> All { get; } =
+        [SunriseRun(), NeonAvenue(), DesertHighway(), RainCity(), StadiumLights()];
 
     public static IReadOnlyList<string> Names { get; } = [.. All.Select(level => level.Name)];
 
+    // Notes on the beat only, rarely a decoy and never two: the level that teaches steering.
     private static LevelFile SunriseRun() => Compose(
         "level-01",
         "Sunrise Run",
         new CompanyRamp(1),
-        new SongInfo("Sunrise Run", Seed: 11, Bpm: 120f, SkippedBeats: 2f),
+        new SongInfo("Sunrise Run", Seed: 11, Bpm: 100f, SkippedBeats: 2f, Feel: SongFeel.SunrisePop),
         [
             new TrackLeg(120f),
-            new TrackLeg(160f, Turn: 45f),
-            new TrackLeg(100f),
-            new TrackLeg(180f, Turn: -70f, Climb: 4f),
+            new TrackLeg(140f, Turn: 35f),
+            new TrackLeg(120f),
+            new TrackLeg(160f, Turn: -50f, Climb: 3f),
+            new TrackLeg(120f, Climb: -3f),
             new TrackLeg(120f, Turn: 25f),
-            new TrackLeg(140f, Climb: -4f),
-            new TrackLeg(80f),
+            new TrackLeg(160f),
         ],
         new LevelTuning(ScoreMultiplier: 1f),
         drums => drums
             .Pattern(Quarter, "....")
-            .Pattern(Quarter, "K.S.").Repeat(4, 3)
-            .Pattern(Quarter, "KHSH").Repeat(4, 3)
+            .Pattern(Quarter, "K...S...").Repeat(8, 1)
+            .Pattern(Quarter, "X...H...K...S...")
+            .Pattern(Quarter, "K.S.H.S.").Repeat(8, 3)
             .Pattern(Quarter, "X...")
-            .Pattern(Eighth, "K..HS.H.").Repeat(8, 3)
-            .Pattern(Quarter, "K.K.S...")
-            .Pattern(Quarter, "KHSH").Repeat(4, 1)
-            .Pattern(Eighth, "KH.HS.HH").Repeat(8, 3)
-            .Pattern(Quarter, "X...S...")
-            .Pattern(Quarter, "K.S.K.S.K...")
-            .Pattern(Eighth, "K..HS.H.").Repeat(8, 3)
-            .Pattern(Quarter, "KSKSKHSH")
-            .Pattern(Half, "X.")
-            // A bar's breath after the first splash (points 36 to 39); everything later comes a bar later.
-            .InsertRest(39, Whole));
+            .Pattern(Quarter, "K.H.S.H.").Repeat(8, 2)
+            .Pattern(Quarter, "X.K.H.S.").Repeat(8, 1)
+            .Pattern(Half, "X."));
 
+    // Adds the first runs of notes a beat apart and more decoys.
     private static LevelFile NeonAvenue() => Compose(
         "level-02",
         "Neon Avenue",
         new CompanyRamp(2),
-        new SongInfo("Neon Avenue", Seed: 23, Bpm: 128f, SkippedBeats: 1.5f),
+        new SongInfo("Neon Avenue", Seed: 23, Bpm: 112f, SkippedBeats: 1.5f, Feel: SongFeel.NeonSynth),
         [
             new TrackLeg(100f),
             new TrackLeg(140f, Turn: -60f),
@@ -74,29 +70,116 @@ public static class ShippedLevels
             new TrackLeg(110f),
             new TrackLeg(160f, Turn: -50f, Climb: -6f),
             new TrackLeg(100f, Turn: 20f),
-            new TrackLeg(80f),
+            new TrackLeg(170f),
         ],
         new LevelTuning(ScoreMultiplier: 1.2f, RunAnimationSpeed: 1.1f),
         drums => drums
             .Pattern(Quarter, "....")
+            .Pattern(Quarter, "X.S.K.H.").Repeat(8, 1)
             .Pattern(Quarter, "KHSH").Repeat(4, 3)
-            .Pattern(Eighth, "K.HHS.H.").Repeat(8, 3)
             .Pattern(Quarter, "X...")
-            .Pattern(Quarter, "KSKS").Repeat(4, 1)
-            .Pattern(Eighth, "K.H.S.HK").Repeat(8, 3)
-            .Pattern(Quarter, "S...")
-            .Pattern(Quarter, "KHSH").Repeat(4, 3)
-            .Pattern(Half, "XSXS")
-            .Pattern(Quarter, "K...")
-            .Pattern(Eighth, "K..HS.H.").Repeat(8, 3)
-            .Pattern(Quarter, "KKS.").Repeat(4, 1)
-            .Pattern(Quarter, "X...")
-            .Pattern(Eighth, "KH.HS.HH").Repeat(8, 3)
-            .Pattern(Quarter, "KHSH").Repeat(4, 1)
-            .Pattern(Quarter, "S...KSKS")
+            .Pattern(Quarter, "X.SHK.S.").Repeat(8, 2)
+            .Pattern(Quarter, "X...H...")
+            .Pattern(Quarter, "KHS.XHS.").Repeat(8, 2)
+            .Pattern(Quarter, "HSHS").Repeat(4, 1)
+            .Pattern(Quarter, "X.K.X.S.")
             .Pattern(Half, "X."));
 
-    /// <summary>A level from its song, its track's legs, its tuning and its drum line, by the rules every level follows; <paramref name="ramp"/> says what company its track gets.</summary>
+    // Syncopated hits and a hill country of long curves; decoys now come two at a time.
+    private static LevelFile DesertHighway() => Compose(
+        "level-03",
+        "Desert Highway",
+        new CompanyRamp(3),
+        new SongInfo("Desert Highway", Seed: 37, Bpm: 124f, SkippedBeats: 2f, Feel: SongFeel.DesertRock),
+        [
+            new TrackLeg(120f),
+            new TrackLeg(180f, Turn: 40f, Climb: 8f),
+            new TrackLeg(120f, Climb: -8f),
+            new TrackLeg(200f, Turn: -90f),
+            new TrackLeg(160f, Turn: 60f),
+            new TrackLeg(120f, Turn: -20f),
+            new TrackLeg(180f),
+        ],
+        new LevelTuning(ScoreMultiplier: 1.4f, CrystalMultiplier: 1.2f, RunAnimationSpeed: 1.15f),
+        drums => drums
+            .Pattern(Quarter, "....")
+            .Pattern(Quarter, "K.SHK.S.").Repeat(8, 1)
+            .Pattern(Quarter, "XKS.KHS.").Repeat(8, 2)
+            .Pattern(Quarter, "X...")
+            .Pattern(Eighth, "X...H.S.K.H.S...").Repeat(16, 3)
+            .Pattern(Quarter, "X.S.X.S.")
+            .Pattern(Quarter, "KHSHKHSH").Repeat(8, 2)
+            .Pattern(Eighth, "K.K.S.H.K.H.S...").Repeat(16, 2)
+            .Pattern(Quarter, "X..S")
+            .Pattern(Half, "X."));
+
+    // Bombs in the rests, and a lazy half-time beat under a fast tempo.
+    private static LevelFile RainCity() => Compose(
+        "level-04",
+        "Rain City",
+        new CompanyRamp(4),
+        new SongInfo("Rain City", Seed: 41, Bpm: 136f, SkippedBeats: 2f, Feel: SongFeel.RainLofi),
+        [
+            new TrackLeg(110f),
+            new TrackLeg(120f, Turn: -45f),
+            new TrackLeg(100f, Turn: 45f),
+            new TrackLeg(160f, Climb: 5f),
+            new TrackLeg(180f, Turn: -100f, Climb: -5f),
+            new TrackLeg(120f, Turn: 60f),
+            new TrackLeg(120f),
+            new TrackLeg(190f),
+        ],
+        new LevelTuning(ScoreMultiplier: 1.6f, CrystalMultiplier: 1.4f, RunAnimationSpeed: 1.2f),
+        drums => drums
+            .Pattern(Quarter, "....")
+            .Pattern(Quarter, "K...S...H...S...")
+            .Pattern(Quarter, "K.H.S.H.").Repeat(8, 2)
+            .Pattern(Whole, "X.")
+            .Pattern(Quarter, "X.HKS.H.").Repeat(8, 3)
+            .Pattern(Quarter, "X.......")
+            .Pattern(Eighth, "K...H.H.S...H...").Repeat(16, 3)
+            .Pattern(Whole, ".")
+            .Pattern(Quarter, "KHSHX.S.").Repeat(8, 2)
+            .Pattern(Quarter, "X.......")
+            .Pattern(Quarter, "K.H.S.HS").Repeat(8, 2)
+            .Pattern(Half, "X."));
+
+    // Everything at the highest tempo, with runs of eighth notes in one lane.
+    private static LevelFile StadiumLights() => Compose(
+        "level-05",
+        "Stadium Lights",
+        new CompanyRamp(5),
+        new SongInfo("Stadium Lights", Seed: 53, Bpm: 148f, SkippedBeats: 2f, Feel: SongFeel.StadiumAnthem),
+        [
+            new TrackLeg(120f),
+            new TrackLeg(160f, Turn: 70f, Climb: 6f),
+            new TrackLeg(120f, Climb: -6f),
+            new TrackLeg(160f, Turn: -70f),
+            new TrackLeg(100f, Turn: 30f, Climb: 8f),
+            new TrackLeg(140f, Turn: -30f, Climb: -8f),
+            new TrackLeg(120f, Turn: 90f),
+            new TrackLeg(180f),
+        ],
+        new LevelTuning(ScoreMultiplier: 1.8f, CrystalMultiplier: 1.6f, RunAnimationSpeed: 1.25f),
+        drums => drums
+            .Pattern(Quarter, "....")
+            .Pattern(Quarter, "K.S.H.S.").Repeat(8, 1)
+            .Pattern(Quarter, "KHSHKHSH").Repeat(8, 1)
+            .Pattern(Quarter, "X.......")
+            .Pattern(Eighth, "KKKK....SSSS....").Repeat(16, 2)
+            .Pattern(Quarter, "X...H...")
+            .Pattern(Quarter, "KHSHX.S.").Repeat(8, 3)
+            .Pattern(Quarter, "X.......")
+            .Pattern(Eighth, "HHHH....XKS.S...").Repeat(16, 3)
+            .Pattern(Quarter, "X.S.X.S.")
+            .Pattern(Eighth, "SSSS....KKKK....").Repeat(16, 1)
+            .Pattern(Quarter, "KHSHX...")
+            .Pattern(Half, "X."));
+
+    /// <summary>
+    /// A level from its song, its track's legs, its tuning and its drum line, by the rules every level follows;
+    /// <paramref name="ramp"/> says what its track gets: decoys, bombs and company.
+    /// </summary>
     internal static LevelFile Compose(
         string name, string title, CompanyRamp ramp, SongInfo song, TrackLeg[] legs, LevelTuning tuning, Action<DrumTrackAuthor> drums) =>
         AuthoringRuntime.Run(() => Author(name, title, ramp, song, legs, tuning, drums));

@@ -27,8 +27,7 @@ public sealed class StartUIPage : UIPageWithButton
     {
         IsOpen = true;
         _clicked = false;
-        // Passed levels, not the list index: the number keeps growing once the list has been played through.
-        SetHeader(string.Format(CultureInfo.InvariantCulture, "LEVEL {0}", GlobalData.LevelsPassed + 1));
+        SetHeader(Header(GlobalData.LevelsPassed, GlobalData.LevelIndex, GlobalContainer.LevelManager.LoadedLevel?.title));
         levelTextAnimator!.StartScaling();
         buttonAnimator!.ShowScaling(ButtonShowTime, buttonAnimator.StartScaling);
         button!.Interactable = true;
@@ -53,6 +52,18 @@ public sealed class StartUIPage : UIPageWithButton
         money!.Unsub();
         tutor!.End();
         UIContainer.UpgradeUIPage.HidePage();
+    }
+
+    /// <summary>
+    /// "LEVEL n · Title". The number counts passed levels, so it keeps growing once the list has been played through
+    /// in random order; a run started further into the list (a chosen level) numbers from its place in the list.
+    /// </summary>
+    public static string Header(int levelsPassed, int levelIndex, string? title)
+    {
+        var number = Math.Max(levelsPassed, levelIndex) + 1;
+        return string.IsNullOrEmpty(title)
+            ? string.Format(CultureInfo.InvariantCulture, "LEVEL {0}", number)
+            : string.Format(CultureInfo.InvariantCulture, "LEVEL {0} · {1}", number, title);
     }
 
     /// <summary>Starts the loaded level; a second press before the page closes does nothing.</summary>

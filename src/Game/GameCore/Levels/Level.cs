@@ -5,6 +5,9 @@ namespace GameCore;
 /// <summary>The driver of one level scene: prepared when loaded, started by the player, won, and unloaded.</summary>
 public abstract class Level : Behaviour
 {
+    /// <summary>The name the player sees on the start page.</summary>
+    public string title = "";
+
     public virtual void Init()
     {
     }

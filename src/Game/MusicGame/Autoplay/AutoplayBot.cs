@@ -10,7 +10,8 @@ namespace MusicGame.Autoplay;
 /// Plays the game through the scripted pointer, as a person would: taps the start page's button, then drags
 /// sideways a few pixels a frame to reach each next right note while keeping clear of decoys and bombs, lifts
 /// the finger when the run is over, aims and throws at the boss shot after shot, and taps NEXT on the win page.
-/// It reads the game to decide, and acts only through the pointer.
+/// It reads the game to decide, and acts only through the pointer. An idle bot does all of that but never steers
+/// during the run, which shows what the level gives a player who does not play.
 /// </summary>
 public sealed class AutoplayBot : EngineSystem
 {
@@ -38,19 +39,22 @@ public sealed class AutoplayBot : EngineSystem
     private readonly SteeringPlanner _planner = new();
     private readonly FinishPlayer _finish;
     private RunnerLevel? _level;
+    private readonly bool _steers;
     private bool _hasPlayed;
     private int _tapWait;
 
-    private AutoplayBot()
+    private AutoplayBot(bool steers)
     {
+        _steers = steers;
         _hand = new DragHand(_pointer);
         _finish = new FinishPlayer(_hand);
     }
 
     /// <summary>Puts a bot on <paramref name="runtime"/>'s pointer in place of any other pointer device.</summary>
-    public static AutoplayBot Attach(Runtime runtime)
+    /// <param name="steers">False for an idle bot, which keeps its hand off the screen while the character runs.</param>
+    public static AutoplayBot Attach(Runtime runtime, bool steers = true)
     {
-        var bot = new AutoplayBot();
+        var bot = new AutoplayBot(steers);
         runtime.GetOrAddSystem<InputSystem>().PointerSource = bot._pointer;
         return runtime.AddSystem(bot);
     }
@@ -90,7 +94,10 @@ public sealed class AutoplayBot : EngineSystem
                 _course.Begin();
             }
 
-            Steer(level, unscaledDeltaTime);
+            if (_steers)
+            {
+                Steer(level, unscaledDeltaTime);
+            }
         }
         else if (_hasPlayed)
         {

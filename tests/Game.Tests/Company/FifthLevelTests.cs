@@ -10,14 +10,14 @@ using MusicGame.Autoplay;
 
 namespace Game.Tests.Company;
 
-/// <summary>A level authored as the third of the order would be: it gets robbers and the magnet, and the bot plays it.</summary>
-public sealed class ThirdLevelTests
+/// <summary>A level authored as the fifth of the order would be: it gets robbers and the magnet, and the bot plays it.</summary>
+public sealed class FifthLevelTests
 {
-    private static readonly LevelFile Third = ShippedLevels.Compose(
-        "level-03",
-        "Third",
-        new CompanyRamp(3),
-        new SongInfo("Third", Seed: 31, Bpm: 120f, SkippedBeats: 2f),
+    private static readonly LevelFile Fifth = ShippedLevels.Compose(
+        "level-05",
+        "Fifth",
+        new CompanyRamp(5),
+        new SongInfo("Fifth", Seed: 31, Bpm: 120f, SkippedBeats: 2f),
         [new TrackLeg(200f), new TrackLeg(200f, Turn: 30f), new TrackLeg(200f, Turn: -40f), new TrackLeg(150f)],
         new LevelTuning(ScoreMultiplier: 1f),
         drums => drums
@@ -32,13 +32,13 @@ public sealed class ThirdLevelTests
             .Pattern(DrumTrackAuthor.Half, "X."));
 
     [Fact]
-    public void AThirdLevelGetsRobbersAndTheMagnetAndTheBotEndsWithItsControls()
+    public void AFifthLevelGetsRobbersAndTheMagnetAndTheBotEndsWithItsControls()
     {
-        Assert.NotEmpty(Third.TrackObjects.OfType<RobberObject>());
-        Assert.Single(Third.TrackObjects.OfType<MagnetObject>());
+        Assert.NotEmpty(Fifth.TrackObjects.OfType<RobberObject>());
+        Assert.Single(Fifth.TrackObjects.OfType<MagnetObject>());
 
         var source = new LevelSceneSource(LevelLibrary.Shipped(), BootedGame.Characters, new SilentDrumKit(), new SilentSongs(wholeRun: true));
-        using var game = new BootedGame(["level-03"], _ => source.Build(Third));
+        using var game = new BootedGame(["level-05"], _ => source.Build(Fifth));
         var notes = game.Host.Runtime.GetOrAddSystem<RunStatistics>();
         var company = game.Host.Runtime.GetOrAddSystem<TrackCompanyStatistics>();
         game.Boot.locator!.noteResults!.Add(notes);
