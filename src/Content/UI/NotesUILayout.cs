@@ -42,8 +42,8 @@ public sealed class NotesUILayout
         Gates = new GatePopup(popups);
     }
 
-    /// <summary>Where a crystal count appears: high on the right, beside the road's far end and under the money it flies to.</summary>
-    public static readonly Vector2 CrystalCountStart = new(PopupX, 420f);
+    /// <summary>Where a crystal count appears: on the right under the praise, room left for it to grow, on the way up to the money.</summary>
+    public static readonly Vector2 CrystalCountStart = new(260f, 200f);
 
     public NotesFeedback Feedback { get; }
 
