@@ -46,15 +46,21 @@ public static class GameStart
         var source = new LevelSceneSource(files, characters, sounds, new ImportedSongs(sounds));
         runtime.Scenes.Source = source;
         GameBoot? boot = null;
+        SongDropImport? drops = null;
         var songs = shelf is null ? null : Listings(levels, shelf);
         runtime.Scenes.BuildPersistent(_ =>
         {
             boot = BootScene.Build(levels, characters, new Content.UI.Art.UIArt(), settings, songs);
             if (dataFolder is not null)
             {
-                ImportOverlayLayout.Build(dataFolder);
+                drops = ImportOverlayLayout.Build(dataFolder);
             }
         });
+        if (drops is not null)
+        {
+            drops.songList = runtime.Scenes.Persistent.FindFirst<SongList>(includeInactive: true);
+        }
+
         if (levelIndex is { } start)
         {
             // After the boot's creation steps (which restore the saved progress) and before its first frame.

@@ -12,7 +12,7 @@ namespace Content.Import;
 /// </summary>
 public sealed class AnalysisCache(string dataFolder)
 {
-    public const int Version = 1;
+    public const int Version = 2;
 
     public string Folder { get; } = Path.Combine(dataFolder, "imports");
 

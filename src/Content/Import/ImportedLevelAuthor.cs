@@ -8,7 +8,8 @@ namespace Content.Import;
 /// <summary>
 /// Turns a song's analysis into a level through the shipped levels' authoring code: a note on each point, thinned
 /// so that every note leaves the player at least <see cref="DecisionSeconds"/> to choose (a medium level), a lead-in
-/// before the first, the track turning at each change of section, and bombs in the long rests as everywhere else.
+/// before the first, the track turning and a gate row at each change of section, and bombs in the long rests as
+/// everywhere else.
 /// Every note time is one of the analysis's points, exactly to the sample.
 /// </summary>
 public static class ImportedLevelAuthor
@@ -63,10 +64,11 @@ public static class ImportedLevelAuthor
         }
 
         var seed = Convert.ToInt32(source.Sha256[..7], 16);
-        var song = new SongInfo(title, seed, bpm, skippedBeats, source);
+        var song = new SongInfo(title, seed, bpm, skippedBeats, source, DrumMix.VolumeUnder(analysis.LoudPeak));
         // The runner follows the song: the finish must come while the song still plays.
         var runSeconds = Math.Min(points[^1].Seconds + ShippedLevels.TailSeconds + 2.0, analysis.DurationSeconds - SongEndMargin) - skippedSeconds;
         var legs = Legs(analysis, skippedSeconds, runSeconds, seed);
+        var sectionStarts = SectionStarts(analysis, points);
         var (grid, steps) = Steps(points, skippedSeconds, 240.0 / bpm);
         return ShippedLevels.Compose(name, title, ImportedRamp, song, [.. legs], new LevelTuning(ScoreMultiplier: 1f), drums =>
         {
@@ -75,6 +77,10 @@ public static class ImportedLevelAuthor
             {
                 var length = i + 1 < steps.Length ? steps[i + 1] - steps[i] : (long)(grid / 4);
                 drums.Hit((int)points[i].Kind, (float)(length / grid));
+                if (sectionStarts.Contains(points[i].Seconds))
+                {
+                    drums.StartsSection();
+                }
             }
         });
     }
@@ -93,6 +99,33 @@ public static class ImportedLevelAuthor
         }
 
         throw new ImportException("the song's beats are too uneven to be a level's notes");
+    }
+
+    /// <summary>
+    /// For each change of section, the time of the first note at or after it (the beat that starts it may be a rest
+    /// or thinned out). Where the gap before it is too short for a gate row to leave time to choose, the note before
+    /// gives way (removed from <paramref name="points"/>), so the gap grows by a beat or more.
+    /// </summary>
+    private static HashSet<double> SectionStarts(SongAnalysis analysis, List<SongPoint> points)
+    {
+        var starts = new HashSet<double>();
+        foreach (var mark in analysis.Beats.Where(beat => beat.StartsSection))
+        {
+            var first = points.FindIndex(point => point.Seconds >= mark.Seconds - TogetherSeconds);
+            if (first <= 0)
+            {
+                continue;
+            }
+
+            if (!GateLayout.FitsSectionChange(points[first].Seconds - points[first - 1].Seconds) && first > 1 && !starts.Contains(points[first - 1].Seconds))
+            {
+                points.RemoveAt(--first);
+            }
+
+            starts.Add(points[first].Seconds);
+        }
+
+        return starts;
     }
 
     /// <summary>Seconds of song skipped before the run, as the beat manager counts them.</summary>

@@ -7,7 +7,7 @@ namespace Content.Import;
 
 /// <summary>
 /// A song file dropped on the window is imported while the game goes on (the listening runs off the main thread;
-/// everything else stays on it): a bar shows how far it is, then the new level loads. A file that cannot become a
+/// everything else stays on it): a bar shows how far it is, then the song joins the list and its level loads. A file that cannot become a
 /// level is one message on screen and a warning in the log.
 /// </summary>
 public sealed class SongDropImport : Behaviour
@@ -24,6 +24,9 @@ public sealed class SongDropImport : Behaviour
     public Label? detailTop;
     public Label? detailBottom;
     public float fillWidth = 600f;
+
+    /// <summary>The start page's list, which gets the new song's row at once.</summary>
+    public SongList? songList;
 
     private readonly ImportProgress _progress = new();
     private Task<ImportResult>? _import;
@@ -86,7 +89,9 @@ public sealed class SongDropImport : Behaviour
         Log.Info($"Imported '{Path.GetFileName(_file)}' at {import.Result.Analysis.TempoBpm:0.#} bpm as level {level.Name}");
         caption!.Text = $"{level.Title}: {import.Result.Analysis.TempoBpm:0} BPM";
         ShowProgress(1.0);
-        GlobalContainer.LevelManager.LoadChosen(GlobalContainer.LevelManager.Add(level.Name));
+        var index = GlobalContainer.LevelManager.Add(level.Name);
+        songList?.Set(index, new SongListing(level.Song.Title, level.Song.Bpm));
+        GlobalContainer.LevelManager.LoadChosen(index);
     }
 
     /// <summary>Splits a long reason at the space nearest its middle.</summary>

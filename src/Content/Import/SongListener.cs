@@ -30,6 +30,6 @@ public static class SongListener
             throw new ImportException($"'{Path.GetFileName(path)}' has no beats to play to");
         }
 
-        return new ListenedSong(decoded.Clip, analysis);
+        return new ListenedSong(decoded.Clip, analysis with { LoudPeak = DrumMix.LoudPeak(decoded.Clip) });
     }
 }

@@ -36,9 +36,12 @@ public static class LevelBeatObjects
         return container;
     }
 
-    /// <summary>The instrument track with its points; every note and its placeholder stay hidden until the track parts show them.</summary>
+    /// <summary>
+    /// The instrument track with its points, its hits at <paramref name="drumVolume"/>; every note and its placeholder
+    /// stay hidden until the track parts show them.
+    /// </summary>
     public static InstrumentTrack InstrumentTrack(
-        Transform parent, InstrumentTrackData data, BeatsDataContainer container, IDrumKit drums, NoteTemplates notes)
+        Transform parent, InstrumentTrackData data, BeatsDataContainer container, IDrumKit drums, float drumVolume, NoteTemplates notes)
     {
         var owner = new GameObject("Drums", parent);
         var track = owner.AddComponent<InstrumentTrack>();
@@ -49,7 +52,7 @@ public static class LevelBeatObjects
         track.possibleValues = [.. data.Values];
         for (var i = 0; i < IDrumKit.Count; i++)
         {
-            track.clips.Add(new TrackClipData(drums.Clip(i)));
+            track.clips.Add(new TrackClipData(drums.Clip(i)) { volume = drumVolume });
         }
 
         foreach (var point in data.Points)

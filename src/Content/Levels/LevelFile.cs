@@ -48,14 +48,16 @@ public sealed record LevelFile
 
 /// <summary>
 /// The level's song: synthesized from a seed at a tempo, or, for an imported song, decoded from
-/// <see cref="File"/>; the run starts after the skipped beats. The seed also varies the scenery.
+/// <see cref="File"/>; the run starts after the skipped beats. The seed also varies the scenery. An imported song
+/// sets <see cref="DrumVolume"/> so the kit sits under a recording it did not make; without it the kit plays at full volume.
 /// </summary>
 public sealed record SongInfo(
     string Title,
     int Seed,
     float Bpm,
     float SkippedBeats,
-    [property: JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] SongFile? File = null);
+    [property: JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] SongFile? File = null,
+    [property: JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] float? DrumVolume = null);
 
 /// <summary>A song file on the player's disk, and the SHA-256 of its bytes (lowercase hex) when it was imported.</summary>
 public sealed record SongFile(string Path, string Sha256);

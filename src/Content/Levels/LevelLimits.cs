@@ -27,6 +27,9 @@ public static class LevelLimits
 
     public const int MaxTrackObjects = 10_000;
 
+    /// <summary>The quietest a level's drums may be set (−26 dB): any quieter and the notes' hits are lost.</summary>
+    public const float QuietestDrumVolume = 0.05f;
+
     /// <summary>World units from the origin, on each axis.</summary>
     public const float MaxCoordinate = 100_000f;
 

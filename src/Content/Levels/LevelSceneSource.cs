@@ -55,7 +55,7 @@ public sealed class LevelSceneSource(ILevelFiles library, CharacterTemplates cha
 
         var music = songs.Song(file.Song, LevelRun.Seconds(track, file));
         var beats = LevelBeatObjects.Container(root.Transform, file, music, track, spawn);
-        var drumTrack = LevelBeatObjects.InstrumentTrack(root.Transform, file.InstrumentTrack, beats, drums, templates.Notes);
+        var drumTrack = LevelBeatObjects.InstrumentTrack(root.Transform, file.InstrumentTrack, beats, drums, file.Song.DrumVolume ?? 1f, templates.Notes);
         var parts = LevelBeatObjects.TrackParts(root.Transform, track, drumTrack, file.TrackObjects, Library.Kinds, templates);
         // The clock tells the gates after the drums.
         var gates = GatesSpawner.Gather(root.Transform, parts);

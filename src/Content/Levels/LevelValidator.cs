@@ -39,6 +39,11 @@ public static class LevelValidator
         check.Text("song.title", song.Title);
         check.Number("song.bpm", song.Bpm, 40f, 300f);
         check.Number("song.skippedBeats", song.SkippedBeats, 0f, 64f);
+        if (song.DrumVolume is { } drumVolume)
+        {
+            check.Number("song.drumVolume", drumVolume, LevelLimits.QuietestDrumVolume, 1f);
+        }
+
         if (song.File is { } file)
         {
             if (file.Path.Length is 0 or > LevelLimits.MaxPathLength)

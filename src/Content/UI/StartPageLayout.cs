@@ -30,7 +30,7 @@ internal static class StartPageLayout
         page.tutor = SwipeHint(root.Transform, art);
         if (songs.Count > 0)
         {
-            SongListLayout.Build(root.Transform, songs);
+            SongListLayout.Build(root.Transform, art, songs);
         }
 
         page.settingsButton = Widgets.Button(root.Transform, art.SmallButton, "SETTINGS", UILayout.TopLeft, new Vector2(200f, -95f), UILayout.SmallButtonSize, 50f, out _);

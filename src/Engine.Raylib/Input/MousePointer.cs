@@ -7,6 +7,7 @@ namespace Engine.Raylib.Input;
 /// The mouse as the primary pointer: its position in the engine's pixels (origin bottom-left of the game's
 /// picture, y up) and its left button. The button's presses and releases come one by one from the X server where
 /// it can tell them (<see cref="X11RawButtons"/>), so none is lost within a frame; otherwise from raylib's state.
+/// The wheel's turn comes from raylib.
 /// </summary>
 internal sealed class MousePointer(PictureArea picture, X11RawButtons? rawButtons) : IPointerSource
 {
@@ -19,6 +20,11 @@ internal sealed class MousePointer(PictureArea picture, X11RawButtons? rawButton
         var mouse = Rl.GetMousePosition();
         var area = picture.Current;
         report.MoveTo(new Vector2(mouse.X - area.X, Rl.GetRenderHeight() - mouse.Y - area.Y));
+        if (Rl.GetMouseWheelMove() is var wheel and not 0f)
+        {
+            report.Turn(wheel);
+        }
+
         if (rawButtons is null)
         {
             PollState(report);

@@ -30,11 +30,17 @@ public sealed class Pointer
 
     public bool WasReleasedThisFrame => _button.WasReleased;
 
+    /// <summary>Wheel notches turned this frame: positive away from the user (to scroll up), negative toward.</summary>
+    public float Wheel { get; private set; }
+
     internal void BeginFrame()
     {
         _button.BeginFrame();
         _frameStartPosition = Position;
+        Wheel = 0f;
     }
+
+    internal void Turn(float notches) => Wheel += notches;
 
     internal void MoveTo(Vector2 position) => Position = position;
 

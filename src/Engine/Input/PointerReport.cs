@@ -14,4 +14,7 @@ public readonly struct PointerReport
     public void Press() => _pointer.Press();
 
     public void Release() => _pointer.Release();
+
+    /// <summary>The wheel turned by <paramref name="notches"/>, positive away from the user.</summary>
+    public void Turn(float notches) => _pointer.Turn(notches);
 }

@@ -34,6 +34,9 @@ public sealed class ScriptedPointer : IPointerSource
     /// <summary>One frame: release where the pointer is.</summary>
     public ScriptedPointer Release() => Enqueue(new Step(Vector2.Zero, false, Transition.Release, 1));
 
+    /// <summary>One frame: turn the wheel by <paramref name="notches"/> (positive away from the user) where the pointer is.</summary>
+    public ScriptedPointer Turn(float notches) => Enqueue(new Step(Vector2.Zero, false, Transition.None, 1, notches));
+
     /// <summary><paramref name="frames"/> frames of nothing.</summary>
     public ScriptedPointer Wait(int frames) => Enqueue(new Step(Vector2.Zero, false, Transition.None, frames));
 
@@ -60,6 +63,11 @@ public sealed class ScriptedPointer : IPointerSource
             report.Release();
         }
 
+        if (step.Wheel != 0f)
+        {
+            report.Turn(step.Wheel);
+        }
+
         if (++_framesIntoStep >= step.Frames)
         {
             _steps.Dequeue();
@@ -82,6 +90,6 @@ public sealed class ScriptedPointer : IPointerSource
         Release = 2,
     }
 
-    /// <summary>A move (to a point, or by an offset each frame) and the transitions of each of its frames.</summary>
-    private readonly record struct Step(Vector2 Move, bool IsAbsolute, Transition Transitions, int Frames);
+    /// <summary>A move (to a point, or by an offset each frame), the transitions and the wheel's turn of each of its frames.</summary>
+    private readonly record struct Step(Vector2 Move, bool IsAbsolute, Transition Transitions, int Frames, float Wheel = 0f);
 }

@@ -151,6 +151,12 @@ public sealed class PhysicsWorld : EngineSystem
         UnbindFromBody(proxy);
     }
 
+    /// <summary>
+    /// Makes room for <paramref name="bodies"/> rigid bodies to be added later without making dynamics bodies then:
+    /// content built before play whose bodies are made mid-run (blocks that break off) reserves them here.
+    /// </summary>
+    public void ReserveBodies(int bodies) => Dynamics.Reserve(bodies);
+
     /// <summary>Makes the body of a rigid body and moves the solid colliders of its object onto it.</summary>
     internal SolidBody AddRigidbody(Rigidbody rigidbody)
     {

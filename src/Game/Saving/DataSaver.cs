@@ -18,11 +18,26 @@ public abstract class DataSaver
     public SaveFailureLog Failures { get; } = new();
 
     /// <summary>Saves; a failure is logged (once per kind until a save succeeds again) and counted, never thrown.</summary>
-    public bool TrySave()
+    public bool TrySave() => TrySave(onlyChanges: false);
+
+    /// <summary>As <see cref="TrySave"/>, but a record equal to the one last written is not written again.</summary>
+    public bool TrySaveChanges() => TrySave(onlyChanges: true);
+
+    /// <summary>Saves unless the record is the one this run last wrote.</summary>
+    protected abstract void SaveChanges();
+
+    private bool TrySave(bool onlyChanges)
     {
         try
         {
-            SaveData();
+            if (onlyChanges)
+            {
+                SaveChanges();
+            }
+            else
+            {
+                SaveData();
+            }
         }
         catch (Exception error)
         {

@@ -7,7 +7,7 @@ namespace Saving;
 
 /// <summary>
 /// The game's saver: reads the save file at boot and pushes its values into the level progress, the money, the
-/// boss and the upgrades; later collects those live values into a fresh record and writes it whole.
+/// boss and the upgrades; later collects those live values into a record and writes it whole.
 /// </summary>
 public sealed class GameDataSaver : DataSaver
 {
@@ -21,6 +21,8 @@ public sealed class GameDataSaver : DataSaver
     /// <summary>Levels in the level list: a saved index past it plays the last level (0: no list to check against).</summary>
     public int levelCount;
 
+    private readonly GameData _collected = new() { UpgradeLevels = [] };
+    private readonly LastWrittenRecord _lastWritten = new();
     private GameData _loadedData = new();
 
     public override GameData LoadedData => _loadedData;
@@ -51,12 +53,32 @@ public sealed class GameDataSaver : DataSaver
 
     public override void SaveData()
     {
-        var data = new GameData();
-        SaveLevel(data);
-        SaveMoney(data);
-        SaveBoss(data);
-        SaveUpgrades(data);
-        new SavedGameFile(Path).Write(data);
+        Collect();
+        Write();
+    }
+
+    protected override void SaveChanges()
+    {
+        Collect();
+        if (!_lastWritten.Matches(_collected))
+        {
+            Write();
+        }
+    }
+
+    /// <summary>Gathers the live values into a record reused from save to save.</summary>
+    private void Collect()
+    {
+        SaveLevel(_collected);
+        SaveMoney(_collected);
+        SaveBoss(_collected);
+        SaveUpgrades(_collected);
+    }
+
+    private void Write()
+    {
+        new SavedGameFile(Path).Write(_collected);
+        _lastWritten.Remember(_collected);
         Writes++;
     }
 
@@ -123,10 +145,11 @@ public sealed class GameDataSaver : DataSaver
 
     private void SaveUpgrades(GameData data)
     {
-        data.UpgradeLevels = new List<int>(upgradesRepository!.upgrades.Count);
-        foreach (var upgrade in upgradesRepository.upgrades)
+        var levels = data.UpgradeLevels!;
+        levels.Clear();
+        foreach (var upgrade in upgradesRepository!.upgrades)
         {
-            data.UpgradeLevels.Add(upgrade.CurrentLevel);
+            levels.Add(upgrade.CurrentLevel);
         }
     }
 }

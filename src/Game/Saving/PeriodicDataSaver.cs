@@ -8,7 +8,7 @@ namespace Saving;
 /// <summary>
 /// Saves every <see cref="MainConfig.DataSavePeriod"/> seconds of real time, so that pausing the game's time does
 /// not hold saving back. The first save comes one period after the first frame; a failed save is tried again a
-/// period later.
+/// period later. A record equal to the last one written is not written again, so saving costs nothing mid-level.
 /// </summary>
 public sealed class PeriodicDataSaver : Behaviour
 {
@@ -25,7 +25,7 @@ public sealed class PeriodicDataSaver : Behaviour
             yield return period;
             if (DoSave)
             {
-                saver!.TrySave();
+                saver!.TrySaveChanges();
             }
         }
     }

@@ -27,9 +27,11 @@ public sealed class BreakablePiece : Component
     public void Activate()
     {
         coll!.Enabled = true;
-        coll.IsTrigger = false;
+        // The body comes before the collider turns solid, so the collider goes straight onto it instead of onto a
+        // static body of its own that the rigid body would at once replace (two bodies and shapes made per break).
         rb ??= GameObject.AddComponent<Rigidbody>();
         rb.IsKinematic = false;
+        coll.IsTrigger = false;
     }
 
     public void HideSelf()

@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine.Core;
+using Engine.Physics;
 using Engine.Tweening;
 using GameCore;
 
@@ -36,6 +37,8 @@ public sealed class FinishStatueSpawner : Behaviour, IFinishStatueSpawner
         _prepared = null;
         _spawnedInstance.Init();
         _spawnedInstance.GameObject.SetActive(false);
+        // Each block that breaks off gets a rigid body mid-fight: their bodies are made now, outside play.
+        Physics.World.ReserveBodies(_spawnedInstance.Statue.Puzzle.Count);
     }
 
     public void Hide()

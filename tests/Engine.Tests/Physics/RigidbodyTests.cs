@@ -127,6 +127,43 @@ public sealed class RigidbodyTests : IDisposable
     }
 
     [Fact]
+    public void ABodyMadeFromASpareStartsAsANewOneWithNothingOfTheBodyBefore()
+    {
+        var thrown = Block("thrown", new Vector3(-20f, 5f, 0f)).GetComponent<Rigidbody>()!;
+        thrown.UseGravity = false;
+        thrown.Mass = 5f;
+        thrown.Velocity = new Vector3(10f, 0f, 0f);
+        thrown.AngularVelocity = new Vector3(0f, 3f, 0f);
+        StepPhysics(10);
+        var bodies = World.BodyCount;
+        EngineObject.Destroy(thrown.GameObject);
+        StepPhysics();
+
+        var next = Block("next", new Vector3(0f, 4f, 0f)).GetComponent<Rigidbody>()!;
+        StepPhysics(200);
+
+        Assert.Equal(bodies, World.BodyCount);
+        // Gravity on, mass 1, no sideways speed or spin carried over: it falls straight and rests on the ground.
+        Assert.Equal(0.5f, next.Transform.Position.Y, RestTolerance);
+        Assert.Equal(0f, next.Transform.Position.X, RestTolerance);
+        Assert.True(next.AngularVelocity.Length() < 0.05f);
+    }
+
+    [Fact]
+    public void ReservedBodiesWaitOutsideTheSimulationUntilRigidBodiesTakeThem()
+    {
+        var bodies = World.BodyCount;
+        World.ReserveBodies(3);
+        Assert.Equal(bodies, World.BodyCount);
+
+        var pieces = Enumerable.Range(0, 4).Select(i => Block($"piece {i}", new Vector3(3f * i, 4f, 8f))).ToList();
+        StepPhysics(200);
+
+        Assert.Equal(bodies + pieces.Count, World.BodyCount);
+        Assert.All(pieces, piece => Assert.Equal(0.5f, piece.Transform.Position.Y, RestTolerance));
+    }
+
+    [Fact]
     public void RemovingTheRigidbodyLeavesItsColliderAsStaticGround()
     {
         var platform = Block("platform", new Vector3(15f, 2f, 0f), kinematic: true);

@@ -49,7 +49,7 @@ internal sealed class BeatRig : IDisposable
         Character = BareCharacter(Spline, Trailing);
         Container = SilentBeats.Container(root.Transform, Spline, start, bpm, skippedBeats, moveSpeed, songSeconds);
         var data = new InstrumentTrackData(0f, [0.25f], [.. points.Select(point => ToBeatPoint(point, startZ, moveSpeed))]);
-        Track = LevelBeatObjects.InstrumentTrack(root.Transform, data, Container, Kit, LevelTemplates.Shared.Notes);
+        Track = LevelBeatObjects.InstrumentTrack(root.Transform, data, Container, Kit, 1f, LevelTemplates.Shared.Notes);
         Manager = LevelBeatDriver.Build(Container, [Track], SilentBeats.WrongSound);
         GlobalContainer.BeatManager = Manager;
         Host.Step();

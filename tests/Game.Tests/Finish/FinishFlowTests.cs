@@ -123,6 +123,40 @@ public sealed class FinishFlowTests : IDisposable
     }
 
     [Fact]
+    public void ThrownProjectilesComeBackToTheirModelSoThreeShotsUseTwoEach()
+    {
+        _rig.ReachFinish();
+        var done = 0;
+        _rig.Aimer.OnHitStatue += () => done++;
+        var models = LevelContainer.Player.container!.models;
+        var seen = models.Select(_ => new HashSet<FinishProjectile>()).ToList();
+
+        for (var shot = 1; shot <= 3; shot++)
+        {
+            for (var i = 0; i < models.Count; i++)
+            {
+                seen[i].Add(models[i].GetProjectile()!);
+            }
+
+            _rig.Shoot();
+            Assert.True(_rig.Host.RunUntil(() => done == shot, 300));
+            Assert.True(_rig.Host.RunUntil(() => _rig.Aimer.IsWaitingForPress || _rig.Level.IsWon, 120));
+        }
+
+        for (var i = 0; i < models.Count; i++)
+        {
+            Assert.Equal(2, seen[i].Count);
+            // The one in hand is shown where a new one would be; the landed one waits hidden under the same hand.
+            var held = models[i].GetProjectile()!;
+            Assert.True(held.GameObject.ActiveSelf);
+            Assert.Same(((PlayerModel)models[i]).Transform, held.Transform.Parent);
+            var landed = Assert.Single(seen[i], projectile => projectile != held);
+            Assert.False(landed.GameObject.ActiveSelf);
+            Assert.Same(((PlayerModel)models[i]).Transform, landed.Transform.Parent);
+        }
+    }
+
+    [Fact]
     public void ADragThatWouldLeaveTheTargetRectangleLeavesTheAimWhereItWas()
     {
         _rig.ReachFinish();

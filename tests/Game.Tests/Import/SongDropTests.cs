@@ -44,6 +44,15 @@ public sealed class SongDropTests : IDisposable
         Assert.True(_host.RunUntil(() => GlobalContainer.LevelManager.LoadedLevel?.GameObject.Name.StartsWith("dropped-", StringComparison.Ordinal) == true, maxFrames: 100_000));
         Assert.EndsWith("124 BPM", importer.caption!.Text, StringComparison.Ordinal);
         Assert.Single(Directory.GetFiles(Path.Combine(Data, "levels")));
+
+        // Its row is there at once, in view and standing out as the level loaded.
+        var list = importer.songList!;
+        Assert.Equal(GlobalData.LevelIndex + 1, list.Songs.Count);
+        Assert.Equal(("dropped", 124f), (list.Songs[^1].Title, MathF.Round(list.Songs[^1].Bpm)));
+        var row = list.Songs.Count - 1 - list.First;
+        Assert.InRange(row, 0, list.rows.Count - 1);
+        Assert.Equal("dropped", list.titles[row].Text);
+        Assert.Equal(list.currentColor, list.faces[row].Color);
     }
 
     [Fact]

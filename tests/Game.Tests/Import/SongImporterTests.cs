@@ -30,6 +30,8 @@ public sealed class SongImporterTests : IDisposable
         Assert.True(points.Count >= 30, $"{points.Count} notes");
         Assert.All(points, point => Assert.True(beats.Min(beat => Math.Abs(beat - point)) < 0.001, $"a note at {point:0.000} s is on no beat"));
         Assert.All(points.Zip(points.Skip(1)), pair => Assert.True(pair.Second - pair.First >= ImportedLevelAuthor.DecisionSeconds - 0.001));
+        Assert.InRange(result.Analysis.LoudPeak, 0.05, 1.0);
+        Assert.Equal(DrumMix.VolumeUnder(result.Analysis.LoudPeak), level.Song.DrumVolume);
     }
 
     [Fact]
@@ -46,6 +48,7 @@ public sealed class SongImporterTests : IDisposable
         Assert.True(second.FromCache);
         Assert.Equal(first.Analysis.Beats, second.Analysis.Beats);
         Assert.Equal(first.Analysis.Points, second.Analysis.Points);
+        Assert.Equal(first.Analysis.LoudPeak, second.Analysis.LoudPeak);
     }
 
     [Fact]

@@ -35,8 +35,10 @@ public sealed class SongListTests : IDisposable
         _host.RunUntil(() => GlobalContainer.LevelManager.LoadedLevel is not null, maxFrames: 10);
 
         var list = _host.Runtime.Scenes.Persistent.FindFirst<SongList>(includeInactive: true)!;
-        var titles = list.rows.Select(row => row.GameObject.GetComponentInChildren<Label>(includeInactive: true)!.Text).ToArray();
+        var titles = list.Songs.Select(song => song.Title).ToArray();
         Assert.Equal([.. ShippedLevels.All.Select(level => level.Song.Title), "Night Drive"], titles);
+        var shown = list.rows.Where(row => row.GameObject.ActiveSelf).Select(row => row.GameObject.GetComponentInChildren<Label>()!.Text);
+        Assert.Equal(titles.Take(list.rows.Count), shown);
 
         list.Choose(titles.Length - 1);
         _host.RunUntil(() => GlobalContainer.LevelManager.LoadedLevel?.GameObject.Name == imported.Name, maxFrames: 30);

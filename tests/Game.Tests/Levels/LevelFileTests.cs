@@ -62,6 +62,8 @@ public sealed class LevelFileTests
     [InlineData("{", "[", "(file)", "is not valid JSON")]
     [InlineData("\"skippedBeats\": 2", "\"skippedBeats\": 2, \"file\": {\"path\": \"/music/a.wav\", \"sha256\": \"ABC\"}", "song.file.sha256", "must be 64 lowercase hexadecimal digits")]
     [InlineData("\"skippedBeats\": 2", "\"skippedBeats\": 2, \"file\": {\"sha256\": \"\"}", "song.file.path", "is missing")]
+    [InlineData("\"skippedBeats\": 2", "\"skippedBeats\": 2, \"drumVolume\": 1.5", "song.drumVolume", "must lie in [0.05, 1]")]
+    [InlineData("\"skippedBeats\": 2", "\"skippedBeats\": 2, \"drumVolume\": 0", "song.drumVolume", "must lie in [0.05, 1]")]
     public void BrokenFileNamesTheFileTheFieldAndTheReason(string find, string replace, string field, string reason)
     {
         var error = BrokenLevel.Read(ShippedLevels.All[0], find, replace, "level-01.json");

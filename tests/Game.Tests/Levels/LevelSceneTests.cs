@@ -119,6 +119,21 @@ public sealed class LevelSceneTests : IDisposable
         Assert.Equal(file.InstrumentTrack.Values.Count, track.ValueTable!.table.Count);
     }
 
+    [Theory]
+    [InlineData(null, 1f)]
+    [InlineData(0.3f, 0.3f)]
+    public void EveryHitPlaysAtTheSongsDrumVolumeOrFullWithoutOne(float? drumVolume, float expected)
+    {
+        var file = Committed.Load("level-01");
+        var source = new LevelSceneSource(Committed, BootedGame.Characters, _kit, _songs);
+
+        var track = source.Build(file with { Song = file.Song with { DrumVolume = drumVolume } }).GetComponentInChildren<InstrumentTrack>(includeInactive: true)!;
+
+        var hits = track.points.Where(point => !point.isEmpty).Select(point => point.holder!.overrideClip.volume).ToArray();
+        Assert.NotEmpty(hits);
+        Assert.All(hits, volume => Assert.Equal(expected, volume));
+    }
+
     [Fact]
     public void ASongAtAnotherRateThanTheFilesCountsIsRefused()
     {

@@ -51,6 +51,32 @@ public sealed class SavingCycleTests : IDisposable
     }
 
     [Fact]
+    public void ThePeriodicSaverWritesOnlyWhenTheRecordChangedWhileTheQuitSaveAlwaysWrites()
+    {
+        _game = Boot(["only"]);
+        _game.Host.Run(FramesPastTheFirstSave);
+        File.Delete(SavePath);
+
+        // Two more periods with nothing changed: no write (and no garbage); the deleted file stays deleted.
+        _game.Host.Run(2 * FramesPastTheFirstSave);
+        Assert.Equal(1, Saver.Writes);
+        Assert.False(File.Exists(SavePath));
+
+        MoneyCounter.TotalMoney.Value = 7f;
+        _game.Host.Run(FramesPastTheFirstSave);
+        Assert.Equal(2, Saver.Writes);
+        Assert.Equal(7f, GameDataJson.Read(File.ReadAllText(SavePath))!.MoneyCount);
+
+        GlobalContainer.UpgradesRepository.upgrades[1].CurrentLevel = 3;
+        _game.Host.Run(FramesPastTheFirstSave);
+        Assert.Equal([0, 3], GameDataJson.Read(File.ReadAllText(SavePath))!.UpgradeLevels!);
+
+        File.Delete(SavePath);
+        Quit();
+        Assert.Equal(7f, GameDataJson.Read(File.ReadAllText(SavePath))!.MoneyCount);
+    }
+
+    [Fact]
     public void WithDoSaveOffThePeriodicSaverWritesNothingButQuitStillSaves()
     {
         _game = Boot(["only"]);

@@ -21,7 +21,8 @@ internal sealed class BootedGame : IDisposable
 {
     /// <param name="levels">Level scene names; each scene is built by <paramref name="buildLevel"/> with its name.</param>
     /// <param name="dataFolder">Where the save file is; a new empty folder when not given.</param>
-    public BootedGame(string[] levels, Action<string> buildLevel, string? dataFolder = null)
+    /// <param name="songs">The start page's song list, one per level; none, no list.</param>
+    public BootedGame(string[] levels, Action<string> buildLevel, string? dataFolder = null, IReadOnlyList<SongListing>? songs = null)
     {
         GlobalData.Reset();
         if (dataFolder is null)
@@ -46,7 +47,7 @@ internal sealed class BootedGame : IDisposable
         Host.Runtime.Scenes.Source = source;
         Host.Runtime.GetOrAddSystem<InputSystem>().PointerSource = Pointer;
         Host.Runtime.GetOrAddSystem<InputSystem>().KeyboardSource = Keys;
-        Host.Runtime.Scenes.BuildPersistent(_ => Boot = BootScene.Build(levels, Characters, TestArt.Shared));
+        Host.Runtime.Scenes.BuildPersistent(_ => Boot = BootScene.Build(levels, Characters, TestArt.Shared, songs: songs));
     }
 
     /// <summary>The characters the boot's model pool holds, for levels that spawn the player.</summary>

@@ -11,6 +11,9 @@ public readonly record struct SongPoint(double Seconds, DrumKind Kind);
 /// </summary>
 public sealed record SongAnalysis(double TempoBpm, double DurationSeconds, IReadOnlyList<AnalysedBeat> Beats, IReadOnlyList<SongPoint> Points)
 {
+    /// <summary>How loud the song's loud moments peak (full scale is 1), which the kit's volume is set under.</summary>
+    public double LoudPeak { get; init; } = 1.0;
+
     /// <summary>The beats' times, seconds from the start of the file.</summary>
     [JsonIgnore]
     public IEnumerable<double> BeatSeconds => Beats.Select(beat => beat.Seconds);

@@ -22,6 +22,7 @@ public sealed class DrumTrackAuthor
     public const float Eighth = 0.125f;
 
     private readonly SilentDrumKit _kit = new();
+    private readonly HashSet<InstrumentTrack.PointData> _sectionStarts = [];
     private readonly InstrumentTrack _track;
     private readonly LevelTemplates _templates;
 
@@ -89,6 +90,13 @@ public sealed class DrumTrackAuthor
         return this;
     }
 
+    /// <summary>The last hit starts a new section of the song: a gate row stands before it where there is time to choose.</summary>
+    public DrumTrackAuthor StartsSection()
+    {
+        _sectionStarts.Add(_track.points[^1]);
+        return this;
+    }
+
     public DrumTrackAuthor Rest(float value)
     {
         _track.SetValue(value);
@@ -125,11 +133,12 @@ public sealed class DrumTrackAuthor
         NoteLanes.Fill(_track.points, spots, _kit);
         var gaps = NoteGap.Of(_track.points, spots, _track.container.Hz).ToList();
         var fans = ramp.Followers ? CompanyLayout.Fans(gaps) : [];
+        var sectionGates = ramp.Gates ? gaps.Where(gap => _sectionStarts.Contains(gap.To) && GateLayout.FitsSectionChange(gap)).ToHashSet() : [];
         var trackObjects = new ValueList<TrackObject>(
         [
             .. BombLayout.Stand(_track, spots),
-            .. CrystalLayout.Stand(gaps, ramp, fans.Select(fan => fan.Gap).ToHashSet()),
-            .. ramp.Gates ? GateLayout.Stand(gaps) : [],
+            .. CrystalLayout.Stand(gaps, ramp, fans.Select(fan => fan.Gap).Concat(sectionGates).ToHashSet()),
+            .. ramp.Gates ? GateLayout.Stand(gaps, sectionGates) : [],
             .. fans.Select(fan => fan.Fan),
             .. ramp.Robbers ? CompanyLayout.Robbers(gaps) : [],
         ]);

@@ -9,6 +9,7 @@ internal sealed class DynamicsWorld : IDisposable
 {
     private readonly World _world = new();
     private readonly List<SolidBody> _bodies = [];
+    private readonly Stack<SolidBody> _spare = new();
 
     public DynamicsWorld(Vector3 gravity, bool allowSleeping)
     {
@@ -32,18 +33,44 @@ internal sealed class DynamicsWorld : IDisposable
 
     public SolidBody CreateBody(Transform transform, BodyMotion motion)
     {
-        var body = new SolidBody(_world, transform, motion) { Slot = _bodies.Count };
+        SolidBody body;
+        if (_spare.TryPop(out var spare))
+        {
+            body = spare;
+            body.Place(transform, motion);
+        }
+        else
+        {
+            body = new SolidBody(_world, transform, motion);
+        }
+
+        body.Slot = _bodies.Count;
         _bodies.Add(body);
         return body;
     }
 
+    /// <summary>
+    /// Makes spare bodies up to <paramref name="bodies"/>, so that as many rigid bodies made later (a statue's blocks
+    /// breaking off mid-run) make no new dynamics body. Spares are static and empty, which the solver does not visit.
+    /// </summary>
+    public void Reserve(int bodies)
+    {
+        _bodies.EnsureCapacity(_bodies.Count + bodies);
+        while (_spare.Count < bodies)
+        {
+            _spare.Push(new SolidBody(_world));
+        }
+    }
+
+    /// <summary>Takes an empty body out of the simulation; it is kept as a spare for the next body made.</summary>
     public void Remove(SolidBody body)
     {
         var last = _bodies[^1];
         _bodies[body.Slot] = last;
         last.Slot = body.Slot;
         _bodies.RemoveAt(_bodies.Count - 1);
-        body.Remove();
+        body.Retire();
+        _spare.Push(body);
     }
 
     public void Step(float deltaTime)

@@ -19,9 +19,8 @@ internal sealed class SolidBody
     /// <summary>Pose gaps below this are rounding, not motion; ignoring them lets a still kinematic body sleep.</summary>
     private const float FollowTolerance = 1e-5f;
 
-    private readonly World _world;
     private readonly RigidBody _body;
-    private readonly Transform _transform;
+    private Transform _transform;
     private readonly List<ShapeBinding> _shapes = [];
     private BodyMotion _motion;
     private float _mass = 1f;
@@ -29,14 +28,39 @@ internal sealed class SolidBody
     private bool _wasAwake;
 
     public SolidBody(World world, Transform transform, BodyMotion motion)
+        : this(world) => Place(transform, motion);
+
+    /// <summary>A spare: static and empty, placed when a body is next asked for.</summary>
+    public SolidBody(World world)
     {
-        _world = world;
-        _transform = transform;
         _body = world.CreateRigidBody();
+        _transform = null!;
+        ApplyMotion(BodyMotion.Static);
+    }
+
+    /// <summary>Puts the body, new or retired, at <paramref name="transform"/>'s pose as a body just made.</summary>
+    public void Place(Transform transform, BodyMotion motion)
+    {
+        _transform = transform;
+        _mass = 1f;
+        _wasAwake = false;
+        _body.AffectedByGravity = true;
         _body.Position = transform.Position;
         _body.Orientation = transform.Rotation;
         _syncedVersion = transform.Version;
         ApplyMotion(motion);
+    }
+
+    /// <summary>Stills an empty body and makes it static, out of the solver's way, until it is placed again.</summary>
+    public void Retire()
+    {
+        if (_motion != BodyMotion.Static)
+        {
+            _body.Velocity = JVector.Zero;
+            _body.AngularVelocity = JVector.Zero;
+        }
+
+        ApplyMotion(BodyMotion.Static);
     }
 
     /// <summary>Index in the dynamics world's list of bodies.</summary>
@@ -205,8 +229,6 @@ internal sealed class SolidBody
         _transform.SetPositionAndRotation(_body.Position, _body.Orientation);
         _syncedVersion = _transform.Version;
     }
-
-    public void Remove() => _world.Remove(_body);
 
     private static MotionType ToMotionType(BodyMotion motion) => motion switch
     {

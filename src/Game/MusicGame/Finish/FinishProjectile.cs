@@ -18,6 +18,18 @@ public sealed class FinishProjectile : Behaviour
     public FloatingAnimator? _animator;
     public ParticleSystem? _trailParticles;
 
+    [NotCloned]
+    private Stack<FinishProjectile>? _landedIn;
+
+    [NotCloned]
+    private Transform? _hand;
+
+    [NotCloned]
+    private Quaternion _restSpin;
+
+    [NotCloned]
+    private bool _restSpinKept;
+
     public Vector3 AimingPosition => _aimFromPosition!.Position;
 
     public Vector3 Position => _rotTarget!.Position;
@@ -38,6 +50,24 @@ public sealed class FinishProjectile : Behaviour
 
     public void Idle() => _animator?.StopAll();
 
+    /// <summary>Puts the projectile, new or landed, in a hand; once thrown and landed it goes to <paramref name="landedIn"/>.</summary>
+    public void Hold(Transform hand, Vector3 localPosition, Vector3 localScale, Stack<FinishProjectile> landedIn)
+    {
+        if (!_restSpinKept)
+        {
+            _restSpin = _rotTarget!.LocalRotation;
+            _restSpinKept = true;
+        }
+
+        _landedIn = landedIn;
+        _hand = hand;
+        Transform.SetParent(hand, keepWorld: false);
+        Transform.SetLocalPositionAndRotation(localPosition, Quaternion.Identity);
+        Transform.LocalScale = localScale;
+        _rotTarget!.LocalRotation = _restSpin;
+        GameObject.SetActive(true);
+    }
+
     private IEnumerator Flying(BezierCurve curve, float time, bool grabbedCamera, Action<Vector3> onDone)
     {
         var elapsed = 0f;
@@ -55,6 +85,21 @@ public sealed class FinishProjectile : Behaviour
             GlobalContainer.CameraFollower.DoFollow = false;
         }
 
-        Destroy(GameObject);
+        Land();
+    }
+
+    private void Land()
+    {
+        if (_landedIn is null)
+        {
+            Destroy(GameObject);
+            return;
+        }
+
+        // Back under the hand while it waits, so it goes with its model rather than staying behind in the scene.
+        _trailParticles?.Clear();
+        GameObject.SetActive(false);
+        Transform.SetParent(_hand, keepWorld: false);
+        _landedIn.Push(this);
     }
 }

@@ -32,6 +32,7 @@ public sealed class PlayerModel : Behaviour, IPlayerModel
     /// <summary>Where a held projectile sits, in the model's space: up in the throwing hand.</summary>
     public Vector3 throwingPosition = new(0.45f, 1.9f, 0.1f);
 
+    private readonly Stack<FinishProjectile> _landedProjectiles = new();
     private FinishProjectile? _spawnedProjectile;
 
     public void Show(Transform parentTransform)
@@ -76,8 +77,17 @@ public sealed class PlayerModel : Behaviour, IPlayerModel
 
     public FinishProjectile SpawnProjectile()
     {
-        var spawned = Instantiate(projectile!, Transform);
-        spawned.Transform.SetLocalPositionAndRotation(throwingPosition, Quaternion.Identity);
+        // A thrown projectile comes back here when it lands. The next one is in hand while the last flies, so the
+        // first spawn (at the finish's start) makes a spare too, and no throw has to make one.
+        var spawned = _landedProjectiles.TryPop(out var landed) ? landed : Instantiate(projectile!, Transform);
+        if (_spawnedProjectile is null)
+        {
+            var spare = Instantiate(projectile!, Transform);
+            spare.GameObject.SetActive(false);
+            _landedProjectiles.Push(spare);
+        }
+
+        spawned.Hold(Transform, throwingPosition, projectile!.Transform.LocalScale, _landedProjectiles);
         spawned.Idle();
         _spawnedProjectile = spawned;
         return spawned;
