@@ -101,6 +101,7 @@ public static class BootScene
         locator.valuePopups = notesUI.Popups;
         locator.notesProgressBar = notesUI.ProgressBar;
         pools.valuePopups = notesUI.Popups;
+        locator.crystalManager.display = notesUI.CrystalCount(ui.RunMoney);
         locator.noteResults = new NoteResultStream([matcher, locator.NextNoteDisplay, .. notesUI.Listeners]);
         locator.UpgradesRepository = upgrades;
         locator.LightRotator = BuildSun();

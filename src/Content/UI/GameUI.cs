@@ -28,6 +28,9 @@ public sealed class GameUI
     /// <summary>The shots counter and reward pop-up over the finish.</summary>
     public FinishUIEffectsPage Finish { get; }
 
+    /// <summary>The money shown during a run.</summary>
+    public MoneyBlock RunMoney => ((ProgressUIPage)Manager.prog!).moneyBlock!;
+
     /// <summary>The pages; the start page lists <paramref name="songs"/> (none, no list).</summary>
     public static GameUI Build(UIArt art, UpgradesRepository upgrades, MainConfig config, IReadOnlyList<SongListing> songs)
     {

@@ -39,7 +39,11 @@ public sealed class NotesUILayout
         Feedback = feedback;
         Popups = popups;
         ProgressBar = progressBar;
+        Gates = new GatePopup(popups);
     }
+
+    /// <summary>Where a crystal count appears: on the right under the praise, room left for it to grow, on the way up to the money.</summary>
+    public static readonly Vector2 CrystalCountStart = new(260f, 200f);
 
     public NotesFeedback Feedback { get; }
 
@@ -49,8 +53,14 @@ public sealed class NotesUILayout
     /// <summary>The level's notes judged so far, under the next-note bar, shown during a run.</summary>
     public NotesProgressBar ProgressBar { get; }
 
+    /// <summary>The popularity a gate gave or took, over the character.</summary>
+    public GatePopup Gates { get; }
+
+    /// <summary>The crystals gathered, flying into <paramref name="money"/> when sent.</summary>
+    public CrystalCountPopup CrystalCount(MoneyBlock money) => new(Popups, CrystalCountStart, money);
+
     /// <summary>Every listener of the judged results here, in the order they should hear them.</summary>
-    public INoteResultListener[] Listeners => [ProgressBar, Feedback.streak!, Feedback.encouragement!, .. Feedback.gatherers];
+    public INoteResultListener[] Listeners => [ProgressBar, Feedback.streak!, Feedback.encouragement!, .. Feedback.gatherers, Gates];
 
     public static NotesUILayout Build(UIArt art)
     {

@@ -60,6 +60,9 @@ public sealed class ValueAddUI : Behaviour, IPooledObject<ValueAddUI>
         moveTarget!.AnchoredPosition = position;
     }
 
+    /// <summary>A screen pixel (x from the left, y from the bottom) in the canvas units its positions are given in.</summary>
+    public Vector2 FromScreen(Vector2 pixels) => (pixels - UIScreen.Size * 0.5f) / GetComponentInParent<Canvas>()!.ScaleFactor;
+
     public void UpdateCount(float count)
     {
         Transform.LocalScale = Vector3.One;
