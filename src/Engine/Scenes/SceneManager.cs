@@ -38,6 +38,15 @@ public sealed class SceneManager
     /// <summary>Where the scene content of <see cref="LoadSceneAsync"/> comes from.</summary>
     public ISceneSource? Source { get; set; }
 
+    /// <summary>Tells the source that <paramref name="name"/> will be loaded soon, so it can start making it.</summary>
+    public void Prepare(string name)
+    {
+        if (Source is not null && Source.Contains(name))
+        {
+            Source.Prepare(name);
+        }
+    }
+
     public event Action<Scene, SceneLoadMode>? SceneLoaded;
 
     /// <summary>Main-thread milliseconds of the last completed load: building the scene, starting it and its loaded handlers.</summary>

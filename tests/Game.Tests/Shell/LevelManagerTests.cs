@@ -154,6 +154,30 @@ public sealed class LevelManagerTests : IDisposable
         Assert.Equal(["missing-a", "missing-b"], _manager.LoadHistory);
     }
 
+    [Fact]
+    public void WhileLevelsGoInListOrderTheNextOneIsPreparedAsSoonAsTheCurrentOneLoads()
+    {
+        var source = new PreparingSource(Levels(3));
+        _host.Runtime.Scenes.Source = source;
+        _manager.Init();
+        _manager.Levels = ["level-0", "level-1", "level-2"];
+
+        _manager.LoadLast();
+        _host.Step();
+        var preparedBeforeEachWin = new List<int>();
+        for (var win = 0; win < 4; win++)
+        {
+            preparedBeforeEachWin.Add(source.Prepared.Count);
+            _manager.LoadNext();
+            _host.Step();
+        }
+
+        // Level 2 is the last in order: after it the next one is drawn at random when NEXT is pressed.
+        Assert.Equal(["level-1", "level-2"], source.Prepared);
+        Assert.Equal([1, 2, 2, 2], preparedBeforeEachWin);
+        Assert.Equal([0, 1, 2], InitsInOrder().Take(3));
+    }
+
     private void UseLevels(int count)
     {
         _host.Runtime.Scenes.Source = Levels(count);
@@ -180,6 +204,17 @@ public sealed class LevelManagerTests : IDisposable
 
     private List<int> InitsInOrder() =>
         [.. _journal.Where(line => line.EndsWith(" init", StringComparison.Ordinal)).Select(line => int.Parse(line[6..^5]))];
+
+    private sealed class PreparingSource(CodeSceneSource levels) : ISceneSource
+    {
+        public List<string> Prepared { get; } = [];
+
+        public bool Contains(string sceneName) => levels.Contains(sceneName);
+
+        public void Build(string sceneName, Scene scene) => levels.Build(sceneName, scene);
+
+        public void Prepare(string sceneName) => Prepared.Add(sceneName);
+    }
 
     private sealed class JournalLevel : Level
     {

@@ -138,6 +138,20 @@ public sealed class SceneLevelManager : Behaviour, ILevelManager
 
         _failuresInARow = 0;
         CurrentLoadedLevel.Init();
+        PrepareNext();
+    }
+
+    /// <summary>
+    /// While levels still go in list order the one after this is known, so its content is made while this one
+    /// plays and NEXT does not wait for it. (The random order after that is drawn only when NEXT is pressed.)
+    /// </summary>
+    private void PrepareNext()
+    {
+        if (GlobalData.LevelsPassed + 1 <= Levels.Count - 1)
+        {
+            var next = LevelChoice.Correct(GlobalData.LevelIndex + 1, GlobalData.LevelsPassed + 1, GlobalData.LevelIndex, Levels.Count);
+            Runtime.Current.Scenes.Prepare(Levels[next]);
+        }
     }
 
     private void OnLoadCompleted(SceneOperation operation)
