@@ -15,6 +15,7 @@ public sealed class LevelTemplates
         Magnet = MagnetTemplate.Build();
         GateRow = GateRowTemplate.BuildRow();
         Gate = GateRowTemplate.BuildGate();
+        GateObstacle = GateRowTemplate.BuildObstacle();
         Company = new CompanyTemplates(Progression.AuthoredPopularity.Repository());
     }
 
@@ -31,6 +32,8 @@ public sealed class LevelTemplates
     public GatesBlockPart GateRow { get; }
 
     public TrackGate Gate { get; }
+
+    public GateObstacleBlockPart GateObstacle { get; }
 
     /// <summary>Fans and robbers.</summary>
     public CompanyTemplates Company { get; }

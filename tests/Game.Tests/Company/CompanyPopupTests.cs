@@ -48,11 +48,15 @@ public sealed class CompanyPopupTests
     }
 
     [Theory]
-    [InlineData(3, PoolCodes.NoteAdd, "+3")]
-    [InlineData(-2, PoolCodes.NoteRemove, "-2")]
-    public void ATakenGateFloatsItsAmountUpOverTheCharacterGreenOrRed(int amount, int pool, string shown)
+    // A gate of a row on its beat, or an obstacle gate run through.
+    [InlineData(3, PoolCodes.NoteAdd, "+3", false)]
+    [InlineData(-2, PoolCodes.NoteRemove, "-2", false)]
+    [InlineData(-2, PoolCodes.NoteRemove, "-2", true)]
+    public void ATakenGateFloatsItsAmountUpOverTheCharacterGreenOrRed(int amount, int pool, string shown, bool obstacle)
     {
-        using var level = new CompanyLevel(new GateRowObject(CompanyLevel.At(18f), 1.5f * 44100f, [new GatePanel(0f, amount, 0)]));
+        using var level = new CompanyLevel(obstacle
+            ? new GateObstacleObject(CompanyLevel.At(18f), 0f, Math.Abs(amount), amount > 0)
+            : new GateRowObject(CompanyLevel.At(18f), 1.5f * 44100f, [new GatePanel(0f, amount, 0)]));
         level.Start();
         level.RunTo(20f);
 

@@ -1,6 +1,7 @@
 using Content.Levels.TrackObjects;
 using Engine.Core;
 using Engine.Hosting;
+using GameCore;
 using MusicGame;
 
 namespace Game.Tests.Company;
@@ -41,6 +42,35 @@ public sealed class GateTests
 
         Assert.Equal(taken, row.pack!.trackGates.Select(gate => gate.IsTaken));
         Assert.Equal((taken.Count(t => t), fame), (level.Company.GatesPassed, level.Company.GatesFameDelta));
+    }
+
+    [Fact]
+    public void AnObstacleGateShowsItsSignAndAmountAndOnContactMovesPopularityOnce()
+    {
+        using var level = new CompanyLevel(new GateObstacleObject(CompanyLevel.At(12f), 0f, 3, false));
+        var part = level.Part<GateObstacleBlockPart>();
+        var gate = part.gate!;
+        Assert.Equal(12f, part.Transform.Position.Z, 0.01f);
+        level.Start();
+        level.RunTo(8f);
+        Assert.Equal("-3", gate.countText!.Text);
+        Assert.True(gate.countText.GameObject.ActiveInHierarchy);
+        // Enough to lose, so the loss is not cut at nothing, and a multiplier that shows.
+        GlobalContainer.PopularityManager.Add(20);
+        LevelContainer.ScoreMultiplier = 2f;
+        var before = GlobalContainer.PopularityManager.CurrentFame;
+
+        level.RunTo(14f);
+        Assert.Equal(before - 3 * 2f, GlobalContainer.PopularityManager.CurrentFame, 0.001f);
+        Assert.False(gate.countText.GameObject.ActiveSelf);
+        level.Game.Host.Run((int)MathF.Ceiling(gate.rollDownTime * 60f) + 2);
+        Assert.False(gate.rollDownPlane!.GameObject.ActiveSelf);
+
+        // Brought back onto the character: used, it does nothing.
+        part.Transform.Position = LevelContainer.Player.Transform.Position;
+        level.Game.Host.Run(5);
+        Assert.Equal(before - 3 * 2f, GlobalContainer.PopularityManager.CurrentFame, 0.001f);
+        Assert.Equal((1, -3), (level.Company.GatesPassed, level.Company.GatesFameDelta));
     }
 
     [Fact]

@@ -33,6 +33,27 @@ public sealed class PeopleOnTrackTests
         Assert.Equal(joins ? 1 : 0, company.Company.FollowersJoined);
     }
 
+    [Fact]
+    public void AJoinedFanLeansWithTheCharacter()
+    {
+        using var company = new CompanyLevel(new FollowerObject(CompanyLevel.At(10f), 0f, 0));
+        var fan = company.Part<FollowerBlockPart>().follower!;
+        company.Start();
+        company.RunTo(40f);
+        Assert.True(fan.IsFollowing);
+
+        var mover = LevelContainer.Player.container!.playerMover!;
+        for (var i = 0; i < 5; i++)
+        {
+            mover.Rotate(right: true);
+        }
+
+        company.Game.Host.Run(3);
+        var lean = LevelContainer.Player.container.currentModel!.Transform.LocalEulerAngles;
+        Assert.True(lean.Y is > 1f and < 180f, $"the character leans right: {lean.Y}");
+        Assert.Equal(lean, fan.rotatable!.LocalEulerAngles);
+    }
+
     [Theory]
     // The kick lands on the animation's hit; a kick that never comes is given up on.
     [InlineData(true)]

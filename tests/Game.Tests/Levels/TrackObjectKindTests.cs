@@ -47,6 +47,18 @@ public sealed class TrackObjectKindTests
     }
 
     [Fact]
+    public void AnObstacleGateIsWrittenOneALineReadBackAndRefusedWithAnAmountBelowNothing()
+    {
+        var file = WithBombs with { TrackObjects = [.. WithBombs.TrackObjects, new GateObstacleObject(0.4, -2f, 3, false)] };
+        var json = LevelFileFormat.Write(file);
+
+        Assert.Contains("\n    {\"kind\":\"gate\",\"percent\":0.4,\"popAmount\":3,\"add\":false,\"sideOffset\":-2}", json);
+        Assert.Equal(file, LevelFileFormat.Read(json, "gate.json"));
+        var refused = Assert.Throws<LevelFileException>(() => LevelFileFormat.Read(json.Replace("\"popAmount\":3", "\"popAmount\":-1"), "gate.json"));
+        Assert.Equal($"trackObjects[{WithBombs.TrackObjects.Count}].popAmount", refused.Field);
+    }
+
+    [Fact]
     public void ANewKindIsSpawnedAsATrackPartAtItsPercent()
     {
         var folder = Directory.CreateTempSubdirectory("encore-markers-");

@@ -38,6 +38,7 @@ public sealed class TrackObjectKinds
         TrackObjectKind.Of<MagnetObject>("magnet", MagnetJsonContext.Default,
             (magnet, place) => place.Stand(place.Templates.Magnet, magnet.Percent, magnet.SideOffset)),
         TrackObjectKind.Of<GateRowObject>("gates", GateRowJsonContext.Default, GateRowTemplate.Stand),
+        TrackObjectKind.Of<GateObstacleObject>("gate", GateObstacleJsonContext.Default, GateRowTemplate.StandObstacle),
         TrackObjectKind.Of<FollowerObject>("follower", FollowerJsonContext.Default, StandFollower),
         TrackObjectKind.Of<RobberObject>("robber", RobberJsonContext.Default,
             (robber, place) => place.Stand(place.Templates.Company.Robber, robber.Percent, robber.SideOffset)),

@@ -272,7 +272,7 @@ public sealed class PlayerMover : Behaviour
         _angle = yaw >= 180f ? yaw - 360f : yaw;
     }
 
-    /// <summary>The lean, once per physics step: eased to centre when asked, written to the model, and the sun kept in step with the track.</summary>
+    /// <summary>The lean, once per physics step: eased to centre when asked, written to the model and the party, and the sun kept in step with the track.</summary>
     private IEnumerator Rotating()
     {
         var wait = WaitForFixedUpdate.Instance;
@@ -292,7 +292,9 @@ public sealed class PlayerMover : Behaviour
                 }
 
                 var eulers = model.LocalEulerAngles;
-                model.LocalEulerAngles = new Vector3(eulers.X, _angle, eulers.Z);
+                var lean = new Vector3(eulers.X, _angle, eulers.Z);
+                model.LocalEulerAngles = lean;
+                container.partyManager?.RotateParty(lean);
             }
 
             var sample = container!.moveSpline!.Project(Transform.Position);
