@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Content.Boot;
+using Encore.Benchmarks.Shared;
 using Engine.Core;
 using Engine.Storage;
 using GameCore;
@@ -30,9 +30,7 @@ public class AutoplayFrameBenchmark
         // The benchmark must neither read nor overwrite a player's save.
         PersistentData.UseTemporaryFolder();
         _runtime = new Runtime();
-        GameStart.Boot(_runtime, levelIndex: 0);
-        AutoplayBot.Attach(_runtime);
-        StepUntilTheLevelIsLoaded();
+        BenchGame.Boot(_runtime, levelIndex: 0, beforeFirstFrame: runtime => AutoplayBot.Attach(runtime));
     }
 
     [IterationSetup]
@@ -40,8 +38,7 @@ public class AutoplayFrameBenchmark
     {
         _runtime.MakeCurrent();
         GlobalContainer.LevelManager.Reload();
-        StepUntilTheLevelIsLoaded();
-        GlobalContainer.LevelManager.LoadedLevel!.StartLevel();
+        BenchGame.StepUntilLoaded(_runtime).StartLevel();
         for (var frame = 0; frame < FramesIntoTheSong; frame++)
         {
             _runtime.Step(FrameSeconds);
@@ -53,12 +50,4 @@ public class AutoplayFrameBenchmark
 
     [Benchmark]
     public void AdvanceOneFrame() => _runtime.Step(FrameSeconds);
-
-    private void StepUntilTheLevelIsLoaded()
-    {
-        while (GlobalContainer.LevelManager.LoadedLevel is null)
-        {
-            _runtime.Step(FrameSeconds);
-        }
-    }
 }

@@ -1,9 +1,9 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Content.Boot;
 using Content.Levels;
 using Content.Levels.Authoring;
 using Content.Levels.TrackObjects;
+using Encore.Benchmarks.Shared;
 using Engine.Core;
 using Engine.Input;
 using Engine.Storage;
@@ -44,13 +44,7 @@ public class CompanyRunFrameBenchmark
         });
         _runtime = new Runtime();
         _runtime.GetOrAddSystem<InputSystem>().PointerSource = new ScriptedPointer(new Vector2(270f, 480f));
-        GameStart.Boot(_runtime, levelIndex: 1, library);
-        while (GlobalContainer.LevelManager.LoadedLevel is null)
-        {
-            _runtime.Step(FrameSeconds);
-        }
-
-        GlobalContainer.LevelManager.LoadedLevel.StartLevel();
+        BenchGame.Boot(_runtime, levelIndex: 1, library).StartLevel();
         var loop = LevelContainer.Player.GameObject.AddComponent<Encore.Benchmarks.Player.TrackLoop>();
         (loop.from, loop.to, loop.speed) = (0.15, 0.35, 12f);
         for (var frame = 0; frame < 600; frame++)

@@ -1,6 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Content.Boot;
+using Encore.Benchmarks.Shared;
 using Engine.Core;
 using Engine.Input;
 using Engine.Storage;
@@ -29,13 +29,7 @@ public class PlayerRunFrameBenchmark
         _runtime = new Runtime();
         var pointer = new ScriptedPointer(new Vector2(270f, 480f));
         _runtime.GetOrAddSystem<InputSystem>().PointerSource = pointer;
-        GameStart.Boot(_runtime, levelIndex: 0);
-        while (GlobalContainer.LevelManager.LoadedLevel is null)
-        {
-            _runtime.Step(FrameSeconds);
-        }
-
-        GlobalContainer.LevelManager.LoadedLevel.StartLevel();
+        BenchGame.Boot(_runtime, levelIndex: 0).StartLevel();
         var player = LevelContainer.Player;
         player.GameObject.AddComponent<TrackLoop>();
         player.container!.modelSpawner!.SetAdditionalModels(3);

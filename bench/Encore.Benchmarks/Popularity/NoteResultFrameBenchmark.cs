@@ -1,7 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Content.Boot;
 using Content.Templates;
+using Encore.Benchmarks.Shared;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Storage;
@@ -38,18 +38,14 @@ public class NoteResultFrameBenchmark
         // The benchmark must neither read nor overwrite a player's save.
         PersistentData.UseTemporaryFolder();
         _runtime = new Runtime();
-        GameStart.Boot(_runtime, levelIndex: 0);
-        while (GlobalContainer.LevelManager.LoadedLevel is null)
-        {
-            _runtime.Step(FrameSeconds);
-        }
+        var level = (RunnerLevel)BenchGame.Boot(_runtime, levelIndex: 0);
 
         LevelContainer.Player.Activate();
         _display = GlobalContainer.NextNoteDisplay;
         _display.Show();
-        _beats = ((RunnerLevel)GlobalContainer.LevelManager.LoadedLevel).beatManager!.container!;
+        _beats = level.beatManager!.container!;
         _music = _beats.musicSource!;
-        _points = ((InstrumentTrack)((RunnerLevel)GlobalContainer.LevelManager.LoadedLevel).beatManager!.tracks[0]).points.Count;
+        _points = ((InstrumentTrack)level.beatManager!.tracks[0]).points.Count;
         _samplesPerFrame = (int)(_music.Clip!.Frequency * FrameSeconds);
         _notes = LevelTemplates.Shared.Notes;
         for (var frame = 0; frame < 120; frame++)
