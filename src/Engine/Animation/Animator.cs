@@ -52,6 +52,7 @@ public sealed class Animator : Behaviour
             }
 
             ReleasePose();
+            _boundClips.Clear();
             Reset();
             _floats.Clear();
             _controller = value;
@@ -132,6 +133,9 @@ public sealed class Animator : Behaviour
         var parameter = RequireParameter(hash, AnimatorParameterKind.Float);
         return _floats.TryGetValue(hash, out var value) ? value : parameter.DefaultValue;
     }
+
+    // A copy made after its scene was built (a pooled model) makes its room while the level is being built.
+    internal override void OnCloned() => ReserveBindings();
 
     protected override void OnEnable() => Runtime.Current.GetOrAddSystem<AnimatorSystem>().Add(this);
 
@@ -309,19 +313,58 @@ public sealed class Animator : Behaviour
     /// <summary>The pose target of each of the clip's tracks (-1 for a missing one), bound again after the clip changes.</summary>
     private int[] TargetsOf(AnimationClip clip)
     {
-        if (_boundClips.TryGetValue(clip, out var bound) && bound.Version == clip.Version)
+        if (!_boundClips.TryGetValue(clip, out var bound))
+        {
+            bound = new BoundClip(new int[clip.Tracks.Count]);
+            _boundClips[clip] = bound;
+        }
+
+        if (bound.Version == clip.Version)
         {
             return bound.Targets;
         }
 
-        var targets = new int[clip.Tracks.Count];
+        if (bound.Targets.Length != clip.Tracks.Count)
+        {
+            bound.Targets = new int[clip.Tracks.Count];
+        }
+
+        var targets = bound.Targets;
         for (var i = 0; i < targets.Length; i++)
         {
             targets[i] = _pose.Bind(Transform, clip.TrackAt(i).TargetPath, _restPoses);
         }
 
-        _boundClips[clip] = new BoundClip(clip.Version, targets);
+        bound.Version = clip.Version;
         return targets;
+    }
+
+    /// <summary>
+    /// Makes room for binding every clip of the controller, so that the first frame after the animator is enabled
+    /// (a model shown mid-run) binds its targets without allocating; the binding itself still waits for that frame.
+    /// </summary>
+    internal void ReserveBindings()
+    {
+        if (_controller is null)
+        {
+            return;
+        }
+
+        var tracks = 0;
+        var states = _controller.StateList;
+        for (var i = 0; i < states.Count; i++)
+        {
+            if (states[i].Clip is { } clip && !_boundClips.ContainsKey(clip))
+            {
+                _boundClips[clip] = new BoundClip(new int[clip.Tracks.Count]);
+                tracks += clip.Tracks.Count;
+            }
+        }
+
+        _restPoses.EnsureCapacity(tracks);
+        _pose.Reserve(tracks);
+        _floats.EnsureCapacity(_controller.Parameters.Count);
+        _triggers.EnsureCapacity(_controller.Parameters.Count);
     }
 
     /// <summary>Puts the parts at rest and forgets their rest poses, so the next start captures them afresh.</summary>
@@ -329,7 +372,12 @@ public sealed class Animator : Behaviour
     {
         _pose.Release();
         _restPoses.Clear();
-        _boundClips.Clear();
+        // The index arrays are kept for the next start to fill again.
+        foreach (var bound in _boundClips.Values)
+        {
+            bound.Version = BoundClip.Unbound;
+        }
+
         _posesBound = false;
     }
 
@@ -354,5 +402,13 @@ public sealed class Animator : Behaviour
     private AnimatorController RequireController() =>
         _controller ?? throw new InvalidOperationException($"The animator on '{Name}' has no controller.");
 
-    private sealed record BoundClip(int Version, int[] Targets);
+    /// <summary>A clip's target indices, valid while <see cref="Version"/> is the clip's.</summary>
+    private sealed class BoundClip(int[] targets)
+    {
+        public const int Unbound = -1;
+
+        public int Version { get; set; } = Unbound;
+
+        public int[] Targets { get; set; } = targets;
+    }
 }

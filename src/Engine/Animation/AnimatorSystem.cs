@@ -15,7 +15,16 @@ internal sealed class AnimatorSystem : EngineSystem
 
     protected internal override void SceneBuilt(IReadOnlyList<Component> components)
     {
-        var count = components.Count(component => component is Animator);
+        var count = 0;
+        foreach (var component in components)
+        {
+            if (component is Animator animator)
+            {
+                animator.ReserveBindings();
+                count++;
+            }
+        }
+
         _running.EnsureCapacity(count);
         if (_pass.Length < count)
         {

@@ -24,6 +24,8 @@ public sealed class GameDataSaver : DataSaver
     private readonly GameData _collected = new() { UpgradeLevels = [] };
     private readonly LastWrittenRecord _lastWritten = new();
     private GameData _loadedData = new();
+    private SavedGameFile? _file;
+    private string? _fileFolder;
 
     public override GameData LoadedData => _loadedData;
 
@@ -77,9 +79,21 @@ public sealed class GameDataSaver : DataSaver
 
     private void Write()
     {
-        new SavedGameFile(Path).Write(_collected);
+        File().Write(_collected);
         _lastWritten.Remember(_collected);
         Writes++;
+    }
+
+    /// <summary>The save file, kept while the data folder stays (its buffers are reused by every write).</summary>
+    private SavedGameFile File()
+    {
+        if (_file is null || !ReferenceEquals(_fileFolder, PersistentData.Folder))
+        {
+            _fileFolder = PersistentData.Folder;
+            _file = new SavedGameFile(Path);
+        }
+
+        return _file;
     }
 
     private void InitLevel()
