@@ -1,4 +1,7 @@
+using System.Numerics;
 using Engine.Core;
+using Engine.Mathematics;
+using Engine.Rendering;
 
 namespace Engine.Animation;
 
@@ -41,6 +44,13 @@ public sealed class Animator : Behaviour
     [NotCloned]
     private bool _posesBound;
 
+    // The box of the meshes it moves, in its own space, measured at the first frame it runs; empty when it moves none.
+    [NotCloned]
+    private Bounds? _reach;
+
+    [NotCloned]
+    private bool _reachMeasured;
+
     public AnimatorController? Controller
     {
         get => _controller;
@@ -58,6 +68,9 @@ public sealed class Animator : Behaviour
             _controller = value;
         }
     }
+
+    /// <summary>Writes the pose even when no camera sees it: for a part whose place the game reads (off by default).</summary>
+    public bool AnimatesOffScreen { get; set; }
 
     /// <summary>Multiplies the speed of every state and of cross-fades; 0 freezes the pose.</summary>
     public float Speed { get; set; } = 1f;
@@ -135,7 +148,11 @@ public sealed class Animator : Behaviour
     }
 
     // A copy made after its scene was built (a pooled model) makes its room while the level is being built.
-    internal override void OnCloned() => ReserveBindings();
+    internal override void OnCloned()
+    {
+        ReserveBindings();
+        Runtime.Current.GetOrAddSystem<AnimatorSystem>().ReserveOne();
+    }
 
     protected override void OnEnable() => Runtime.Current.GetOrAddSystem<AnimatorSystem>().Add(this);
 
@@ -146,8 +163,11 @@ public sealed class Animator : Behaviour
         Reset();
     }
 
-    /// <summary>One frame: playback moves on, events fire, a ready transition starts, the pose is written.</summary>
-    internal void Advance(float deltaTime)
+    /// <summary>
+    /// One frame: playback moves on, events fire, a ready transition starts, and, when <paramref name="seen"/>, the
+    /// pose is written (an unseen animator's parts wait where they were; the first seen frame writes the right pose).
+    /// </summary>
+    internal void Advance(float deltaTime, bool seen = true)
     {
         if (!EnterDefaultStateIfNone())
         {
@@ -160,7 +180,58 @@ public sealed class Animator : Behaviour
         FireEvents(from);
         AdvanceFade(deltaTime);
         TakeReadyTransition();
-        WritePose();
+        if (seen)
+        {
+            WritePose();
+        }
+    }
+
+    /// <summary>Whether <paramref name="view"/> may see the meshes this animator moves; always, when it moves none.</summary>
+    internal bool IsSeenBy(CameraView view)
+    {
+        if (AnimatesOffScreen)
+        {
+            return true;
+        }
+
+        if (!_reachMeasured)
+        {
+            _reachMeasured = true;
+            _reach = MeasureReach();
+        }
+
+        return _reach is not { } reach || view.MaySee(reach.TransformedBy(Transform.LocalToWorldMatrix));
+    }
+
+    /// <summary>
+    /// The box of every mesh under this object, shown or not, in this object's space, grown by half its size
+    /// because animated parts swing out of their rest places.
+    /// </summary>
+    private Bounds? MeasureReach()
+    {
+        Matrix4x4.Invert(Transform.LocalToWorldMatrix, out var toLocal);
+        Bounds? reach = null;
+        AddMeshes(Transform, toLocal, ref reach);
+        return reach is { } box ? box with { Extents = box.Extents * 1.5f } : null;
+    }
+
+    // Walks the hierarchy in place: the first frame of a model shown mid-run must not allocate.
+    private static void AddMeshes(Transform part, in Matrix4x4 toLocal, ref Bounds? reach)
+    {
+        var components = part.GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is MeshRenderer { Mesh: { } mesh } renderer)
+            {
+                var box = mesh.Bounds.TransformedBy(renderer.LocalToWorldMatrix * toLocal);
+                reach = reach is { } sofar ? sofar.Encapsulate(box) : box;
+            }
+        }
+
+        for (var i = 0; i < part.ChildCount; i++)
+        {
+            AddMeshes(part.GetChild(i), toLocal, ref reach);
+        }
     }
 
     private bool EnterDefaultStateIfNone()

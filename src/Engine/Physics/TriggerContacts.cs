@@ -26,6 +26,9 @@ internal sealed class TriggerContacts
 
     public int TouchingCount => _touching.Count;
 
+    /// <summary>Room for a touching pair per collider, so that the first contacts of a level make no room mid-run.</summary>
+    public void Reserve(int colliders) => _touching.EnsureCapacity(colliders);
+
     /// <summary>Updates the touching pairs of every moved collider and queues the pairs that began; clears the moved list.</summary>
     public void Find(List<ColliderProxy> moved, SpatialGrid grid)
     {

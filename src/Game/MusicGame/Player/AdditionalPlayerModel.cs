@@ -15,6 +15,9 @@ public sealed class AdditionalPlayerModel : Behaviour, IMovableModel
     /// <summary>Share of the remaining distance to its sideways target covered per frame.</summary>
     private const float SideMoveLerp = 0.2f;
 
+    /// <summary>Frame rate the delay queue is sized for; a faster display grows it once.</summary>
+    private const int ReservedFramesPerSecond = 240;
+
     public PlayerModel? model;
 
     /// <summary>Local place of <see cref="movable"/> when shown; |z| is also its distance behind the character, x its place to the side.</summary>
@@ -70,6 +73,12 @@ public sealed class AdditionalPlayerModel : Behaviour, IMovableModel
 
     /// <summary>Its sideways offset now, in world units.</summary>
     public float SideOffset => _sideOffset;
+
+    /// <summary>
+    /// Room for the character's moves of <paramref name="delaySeconds"/> at a high frame rate, made at level start
+    /// so that the first walk-in mid-run does not grow the queue frame by frame.
+    /// </summary>
+    public void ReserveDelay(float delaySeconds) => _offsetQueue.EnsureCapacity((int)MathF.Ceiling(MathF.Max(delaySeconds, 0f) * ReservedFramesPerSecond) + 1);
 
     public void SetPosData(ModelMoveArgs args)
     {

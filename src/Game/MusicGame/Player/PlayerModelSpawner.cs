@@ -28,8 +28,20 @@ public sealed class PlayerModelSpawner : Behaviour
     private TimedStretch _spin;
     private Quaternion _spinFrom;
 
-    /// <summary>Shows the current level's model, without a spin and without trailing models.</summary>
-    public void Init() => Spawn(firstTime: true);
+    /// <summary>Shows the current level's model, without a spin and without trailing models, and makes the trailing models' room.</summary>
+    public void Init()
+    {
+        Spawn(firstTime: true);
+        if (container!.playerMover is not { } mover)
+        {
+            return;
+        }
+
+        for (var index = 0; index < additionalModels.Count; index++)
+        {
+            additionalModels[index].ReserveDelay(mover.DelayOf(index));
+        }
+    }
 
     public void Upgrade()
     {

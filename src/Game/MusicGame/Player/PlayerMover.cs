@@ -212,7 +212,10 @@ public sealed class PlayerMover : Behaviour
 
     /// <summary>Hands the spline, the character's offset and its delay to the trailing model at <paramref name="index"/> (0 nearest).</summary>
     public void InitModel(IMovableModel model, int index) =>
-        model.SetPosData(new ModelMoveArgs(container!.moveSpline!, _offsetX, Settings.ModelsFollowDelay * (index + 1)));
+        model.SetPosData(new ModelMoveArgs(container!.moveSpline!, _offsetX, DelayOf(index)));
+
+    /// <summary>Seconds the trailing model at <paramref name="index"/> replays the character's moves behind it.</summary>
+    public float DelayOf(int index) => Settings.ModelsFollowDelay * (index + 1);
 
     /// <summary>After a model change: every model runs or idles as the character does.</summary>
     public void OnModelUpgraded()
