@@ -130,6 +130,9 @@ public sealed class Transform : Component
 
     public Transform GetChild(int index) => _children[index];
 
+    /// <summary>Room for <paramref name="count"/> more children, for a parent that gathers them during play.</summary>
+    public void ReserveChildren(int count) => _children.EnsureCapacity(_children.Count + count);
+
     public int GetSiblingIndex() => _parent?._children.IndexOf(this) ?? (Scene?.IndexOfRoot(this) ?? 0);
 
     public void SetSiblingIndex(int index)

@@ -42,7 +42,7 @@ public sealed class Crystal : Behaviour
         animator!.StopAll();
         particles!.Play();
         hideObject!.SetActive(false);
-        GlobalContainer.SoundManager.PlaySound(_coins.Position(Transform.Position));
+        GlobalContainer.SoundManager.PlayOneShot(_coins.Position(Transform.Position));
         HapticManager.PlayHaptic();
         Runtime.Current.GetOrAddSystem<TrackCompanyStatistics>().CrystalCollected();
     }
