@@ -443,8 +443,8 @@ public sealed class Animator : Behaviour
     {
         _pose.Release();
         _restPoses.Clear();
-        // The index arrays are kept for the next start to fill again.
-        foreach (var bound in _boundClips.Values)
+        // The index arrays are kept for the next start to fill again (walked without the value view, which allocates once).
+        foreach (var (_, bound) in _boundClips)
         {
             bound.Version = BoundClip.Unbound;
         }

@@ -17,8 +17,9 @@ internal sealed class TriggerContacts
 {
     private readonly HashSet<long> _touching = [];
     private readonly List<BeganContact> _began = [];
-    private readonly List<ColliderProxy> _candidates = [];
-    private readonly List<Behaviour> _receivers = [];
+    // Sized so that the first crowded contact of a run (the character passing a statue of blocks) makes no room mid-run.
+    private readonly List<ColliderProxy> _candidates = new(256);
+    private readonly List<Behaviour> _receivers = new(64);
     private readonly Action<Behaviour> _deliver;
     private Collider? _other;
 
@@ -27,7 +28,11 @@ internal sealed class TriggerContacts
     public int TouchingCount => _touching.Count;
 
     /// <summary>Room for a touching pair per collider, so that the first contacts of a level make no room mid-run.</summary>
-    public void Reserve(int colliders) => _touching.EnsureCapacity(colliders);
+    public void Reserve(int colliders)
+    {
+        _touching.EnsureCapacity(colliders);
+        _began.EnsureCapacity(Math.Min(colliders, 256));
+    }
 
     /// <summary>Updates the touching pairs of every moved collider and queues the pairs that began; clears the moved list.</summary>
     public void Find(List<ColliderProxy> moved, SpatialGrid grid)
@@ -57,7 +62,7 @@ internal sealed class TriggerContacts
             return;
         }
 
-        CollectionsMarshal.AsSpan(_began).Sort(static (a, b) => a.Key.CompareTo(b.Key));
+        SortByKey(CollectionsMarshal.AsSpan(_began));
         var runtime = Runtime.Current;
         for (var i = 0; i < _began.Count; i++)
         {
@@ -148,6 +153,23 @@ internal sealed class TriggerContacts
         }
 
         _candidates.Clear();
+    }
+
+    // An insertion sort: a step begins a handful of pairs, and the library sort allocated on its first use mid-run.
+    private static void SortByKey(Span<BeganContact> began)
+    {
+        for (var i = 1; i < began.Length; i++)
+        {
+            var contact = began[i];
+            var j = i - 1;
+            while (j >= 0 && began[j].Key > contact.Key)
+            {
+                began[j + 1] = began[j];
+                j--;
+            }
+
+            began[j + 1] = contact;
+        }
     }
 
     private bool StillTouching(in BeganContact contact) =>

@@ -41,8 +41,13 @@ public sealed class GameDataSaver : DataSaver
     public override void LoadData()
     {
         Log.Info("[DataSaver] Loading game data");
-        (_loadedData, var outcome) = new SavedGameFile(Path).Read();
+        (_loadedData, var outcome) = File().Read();
         Loaded = outcome;
+        // What was read is what the file holds: a periodic save of the same values has nothing to write.
+        if (outcome == SaveLoadOutcome.File)
+        {
+            _lastWritten.Remember(_loadedData);
+        }
     }
 
     public override void InitData()
@@ -118,6 +123,7 @@ public sealed class GameDataSaver : DataSaver
     private void InitUpgrades()
     {
         var upgrades = upgradesRepository!.upgrades;
+        _collected.UpgradeLevels!.EnsureCapacity(upgrades.Count);
         var saved = _loadedData.UpgradeLevels;
         if (saved is not null && saved.Count == upgrades.Count)
         {

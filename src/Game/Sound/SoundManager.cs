@@ -37,6 +37,12 @@ public sealed class SoundManager : Behaviour, ISoundManager
         _settings = GlobalSoundSettings!;
         _repository.Init();
         _provider.Init();
+        // A sound holds a source while it plays, so the free sources are as many as can play at once: room for them now.
+        var sounds = _provider.FreeCount;
+        _playingSounds.EnsureCapacity(sounds);
+        _loopedSounds.EnsureCapacity(sounds);
+        _killSound.EnsureCapacity(sounds);
+        _spareHandles.EnsureCapacity(sounds);
         _inited = true;
     }
 
@@ -47,8 +53,7 @@ public sealed class SoundManager : Behaviour, ISoundManager
 
     private PlayingSound? Start(SoundPlayArgs args, bool held)
     {
-        var sound = _repository.GetSound(args.name);
-        if (sound is null)
+        if (!_repository.TryDraw(args.name, out var sound))
         {
             Dbg.Red("sound: " + args.name + " is null");
             return null;

@@ -32,7 +32,9 @@ public sealed class PlayerModelSpawner : Behaviour
     public void Init()
     {
         Spawn(firstTime: true);
-        if (container!.playerMover is not { } mover)
+        container!.models.EnsureCapacity(additionalModels.Count + 1);
+        container.movableModels.EnsureCapacity(additionalModels.Count);
+        if (container.playerMover is not { } mover)
         {
             return;
         }
