@@ -116,11 +116,7 @@ public sealed class UISystem : EngineSystem
         _hits.EnsureCapacity(graphics);
         foreach (var component in components)
         {
-            // Every graphic under a canvas, shown or not, may be laid out mid-run (a page opening, a press).
-            if (component is Canvas canvas)
-            {
-                canvas.DrawList.EnsureCapacity(canvas.GetComponentsInChildren<Graphic>(includeInactive: true).Length);
-            }
+            (component as Canvas)?.ReserveDrawItems();
         }
     }
 
