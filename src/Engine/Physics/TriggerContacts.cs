@@ -62,7 +62,7 @@ internal sealed class TriggerContacts
             return;
         }
 
-        SortByKey(CollectionsMarshal.AsSpan(_began));
+        InsertionSort.By(CollectionsMarshal.AsSpan(_began), static contact => contact.Key);
         var runtime = Runtime.Current;
         for (var i = 0; i < _began.Count; i++)
         {
@@ -153,23 +153,6 @@ internal sealed class TriggerContacts
         }
 
         _candidates.Clear();
-    }
-
-    // An insertion sort: a step begins a handful of pairs, and the library sort allocated on its first use mid-run.
-    private static void SortByKey(Span<BeganContact> began)
-    {
-        for (var i = 1; i < began.Length; i++)
-        {
-            var contact = began[i];
-            var j = i - 1;
-            while (j >= 0 && began[j].Key > contact.Key)
-            {
-                began[j + 1] = began[j];
-                j--;
-            }
-
-            began[j + 1] = contact;
-        }
     }
 
     private bool StillTouching(in BeganContact contact) =>
