@@ -106,7 +106,6 @@ public sealed class WindowHost : IDisposable
             Rl.BeginDrawing();
             if (_justLoaded is { } scene)
             {
-                // Drawn over by the frame itself: nothing of it is shown.
                 _justLoaded = null;
                 _renderer.Prepare(_runtime, scene);
             }

@@ -39,6 +39,8 @@ public static class GameStart
             throw new ArgumentOutOfRangeException(nameof(levelIndex), $"There is no level {index}; the levels are 0 to {levels.Count - 1}.");
         }
 
+        // Every level file is read for the song list: on the thread pool, while the rest of the boot is built.
+        var songs = shelf is null ? null : Task.Run(() => Listings(levels, shelf));
         // One set of characters for the game: the boot's model pool and the levels' player share its models.
         var characters = new CharacterTemplates();
         var sounds = SynthesizedLevelSounds.Shared;
@@ -47,10 +49,9 @@ public static class GameStart
         runtime.Scenes.Source = source;
         GameBoot? boot = null;
         SongDropImport? drops = null;
-        var songs = shelf is null ? null : Listings(levels, shelf);
         runtime.Scenes.BuildPersistent(_ =>
         {
-            boot = BootScene.Build(levels, characters, new Content.UI.Art.UIArt(), settings, songs);
+            boot = BootScene.Build(levels, characters, new Content.UI.Art.UIArt(), settings, songs?.GetAwaiter().GetResult());
             if (dataFolder is not null)
             {
                 drops = ImportOverlayLayout.Build(dataFolder);

@@ -20,6 +20,7 @@ internal sealed class FontLibrary : IDisposable
 
     private readonly Dictionary<int, FontFace> _regular = [];
     private readonly Dictionary<int, FontFace> _bold = [];
+    private readonly Queue<(int Size, bool Bold, Task<FontRaster?> Raster)> _rasterising = new();
     private readonly FontFace _fallback = new(Rl.GetFontDefault(), owned: false);
     private bool _warnedMissing;
 
@@ -33,30 +34,68 @@ internal sealed class FontLibrary : IDisposable
             return face;
         }
 
-        face = Load(bold ? BoldPath : RegularPath, size);
+        face = TakeRasterised(size, bold) ?? Load(PathOf(bold), size);
         faces.Add(size, face);
         return face;
     }
 
     /// <summary>
-    /// Loads every face now, each size of the ladder in both weights (a millisecond or two each): text in the
-    /// world changes size with its distance, so any of them can be asked for in the middle of a run.
+    /// Starts rasterising every face on the thread pool, each size of the ladder in both weights: text in the world
+    /// changes size with its distance, so any of them can be asked for in the middle of a run, and then only the
+    /// atlas upload (well under a millisecond) is left for the frame that asks.
     /// </summary>
-    public void LoadAll()
+    public void BeginRasterisingAll()
     {
-        for (var size = (float)SmallestSize; ; size *= SizeStep)
+        foreach (var (path, bold) in (ReadOnlySpan<(string, bool)>)[(RegularPath, false), (BoldPath, true)])
         {
-            Get(size, bold: false);
-            Get(size, bold: true);
-            if (size >= LargestSize)
+            if (!File.Exists(path))
             {
-                return;
+                continue;
+            }
+
+            var file = new Lazy<byte[]>(() => File.ReadAllBytes(path));
+            for (var size = (float)SmallestSize; ; size *= SizeStep)
+            {
+                var ladderSize = LadderSize(size);
+                _rasterising.Enqueue((ladderSize, bold, Task.Run(() => Rasterise(file, ladderSize))));
+                if (size >= LargestSize)
+                {
+                    break;
+                }
             }
         }
     }
 
+    /// <summary>Uploads the next face in line, waiting for its raster when <paramref name="wait"/>; false when it is not ready (or none is left).</summary>
+    public bool UploadNext(bool wait)
+    {
+        if (!_rasterising.TryPeek(out var next) || (!wait && !next.Raster.IsCompleted))
+        {
+            return false;
+        }
+
+        _rasterising.Dequeue();
+        var faces = next.Bold ? _bold : _regular;
+        var raster = next.Raster.GetAwaiter().GetResult();
+        if (faces.ContainsKey(next.Size))
+        {
+            raster?.Free();
+        }
+        else
+        {
+            faces.Add(next.Size, raster?.Upload() ?? Load(PathOf(next.Bold), next.Size));
+        }
+
+        return true;
+    }
+
     public void Dispose()
     {
+        while (_rasterising.TryDequeue(out var waiting))
+        {
+            waiting.Raster.GetAwaiter().GetResult()?.Free();
+        }
+
         foreach (var (_, face) in _regular)
         {
             face.Dispose();
@@ -82,6 +121,38 @@ internal sealed class FontLibrary : IDisposable
 
         return (int)MathF.Ceiling(MathF.Min(size, LargestSize));
     }
+
+    /// <summary>The face from its raster when <see cref="BeginRasterisingAll"/> began it; null when it did not (or the raster failed).</summary>
+    private FontFace? TakeRasterised(int size, bool bold)
+    {
+        for (var i = _rasterising.Count; i > 0; i--)
+        {
+            var waiting = _rasterising.Dequeue();
+            if (waiting.Size == size && waiting.Bold == bold)
+            {
+                return waiting.Raster.GetAwaiter().GetResult()?.Upload();
+            }
+
+            _rasterising.Enqueue(waiting);
+        }
+
+        return null;
+    }
+
+    /// <summary>A face whose file cannot be read is left to <see cref="Load"/>, which says why.</summary>
+    private static FontRaster? Rasterise(Lazy<byte[]> file, int size)
+    {
+        try
+        {
+            return FontRaster.Rasterise(file.Value, size, Codepoints);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    private static string PathOf(bool bold) => bold ? BoldPath : RegularPath;
 
     private FontFace Load(string path, int size)
     {
