@@ -69,12 +69,12 @@ public static class GameStart
         }
 
         // The level the first frame asks for: its song is made while the window opens and the boot starts.
-        if (GlobalData.LevelIndex >= 0 && GlobalData.LevelIndex < levels.Count)
+        var levelManager = boot!.locator!.levelManager!;
+        if (levels.Count > 0)
         {
-            source.Prepare(levels[GlobalData.LevelIndex]);
+            source.Prepare(levels[levelManager.LastToLoad()]);
         }
 
-        var levelManager = boot!.locator!.levelManager!;
         runtime.GetOrAddSystem<RunReport>().Add("level", () => new LevelSection(
             GlobalData.LevelIndex,
             levelManager.Levels[GlobalData.LevelIndex],
