@@ -18,7 +18,7 @@ internal sealed class FrameRenderer : IDisposable
     private static readonly Mathematics.Color NoCameraBackground = new(0.09f, 0.1f, 0.15f);
     private static readonly Color Bars = Color.Black;
 
-    /// <summary>Milliseconds of warm-up a frame does before it draws while no run is being played: a start page frame under software GL takes 8–15 ms of the 25 ms budget.</summary>
+    /// <summary>Milliseconds of warm-up a frame does before it draws: a frame under software GL takes 8–15 ms of the 25 ms budget.</summary>
     private const double WarmUpSliceMs = 5.0;
 
     private readonly TextureCache _textures = new();
@@ -44,15 +44,13 @@ internal sealed class FrameRenderer : IDisposable
 
     public void Draw(Runtime runtime)
     {
-        // Drawn over by the frame itself: nothing of the warm-up is shown. A run being played finishes it at once.
+        // Drawn over by the frame itself: nothing of the warm-up is shown.
         if (runtime.TryGetSystem<RunMilestones>() is { IsPlaying: true })
         {
-            _warmUp.Finish();
+            _warmUp.FinishLevel();
         }
-        else
-        {
-            _warmUp.Step(WarmUpSliceMs);
-        }
+
+        _warmUp.Step(WarmUpSliceMs);
 
         var area = _picture.Fit(Rl.GetRenderWidth(), Rl.GetRenderHeight());
         var (width, height) = (area.Width, area.Height);
@@ -83,16 +81,28 @@ internal sealed class FrameRenderer : IDisposable
         _textures.ReleaseDestroyed();
     }
 
+    /// <summary>Uploads faces of text as their rasters come in, for as long as <paramref name="waiting"/> says (time the render thread would spend idle).</summary>
+    public void UploadFacesWhile(Func<bool> waiting)
+    {
+        while (waiting())
+        {
+            if (!_fonts.UploadNext(wait: false))
+            {
+                Thread.Sleep(1);
+            }
+        }
+    }
+
     /// <summary>Puts what the scene just loaded can draw in line for the warm-up (the first time, the persistent scene's pages and pools too).</summary>
     public void Prepare(Runtime runtime, Scenes.Scene scene)
     {
         if (!_preparedPersistent)
         {
             _preparedPersistent = true;
-            _warmUp.Add(runtime.Scenes.Persistent.AllComponents());
+            _warmUp.AddPersistent(runtime.Scenes.Persistent.AllComponents());
         }
 
-        _warmUp.Add(scene.AllComponents());
+        _warmUp.AddLevel(scene.AllComponents());
     }
 
     public void Dispose()

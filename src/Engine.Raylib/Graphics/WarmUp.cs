@@ -8,28 +8,30 @@ namespace Engine.Raylib.Graphics;
 
 /// <summary>
 /// What a loaded scene can draw, made ready on the GPU before it is first drawn in play: every mesh and texture of
-/// its objects (shown or not) uploaded, every face of text uploaded as its raster comes in, and each particle blend
-/// drawn once into a frame that is drawn over. Software GL makes each of these slow the first time, so the work is
-/// spread over the frames after a load in slices that leave each frame in its budget (<see cref="Step"/>), while
-/// the player looks at the start page, and whatever is left is done at once when a run starts (<see cref="Finish"/>).
+/// its objects (shown or not) uploaded, each particle blend drawn once into a frame that is drawn over, and the same
+/// for the pages and pools of the scene that lives for the whole run, and every face of text as its raster comes in.
+/// Software GL makes each of these slow the first time, so the work is spread over the frames after a load in slices
+/// that leave each frame in its budget (<see cref="Step"/>), while the player looks at the start page. When a run
+/// starts, what the level itself draws is finished at once (<see cref="FinishLevel"/>); the pages and faces left go
+/// on in slices, a few frames more.
 /// </summary>
 internal sealed class WarmUp(MeshCache meshes, TextureCache textures, FontLibrary fonts, ParticleRenderer particles)
 {
-    private readonly Queue<Component> _components = new();
+    private readonly Queue<Component> _level = new();
+    private readonly Queue<Component> _persistent = new();
     private bool _blendsToDraw;
     private bool _loadedThisFrame;
 
-    /// <summary>Puts what <paramref name="components"/> can draw in line to be uploaded.</summary>
-    public void Add(IReadOnlyList<Component> components)
+    /// <summary>Puts what a level scene's <paramref name="components"/> can draw in line, ahead of the persistent scene's.</summary>
+    public void AddLevel(IReadOnlyList<Component> components)
     {
-        foreach (var component in components)
-        {
-            _components.Enqueue(component);
-        }
-
+        Enqueue(_level, components);
         _blendsToDraw = true;
         _loadedThisFrame = true;
     }
+
+    /// <summary>Puts what the persistent scene's <paramref name="components"/> can draw (pages, pools) in line.</summary>
+    public void AddPersistent(IReadOnlyList<Component> components) => Enqueue(_persistent, components);
 
     /// <summary>
     /// Works through the line for about <paramref name="budgetMs"/> (one item may run past it), except in the frame
@@ -44,31 +46,47 @@ internal sealed class WarmUp(MeshCache meshes, TextureCache textures, FontLibrar
             return;
         }
 
-        Work(Stopwatch.GetTimestamp() + (long)(budgetMs * Stopwatch.Frequency / 1000.0), wait: false);
+        var until = Stopwatch.GetTimestamp() + (long)(budgetMs * Stopwatch.Frequency / 1000.0);
+        DrawBlends();
+        Work(_level, until);
+        Work(_persistent, until);
+        while (Stopwatch.GetTimestamp() < until && fonts.UploadNext(wait: false))
+        {
+        }
     }
 
-    /// <summary>Does everything left in line, waiting for rasters still being made.</summary>
-    public void Finish() => Work(long.MaxValue, wait: true);
-
-    private void Work(long until, bool wait)
+    /// <summary>Does at once what is left of the level's part (and the particle blends), as its run starts.</summary>
+    public void FinishLevel()
     {
         _loadedThisFrame = false;
+        DrawBlends();
+        Work(_level, long.MaxValue);
+    }
+
+    private static void Enqueue(Queue<Component> queue, IReadOnlyList<Component> components)
+    {
+        foreach (var component in components)
+        {
+            queue.Enqueue(component);
+        }
+    }
+
+    private void DrawBlends()
+    {
         if (_blendsToDraw)
         {
             _blendsToDraw = false;
             particles.Prime();
         }
+    }
 
-        while (Stopwatch.GetTimestamp() < until && _components.TryDequeue(out var component))
+    private void Work(Queue<Component> queue, long until)
+    {
+        while (Stopwatch.GetTimestamp() < until && queue.TryDequeue(out var component))
         {
             Upload(component);
         }
-
-        while (Stopwatch.GetTimestamp() < until && fonts.UploadNext(wait))
-        {
-        }
     }
-
     private void Upload(Component component)
     {
         switch (component)

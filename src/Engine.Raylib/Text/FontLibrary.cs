@@ -20,8 +20,9 @@ internal sealed class FontLibrary : IDisposable
 
     private readonly Dictionary<int, FontFace> _regular = [];
     private readonly Dictionary<int, FontFace> _bold = [];
-    private readonly Queue<(int Size, bool Bold, Task<FontRaster?> Raster)> _rasterising = new();
+    private readonly Queue<(int Size, bool Bold, Lazy<FontRaster?> Raster)> _rasterising = new();
     private readonly FontFace _fallback = new(Rl.GetFontDefault(), owned: false);
+    private Task? _rasterisingAll;
     private bool _warnedMissing;
 
     /// <summary>The face to draw text <paramref name="pixelSize"/> tall with.</summary>
@@ -40,9 +41,10 @@ internal sealed class FontLibrary : IDisposable
     }
 
     /// <summary>
-    /// Starts rasterising every face on the thread pool, each size of the ladder in both weights: text in the world
-    /// changes size with its distance, so any of them can be asked for in the middle of a run, and then only the
-    /// atlas upload (well under a millisecond) is left for the frame that asks.
+    /// Starts rasterising every face on a thread of its own, each size of the ladder in both weights: text in the
+    /// world changes size with its distance, so any of them can be asked for in the middle of a run, and then only
+    /// the atlas upload (well under a millisecond) is left for the frame that asks. A face asked for before that
+    /// thread reached it is rasterised by the asker, and one being rasterised is waited for, never made twice.
     /// </summary>
     public void BeginRasterisingAll()
     {
@@ -57,26 +59,40 @@ internal sealed class FontLibrary : IDisposable
             for (var size = (float)SmallestSize; ; size *= SizeStep)
             {
                 var ladderSize = LadderSize(size);
-                _rasterising.Enqueue((ladderSize, bold, Task.Run(() => Rasterise(file, ladderSize))));
+                _rasterising.Enqueue((ladderSize, bold, new Lazy<FontRaster?>(() => Rasterise(file, ladderSize))));
                 if (size >= LargestSize)
                 {
                     break;
                 }
             }
         }
+
+        // Its own thread: the thread pool may be busy for a while making a song.
+        var rasters = _rasterising.Select(face => face.Raster).ToArray();
+        _rasterisingAll = Task.Factory.StartNew(
+            () =>
+            {
+                foreach (var raster in rasters)
+                {
+                    _ = raster.Value;
+                }
+            },
+            CancellationToken.None,
+            TaskCreationOptions.LongRunning,
+            TaskScheduler.Default);
     }
 
     /// <summary>Uploads the next face in line, waiting for its raster when <paramref name="wait"/>; false when it is not ready (or none is left).</summary>
     public bool UploadNext(bool wait)
     {
-        if (!_rasterising.TryPeek(out var next) || (!wait && !next.Raster.IsCompleted))
+        if (!_rasterising.TryPeek(out var next) || (!wait && !next.Raster.IsValueCreated))
         {
             return false;
         }
 
         _rasterising.Dequeue();
         var faces = next.Bold ? _bold : _regular;
-        var raster = next.Raster.GetAwaiter().GetResult();
+        var raster = next.Raster.Value;
         if (faces.ContainsKey(next.Size))
         {
             raster?.Free();
@@ -91,9 +107,10 @@ internal sealed class FontLibrary : IDisposable
 
     public void Dispose()
     {
+        _rasterisingAll?.GetAwaiter().GetResult();
         while (_rasterising.TryDequeue(out var waiting))
         {
-            waiting.Raster.GetAwaiter().GetResult()?.Free();
+            waiting.Raster.Value?.Free();
         }
 
         foreach (var (_, face) in _regular)
@@ -130,7 +147,7 @@ internal sealed class FontLibrary : IDisposable
             var waiting = _rasterising.Dequeue();
             if (waiting.Size == size && waiting.Bold == bold)
             {
-                return waiting.Raster.GetAwaiter().GetResult()?.Upload();
+                return waiting.Raster.Value?.Upload();
             }
 
             _rasterising.Enqueue(waiting);
