@@ -19,7 +19,7 @@ internal sealed class FrameRenderer : IDisposable
     private static readonly Color Bars = Color.Black;
 
     /// <summary>Milliseconds of warm-up a frame does before it draws: a frame under software GL takes 8–15 ms of the 25 ms budget.</summary>
-    private const double WarmUpSliceMs = 5.0;
+    private const double WarmUpSliceMs = 3.0;
 
     private readonly TextureCache _textures = new();
     private readonly FontLibrary _fonts = new();
