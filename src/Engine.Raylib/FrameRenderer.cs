@@ -86,7 +86,7 @@ internal sealed class FrameRenderer : IDisposable
     {
         while (waiting())
         {
-            if (!_fonts.UploadNext(wait: false))
+            if (!_fonts.UploadNextReady())
             {
                 Thread.Sleep(1);
             }

@@ -50,7 +50,7 @@ internal sealed class WarmUp(MeshCache meshes, TextureCache textures, FontLibrar
         DrawBlends();
         Work(_level, until);
         Work(_persistent, until);
-        while (Stopwatch.GetTimestamp() < until && fonts.UploadNext(wait: false))
+        while (Stopwatch.GetTimestamp() < until && fonts.UploadNextReady())
         {
         }
     }

@@ -82,10 +82,10 @@ internal sealed class FontLibrary : IDisposable
             TaskScheduler.Default);
     }
 
-    /// <summary>Uploads the next face in line, waiting for its raster when <paramref name="wait"/>; false when it is not ready (or none is left).</summary>
-    public bool UploadNext(bool wait)
+    /// <summary>Uploads the next face in line if its raster is made; false when it is not yet (or none is left).</summary>
+    public bool UploadNextReady()
     {
-        if (!_rasterising.TryPeek(out var next) || (!wait && !next.Raster.IsValueCreated))
+        if (!_rasterising.TryPeek(out var next) || !next.Raster.IsValueCreated)
         {
             return false;
         }
