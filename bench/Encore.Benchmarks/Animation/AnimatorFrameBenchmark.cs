@@ -24,15 +24,7 @@ public class AnimatorFrameBenchmark
     public void SetUp()
     {
         _host = new HeadlessHost();
-        var run = new AnimationClip("Run", 0.5f)
-            .AddSine("Body", TrackProperty.Position, Vector3.UnitY, 0.05f, 4f)
-            .AddSine("Body/Head", TrackProperty.Rotation, Vector3.UnitX, 4f, 2f)
-            .AddSine("Body/ArmL", TrackProperty.Rotation, Vector3.UnitX, 40f, 2f)
-            .AddSine("Body/ArmR", TrackProperty.Rotation, Vector3.UnitX, 40f, 2f, 180f)
-            .AddSine("LegL", TrackProperty.Rotation, Vector3.UnitX, 35f, 2f, 180f)
-            .AddSine("LegR", TrackProperty.Rotation, Vector3.UnitX, 35f, 2f);
-        var controller = new AnimatorController("Runner");
-        controller.AddState("Run", run).AddEvent(0.5f, "OnStepEvent");
+        var controller = RunningFigure.Controller();
         controller.AddTrigger("Beat");
         for (var i = 0; i < FigureCount; i++)
         {

@@ -134,7 +134,7 @@ internal sealed class CanvasRenderer(TextureCache textures, FontLibrary fonts)
 
     private void DrawLabel(Label label, in UIDrawItem item, in Matrix4x4 toSpace, float pixelsPerUnit)
     {
-        if (label.Text.Length == 0)
+        if (label.Characters.IsEmpty)
         {
             return;
         }
@@ -142,7 +142,7 @@ internal sealed class CanvasRenderer(TextureCache textures, FontLibrary fonts)
         var size = label.FontSize * item.Scale.Y;
         var face = fonts.Get(size * pixelsPerUnit, label.Bold);
         var anchor = label.Alignment.GetAnchor();
-        TextPainter.Draw(face, label.Text, size, item.Rect.Min + anchor * item.Rect.Size, anchor, toSpace, item.Color);
+        TextPainter.Draw(face, label.Characters, size, item.Rect.Min + anchor * item.Rect.Size, anchor, toSpace, item.Color);
     }
 
     /// <summary>The item's rectangle turned about its pivot, counter-clockwise as y is up.</summary>

@@ -1,4 +1,7 @@
+using System.Numerics;
 using Engine.Core;
+using Engine.Mathematics;
+using Engine.Rendering;
 
 namespace Engine.Animation;
 
@@ -41,6 +44,13 @@ public sealed class Animator : Behaviour
     [NotCloned]
     private bool _posesBound;
 
+    // The box of the meshes it moves, in its own space, measured at the first frame it runs; empty when it moves none.
+    [NotCloned]
+    private Bounds? _reach;
+
+    [NotCloned]
+    private bool _reachMeasured;
+
     public AnimatorController? Controller
     {
         get => _controller;
@@ -52,11 +62,15 @@ public sealed class Animator : Behaviour
             }
 
             ReleasePose();
+            _boundClips.Clear();
             Reset();
             _floats.Clear();
             _controller = value;
         }
     }
+
+    /// <summary>Writes the pose even when no camera sees it: for a part whose place the game reads (off by default).</summary>
+    public bool AnimatesOffScreen { get; set; }
 
     /// <summary>Multiplies the speed of every state and of cross-fades; 0 freezes the pose.</summary>
     public float Speed { get; set; } = 1f;
@@ -133,6 +147,13 @@ public sealed class Animator : Behaviour
         return _floats.TryGetValue(hash, out var value) ? value : parameter.DefaultValue;
     }
 
+    // A copy made after its scene was built (a pooled model) makes its room while the level is being built.
+    internal override void OnCloned()
+    {
+        ReserveBindings();
+        Runtime.Current.GetOrAddSystem<AnimatorSystem>().ReserveOne();
+    }
+
     protected override void OnEnable() => Runtime.Current.GetOrAddSystem<AnimatorSystem>().Add(this);
 
     protected override void OnDisable()
@@ -142,8 +163,11 @@ public sealed class Animator : Behaviour
         Reset();
     }
 
-    /// <summary>One frame: playback moves on, events fire, a ready transition starts, the pose is written.</summary>
-    internal void Advance(float deltaTime)
+    /// <summary>
+    /// One frame: playback moves on, events fire, a ready transition starts, and, when <paramref name="seen"/>, the
+    /// pose is written (an unseen animator's parts wait where they were; the first seen frame writes the right pose).
+    /// </summary>
+    internal void Advance(float deltaTime, bool seen = true)
     {
         if (!EnterDefaultStateIfNone())
         {
@@ -156,7 +180,58 @@ public sealed class Animator : Behaviour
         FireEvents(from);
         AdvanceFade(deltaTime);
         TakeReadyTransition();
-        WritePose();
+        if (seen)
+        {
+            WritePose();
+        }
+    }
+
+    /// <summary>Whether <paramref name="view"/> may see the meshes this animator moves; always, when it moves none.</summary>
+    internal bool IsSeenBy(CameraView view)
+    {
+        if (AnimatesOffScreen)
+        {
+            return true;
+        }
+
+        if (!_reachMeasured)
+        {
+            _reachMeasured = true;
+            _reach = MeasureReach();
+        }
+
+        return _reach is not { } reach || view.MaySee(reach.TransformedBy(Transform.LocalToWorldMatrix));
+    }
+
+    /// <summary>
+    /// The box of every mesh under this object, shown or not, in this object's space, grown by half its size
+    /// because animated parts swing out of their rest places.
+    /// </summary>
+    private Bounds? MeasureReach()
+    {
+        Matrix4x4.Invert(Transform.LocalToWorldMatrix, out var toLocal);
+        Bounds? reach = null;
+        AddMeshes(Transform, toLocal, ref reach);
+        return reach is { } box ? box with { Extents = box.Extents * 1.5f } : null;
+    }
+
+    // Walks the hierarchy in place: the first frame of a model shown mid-run must not allocate.
+    private static void AddMeshes(Transform part, in Matrix4x4 toLocal, ref Bounds? reach)
+    {
+        var components = part.GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is MeshRenderer { Mesh: { } mesh } renderer)
+            {
+                var box = mesh.Bounds.TransformedBy(renderer.LocalToWorldMatrix * toLocal);
+                reach = reach is { } sofar ? sofar.Encapsulate(box) : box;
+            }
+        }
+
+        for (var i = 0; i < part.ChildCount; i++)
+        {
+            AddMeshes(part.GetChild(i), toLocal, ref reach);
+        }
     }
 
     private bool EnterDefaultStateIfNone()
@@ -309,19 +384,58 @@ public sealed class Animator : Behaviour
     /// <summary>The pose target of each of the clip's tracks (-1 for a missing one), bound again after the clip changes.</summary>
     private int[] TargetsOf(AnimationClip clip)
     {
-        if (_boundClips.TryGetValue(clip, out var bound) && bound.Version == clip.Version)
+        if (!_boundClips.TryGetValue(clip, out var bound))
+        {
+            bound = new BoundClip(new int[clip.Tracks.Count]);
+            _boundClips[clip] = bound;
+        }
+
+        if (bound.Version == clip.Version)
         {
             return bound.Targets;
         }
 
-        var targets = new int[clip.Tracks.Count];
+        if (bound.Targets.Length != clip.Tracks.Count)
+        {
+            bound.Targets = new int[clip.Tracks.Count];
+        }
+
+        var targets = bound.Targets;
         for (var i = 0; i < targets.Length; i++)
         {
             targets[i] = _pose.Bind(Transform, clip.TrackAt(i).TargetPath, _restPoses);
         }
 
-        _boundClips[clip] = new BoundClip(clip.Version, targets);
+        bound.Version = clip.Version;
         return targets;
+    }
+
+    /// <summary>
+    /// Makes room for binding every clip of the controller, so that the first frame after the animator is enabled
+    /// (a model shown mid-run) binds its targets without allocating; the binding itself still waits for that frame.
+    /// </summary>
+    internal void ReserveBindings()
+    {
+        if (_controller is null)
+        {
+            return;
+        }
+
+        var tracks = 0;
+        var states = _controller.StateList;
+        for (var i = 0; i < states.Count; i++)
+        {
+            if (states[i].Clip is { } clip && !_boundClips.ContainsKey(clip))
+            {
+                _boundClips[clip] = new BoundClip(new int[clip.Tracks.Count]);
+                tracks += clip.Tracks.Count;
+            }
+        }
+
+        _restPoses.EnsureCapacity(tracks);
+        _pose.Reserve(tracks);
+        _floats.EnsureCapacity(_controller.Parameters.Count);
+        _triggers.EnsureCapacity(_controller.Parameters.Count);
     }
 
     /// <summary>Puts the parts at rest and forgets their rest poses, so the next start captures them afresh.</summary>
@@ -329,7 +443,12 @@ public sealed class Animator : Behaviour
     {
         _pose.Release();
         _restPoses.Clear();
-        _boundClips.Clear();
+        // The index arrays are kept for the next start to fill again (walked without the value view, which allocates once).
+        foreach (var (_, bound) in _boundClips)
+        {
+            bound.Version = BoundClip.Unbound;
+        }
+
         _posesBound = false;
     }
 
@@ -354,5 +473,13 @@ public sealed class Animator : Behaviour
     private AnimatorController RequireController() =>
         _controller ?? throw new InvalidOperationException($"The animator on '{Name}' has no controller.");
 
-    private sealed record BoundClip(int Version, int[] Targets);
+    /// <summary>A clip's target indices, valid while <see cref="Version"/> is the clip's.</summary>
+    private sealed class BoundClip(int[] targets)
+    {
+        public const int Unbound = -1;
+
+        public int Version { get; set; } = Unbound;
+
+        public int[] Targets { get; set; } = targets;
+    }
 }

@@ -44,6 +44,15 @@ internal sealed class PoseTargets
         return _count++;
     }
 
+    /// <summary>Room for <paramref name="count"/> targets.</summary>
+    public void Reserve(int count)
+    {
+        if (_targets.Length < count)
+        {
+            Array.Resize(ref _targets, count);
+        }
+    }
+
     public void ResetOffsets()
     {
         for (var i = 0; i < _count; i++)

@@ -47,6 +47,8 @@ public sealed class AudioMixer : EngineSystem
             }
 
             _hits.Clear();
+            // A one-shot holds a slot until it is done, so this many can wait at once; made now, not mid-song.
+            _hits.EnsureCapacity(_mix.MaxVoices);
             value.Connect(_mix);
             // Whatever played through the old output carries on, from where it was heard, in the new mix.
             for (var i = 0; i < _voiceCount; i++)

@@ -130,6 +130,9 @@ public sealed class Transform : Component
 
     public Transform GetChild(int index) => _children[index];
 
+    /// <summary>Room for <paramref name="count"/> more children, for a parent that gathers them during play.</summary>
+    public void ReserveChildren(int count) => _children.EnsureCapacity(_children.Count + count);
+
     public int GetSiblingIndex() => _parent?._children.IndexOf(this) ?? (Scene?.IndexOfRoot(this) ?? 0);
 
     public void SetSiblingIndex(int index)
@@ -149,15 +152,18 @@ public sealed class Transform : Component
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 
     /// <summary>The direct child of this name, or a path "a/b" of names; null when there is none.</summary>
-    public Transform? Find(string name)
+    public Transform? Find(string name) => Find(name.AsSpan());
+
+    // Walks the path in place: binding an animator's targets when a model is shown mid-run must not allocate.
+    private Transform? Find(ReadOnlySpan<char> path)
     {
-        var slash = name.IndexOf('/');
-        var head = slash < 0 ? name : name[..slash];
+        var slash = path.IndexOf('/');
+        var head = slash < 0 ? path : path[..slash];
         foreach (var child in _children)
         {
-            if (child.GameObject.Name == head)
+            if (head.SequenceEqual(child.GameObject.Name))
             {
-                return slash < 0 ? child : child.Find(name[(slash + 1)..]);
+                return slash < 0 ? child : child.Find(path[(slash + 1)..]);
             }
         }
 

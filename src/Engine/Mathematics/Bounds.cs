@@ -26,6 +26,20 @@ public readonly record struct Bounds(Vector3 Center, Vector3 Extents)
         return gap.X <= 0f && gap.Y <= 0f && gap.Z <= 0f;
     }
 
+    /// <summary>The axis-aligned box holding this box after <paramref name="matrix"/> (row vectors) moves, turns and scales it.</summary>
+    public Bounds TransformedBy(in Matrix4x4 matrix)
+    {
+        var center = Vector3.Transform(Center, matrix);
+        var extents = new Vector3(
+            (MathF.Abs(matrix.M11) * Extents.X) + (MathF.Abs(matrix.M21) * Extents.Y) + (MathF.Abs(matrix.M31) * Extents.Z),
+            (MathF.Abs(matrix.M12) * Extents.X) + (MathF.Abs(matrix.M22) * Extents.Y) + (MathF.Abs(matrix.M32) * Extents.Z),
+            (MathF.Abs(matrix.M13) * Extents.X) + (MathF.Abs(matrix.M23) * Extents.Y) + (MathF.Abs(matrix.M33) * Extents.Z));
+        return new Bounds(center, extents);
+    }
+
+    /// <summary>The smallest box holding both.</summary>
+    public Bounds Encapsulate(in Bounds other) => FromMinMax(Vector3.Min(Min, other.Min), Vector3.Max(Max, other.Max));
+
     /// <summary>The smallest box holding every point; empty input gives a zero box at the origin.</summary>
     public static Bounds Enclosing(ReadOnlySpan<Vector3> points)
     {

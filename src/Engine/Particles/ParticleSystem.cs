@@ -1,6 +1,5 @@
 using Engine.Curves;
 using System.Numerics;
-using Engine.Animation;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.Rendering;
@@ -13,7 +12,7 @@ namespace Engine.Particles;
 /// preallocated array of <see cref="MaxParticles"/>. Deactivating the object (or disabling the component) stops
 /// and clears it; with <see cref="PlayOnAwake"/> it plays from the first frame it is active, so it can be set up
 /// right after it is added. A stopped system with no particles left is not updated until it plays or emits
-/// again. A renderer reads <see cref="Particles"/>, <see cref="Texture"/> and <see cref="Blend"/>.
+/// again, and one whose particles no camera can see only keeps their clock. A renderer reads <see cref="Particles"/>, <see cref="Texture"/> and <see cref="Blend"/>.
 /// </summary>
 public sealed class ParticleSystem : Behaviour
 {
@@ -34,6 +33,9 @@ public sealed class ParticleSystem : Behaviour
 
     [NotCloned]
     private Matrix4x4 _placedWith;
+
+    [NotCloned]
+    private ParticleReach _reach;
 
     /// <summary>Seconds of one playback pass; bursts are timed within it.</summary>
     public float Duration
@@ -205,6 +207,7 @@ public sealed class ParticleSystem : Behaviour
         {
             ref var particle = ref _pool.Add();
             Spawn(ref particle, rng, toWorld, rotation);
+            _reach.Add(particle);
         }
 
         if (_pool.Count > 0)
@@ -240,7 +243,13 @@ public sealed class ParticleSystem : Behaviour
 
         _awaitingFirstUpdate = false;
 
-        Simulate(Time.DeltaTime);
+        var deltaTime = Time.DeltaTime;
+        if (WaitsUnseen(deltaTime))
+        {
+            return;
+        }
+
+        Simulate(deltaTime + _reach.TakeUnseenTime());
         // A system with nothing to emit and nothing alive costs no frame time until it plays or emits again.
         if (!IsAlive)
         {
@@ -265,8 +274,29 @@ public sealed class ParticleSystem : Behaviour
         }
     }
 
+    // A stopped system whose particles no camera can see keeps only their clock (caught up when they may be seen).
+    private bool WaitsUnseen(float deltaTime)
+    {
+        var toWorld = _simulationSpace == SimulationSpace.Local ? Transform.LocalToWorldMatrix : Matrix4x4.Identity;
+        if (IsPlaying || _pool.Count == 0
+            || !_reach.WaitUnseen(deltaTime, Gravity * MathF.Abs(GravityModifier), toWorld, Runtime.Current.GetOrAddSystem<CameraView>()))
+        {
+            return false;
+        }
+
+        if (_reach.AllDied)
+        {
+            _pool.Clear();
+            _reach.TakeUnseenTime();
+            PauseUpdates();
+        }
+
+        return true;
+    }
+
     private void MoveParticles(float deltaTime, Vector3 gravity, Matrix4x4 toWorld)
     {
+        _reach.Reset();
         var local = _simulationSpace == SimulationSpace.Local;
         var sizeOverLifetime = SizeOverLifetime;
         var colorOverLifetime = ColorOverLifetime;
@@ -287,6 +317,7 @@ public sealed class ParticleSystem : Behaviour
             particle.Rotation += particle.RotationSpeed * deltaTime;
             particle.Position = local ? Vector3.Transform(particle.SimulatedPosition, toWorld) : particle.SimulatedPosition;
             ApplyLifetimeLook(ref particle, sizeOverLifetime, colorOverLifetime);
+            _reach.Add(particle);
         }
 
         _placedWith = toWorld;

@@ -47,8 +47,11 @@ internal sealed class ColliderProxy
     /// <summary>Changed since the last contact search (queued in the world's moved list).</summary>
     public bool Moved { get; set; }
 
-    /// <summary>The colliders this one overlaps as of the last contact search, at least one of each pair a trigger.</summary>
-    public List<ColliderProxy> Touching { get; } = [];
+    /// <summary>
+    /// The colliders this one overlaps as of the last contact search, at least one of each pair a trigger; sized when
+    /// the collider is made (at build), so that the first contact of play does not grow it.
+    /// </summary>
+    public List<ColliderProxy> Touching { get; } = new(2);
 
     /// <summary>The rigid body carrying this collider's shape in the dynamics; null for triggers.</summary>
     public SolidBody? Body { get; set; }

@@ -41,6 +41,7 @@ public sealed class PhysicsWorld : EngineSystem
         _moved.EnsureCapacity(count);
         _reshaped.EnsureCapacity(count);
         _grid.Reserve(count);
+        _contacts.Reserve(count);
     }
 
     public Vector3 Gravity

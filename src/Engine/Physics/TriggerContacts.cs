@@ -17,14 +17,22 @@ internal sealed class TriggerContacts
 {
     private readonly HashSet<long> _touching = [];
     private readonly List<BeganContact> _began = [];
-    private readonly List<ColliderProxy> _candidates = [];
-    private readonly List<Behaviour> _receivers = [];
+    // Sized so that the first crowded contact of a run (the character passing a statue of blocks) makes no room mid-run.
+    private readonly List<ColliderProxy> _candidates = new(256);
+    private readonly List<Behaviour> _receivers = new(64);
     private readonly Action<Behaviour> _deliver;
     private Collider? _other;
 
     public TriggerContacts() => _deliver = behaviour => behaviour.OnTriggerEnter(_other!);
 
     public int TouchingCount => _touching.Count;
+
+    /// <summary>Room for a touching pair per collider, so that the first contacts of a level make no room mid-run.</summary>
+    public void Reserve(int colliders)
+    {
+        _touching.EnsureCapacity(colliders);
+        _began.EnsureCapacity(Math.Min(colliders, 256));
+    }
 
     /// <summary>Updates the touching pairs of every moved collider and queues the pairs that began; clears the moved list.</summary>
     public void Find(List<ColliderProxy> moved, SpatialGrid grid)
@@ -54,7 +62,7 @@ internal sealed class TriggerContacts
             return;
         }
 
-        CollectionsMarshal.AsSpan(_began).Sort(static (a, b) => a.Key.CompareTo(b.Key));
+        InsertionSort.By(CollectionsMarshal.AsSpan(_began), static contact => contact.Key);
         var runtime = Runtime.Current;
         for (var i = 0; i < _began.Count; i++)
         {

@@ -43,6 +43,9 @@ public sealed class Camera : Behaviour
     public Matrix4x4 ProjectionMatrix(float aspect) =>
         Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(FieldOfView * Mathf.Deg2Rad, aspect, Near, Far);
 
+    /// <summary>What this camera can see at <paramref name="aspect"/> (width over height), for skipping what it cannot.</summary>
+    public Frustum ViewFrustum(float aspect) => Frustum.FromViewProjection(ViewMatrix * ProjectionMatrix(aspect));
+
     /// <summary>
     /// A world point in screen pixels (x from the left, y from the bottom) and, in z, its distance in front of the
     /// camera in world units; a negative z means the point is behind the camera and x, y are not meaningful.

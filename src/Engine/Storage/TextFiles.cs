@@ -17,22 +17,29 @@ public static class TextFiles
     /// <summary>A writer's temporary file lives for milliseconds; one this old was left by a writer that died mid-write.</summary>
     private static readonly TimeSpan LeftoverAge = TimeSpan.FromMinutes(10);
 
-    private static readonly ConcurrentDictionary<string, Lock> Turns = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, FileTurn> Turns = new(StringComparer.Ordinal);
 
     public static bool Exists(string path) => File.Exists(path);
 
     public static string Read(string path) => File.ReadAllText(path);
 
-    public static void Write(string path, string contents)
+    public static void Write(string path, string contents) => Write(path, Encoding.UTF8.GetBytes(contents));
+
+    /// <summary>
+    /// Writes <paramref name="contents"/> as the whole file, the same safe way. A file written again and again (the
+    /// save) costs next to nothing after its first write: the temporary name is kept for the next write (it is free
+    /// again once renamed), the stream has no buffer of its own, and leftovers are looked for once per process.
+    /// </summary>
+    public static void Write(string path, ReadOnlySpan<byte> contents)
     {
         var fullPath = Path.GetFullPath(path);
-        var bytes = Encoding.UTF8.GetBytes(contents);
-        lock (TurnOf(fullPath))
+        var turn = TurnOf(fullPath);
+        lock (turn)
         {
-            using var temporary = CreateTemporary(fullPath);
+            using var temporary = turn.CreateTemporary();
             try
             {
-                temporary.Write(bytes);
+                temporary.Write(contents);
                 temporary.Flush(flushToDisk: true);
                 File.Move(temporary.Name, fullPath, overwrite: true);
             }
@@ -42,7 +49,11 @@ public static class TextFiles
                 throw;
             }
 
-            RemoveLeftovers(fullPath);
+            if (!turn.LeftoversRemoved)
+            {
+                RemoveLeftovers(fullPath);
+                turn.LeftoversRemoved = true;
+            }
         }
     }
 
@@ -55,7 +66,7 @@ public static class TextFiles
         var fullPath = Path.GetFullPath(path);
         lock (TurnOf(fullPath))
         {
-            var stream = CreateTemporary(fullPath);
+            var stream = CreateTemporary(fullPath, TemporaryName(fullPath));
             try
             {
                 File.Move(stream.Name, fullPath, overwrite: true);
@@ -85,7 +96,7 @@ public static class TextFiles
 
         try
         {
-            using var probe = CreateTemporary(fullPath);
+            using var probe = CreateTemporary(fullPath, TemporaryName(fullPath));
             File.Delete(probe.Name);
         }
         catch (UnauthorizedAccessException)
@@ -94,7 +105,7 @@ public static class TextFiles
         }
     }
 
-    private static Lock TurnOf(string fullPath) => Turns.GetOrAdd(fullPath, static _ => new Lock());
+    private static FileTurn TurnOf(string fullPath) => Turns.GetOrAdd(fullPath, static path => new FileTurn(path));
 
     private static void RemoveLeftovers(string fullPath)
     {
@@ -115,22 +126,45 @@ public static class TextFiles
         }
     }
 
-    /// <summary>A new file beside <paramref name="fullPath"/>, its folder made when missing; the name is random and the create exclusive.</summary>
-    private static FileStream CreateTemporary(string fullPath)
+    private static string TemporaryName(string fullPath) =>
+        Path.Combine(Path.GetDirectoryName(fullPath)!, $".{Path.GetFileName(fullPath)}.{RandomNumberGenerator.GetHexString(16, lowercase: true)}.tmp");
+
+    /// <summary>
+    /// A new file beside <paramref name="fullPath"/> under <paramref name="name"/> (another random one when that is
+    /// taken), its folder made when missing; the create is exclusive.
+    /// </summary>
+    private static FileStream CreateTemporary(string fullPath, string name) => CreateTemporary(Path.GetDirectoryName(fullPath)!, fullPath, ref name);
+
+    private static FileStream CreateTemporary(string directory, string fullPath, ref string name)
     {
-        var directory = Path.GetDirectoryName(fullPath)!;
-        Directory.CreateDirectory(directory);
+        if (!Directory.Exists(directory))
+        {
+            Directory.CreateDirectory(directory);
+        }
+
         for (var attempt = 1; ; attempt++)
         {
-            var name = Path.Combine(directory, $".{Path.GetFileName(fullPath)}.{RandomNumberGenerator.GetHexString(16, lowercase: true)}.tmp");
             try
             {
-                return new FileStream(name, FileMode.CreateNew, FileAccess.Write, FileShare.Read | FileShare.Delete);
+                return new FileStream(name, FileMode.CreateNew, FileAccess.Write, FileShare.Read | FileShare.Delete, bufferSize: 0);
             }
             catch (IOException) when (attempt < CreateAttempts)
             {
                 // Something already has that name (a planted link, a leftover): draw another.
+                name = TemporaryName(fullPath);
             }
         }
+    }
+
+    /// <summary>One file's writers take turns on this; it keeps what the next write of the file can reuse.</summary>
+    private sealed class FileTurn(string fullPath)
+    {
+        private readonly string _directory = Path.GetDirectoryName(fullPath)!;
+        private string _temporaryName = TemporaryName(fullPath);
+
+        public bool LeftoversRemoved { get; set; }
+
+        /// <summary>The file's temporary file, under the name the last write used: free again once that write was renamed.</summary>
+        public FileStream CreateTemporary() => TextFiles.CreateTemporary(_directory, fullPath, ref _temporaryName);
     }
 }

@@ -8,6 +8,21 @@ public static class Easing
 {
     private const float BackOvershoot = 1.70158f;
 
+    /// <summary>
+    /// The share of a punch at <paramref name="progress"/> (0..1): <paramref name="vibrato"/> sine swings that decay
+    /// linearly to exactly zero at 1, each swing back past rest cut to the <paramref name="elasticity"/>'s share.
+    /// </summary>
+    public static float Punch(float progress, int vibrato, float elasticity)
+    {
+        var wave = MathF.Sin(progress * vibrato * MathF.Tau);
+        if (wave < 0f)
+        {
+            wave *= elasticity;
+        }
+
+        return wave * (1f - progress);
+    }
+
     /// <summary>Eased progress for linear progress <paramref name="t"/>; exactly 0 at or below 0 and exactly 1 at or above 1.</summary>
     public static float Evaluate(Ease ease, float t)
     {

@@ -27,17 +27,5 @@ internal sealed class PunchScaleTween : Tween
     private protected override void Begin() => _rest = _transform.LocalScale;
 
     private protected override void Render(double from, double to, bool silent) =>
-        _transform.LocalScale = _rest + _punch * Swing(Progress(to));
-
-    /// <summary>The share of the punch at a progress: a sine that decays linearly to exactly zero at 1.</summary>
-    private float Swing(float progress)
-    {
-        var wave = MathF.Sin(progress * _vibrato * MathF.Tau);
-        if (wave < 0f)
-        {
-            wave *= _elasticity;
-        }
-
-        return wave * (1f - progress);
-    }
+        _transform.LocalScale = _rest + _punch * Easing.Punch(Progress(to), _vibrato, _elasticity);
 }

@@ -73,6 +73,12 @@ public sealed class Canvas : Behaviour
 
     internal List<UIDrawItem> DrawList => _drawItems;
 
+    /// <summary>Room for every graphic under the canvas, shown or not: any may be laid out mid-run (a page opening, a press).</summary>
+    internal void ReserveDrawItems() => _drawItems.EnsureCapacity(GetComponentsInChildren<Graphic>(includeInactive: true).Length);
+
+    // A copy made after its scene was built (the character's own canvas) makes its room while it is being made.
+    internal override void OnCloned() => ReserveDrawItems();
+
     internal override void OnOwnerActivated()
     {
         base.OnOwnerActivated();

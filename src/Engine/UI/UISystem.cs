@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine.Core;
 using Engine.Input;
 
@@ -33,7 +34,8 @@ public sealed class UISystem : EngineSystem
     /// <summary>Sorts the canvases and lays out every open one into its draw list, from the current hierarchy.</summary>
     public void Refresh()
     {
-        SortBySortingOrder(_canvases);
+        // Canvases of equal order keep the order they were activated in.
+        InsertionSort.By(CollectionsMarshal.AsSpan(_canvases), static canvas => canvas.SortingOrder);
         _openCanvases.Clear();
         for (var i = 0; i < _canvases.Count; i++)
         {
@@ -114,6 +116,10 @@ public sealed class UISystem : EngineSystem
         _openCanvases.EnsureCapacity(canvases);
         _graphics.EnsureCapacity(graphics);
         _hits.EnsureCapacity(graphics);
+        foreach (var component in components)
+        {
+            (component as Canvas)?.ReserveDrawItems();
+        }
     }
 
     internal void Unregister(Canvas canvas)
@@ -166,23 +172,6 @@ public sealed class UISystem : EngineSystem
             {
                 Collect(child, placement.Child(child), items);
             }
-        }
-    }
-
-    /// <summary>Stable insertion sort: canvases of equal order keep the order they were activated in.</summary>
-    private static void SortBySortingOrder(List<Canvas> canvases)
-    {
-        for (var i = 1; i < canvases.Count; i++)
-        {
-            var canvas = canvases[i];
-            var j = i - 1;
-            while (j >= 0 && canvases[j].SortingOrder > canvas.SortingOrder)
-            {
-                canvases[j + 1] = canvases[j];
-                j--;
-            }
-
-            canvases[j + 1] = canvas;
         }
     }
 }

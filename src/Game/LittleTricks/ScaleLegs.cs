@@ -10,16 +10,15 @@ namespace LittleTricks;
 /// <see cref="Step"/> by its owner. It allocates nothing, so it can run on every beat of a song; starting it again
 /// replaces the running play.
 /// </summary>
-public sealed class ScaleLegs
+public sealed class ScaleLegs(Ease ease = Ease.OutQuad)
 {
-    private const Ease LegEase = Ease.OutQuad;
-
     private Transform? _target;
     private Vector3 _middle;
     private Vector3 _end;
     private Vector3 _legStart;
     private float _firstTime;
     private float _secondTime;
+    private float _hold;
     private float _elapsed;
     private bool _inSecondLeg;
     private bool _playing;
@@ -27,9 +26,13 @@ public sealed class ScaleLegs
     /// <summary>From <paramref name="start"/> to <paramref name="end"/> over <paramref name="time"/> seconds.</summary>
     public void Play(Transform target, Vector3 start, Vector3 end, float time) => Play(target, start, end, time, end, 0f);
 
-    /// <summary>From <paramref name="start"/> to <paramref name="middle"/> over <paramref name="firstTime"/>, then to <paramref name="end"/> over <paramref name="secondTime"/>.</summary>
-    public void Play(Transform target, Vector3 start, Vector3 middle, float firstTime, Vector3 end, float secondTime)
+    /// <summary>
+    /// From <paramref name="start"/> to <paramref name="middle"/> over <paramref name="firstTime"/>, held there for
+    /// <paramref name="hold"/>, then to <paramref name="end"/> over <paramref name="secondTime"/>.
+    /// </summary>
+    public void Play(Transform target, Vector3 start, Vector3 middle, float firstTime, Vector3 end, float secondTime, float hold = 0f)
     {
+        _hold = hold;
         _target = target;
         _legStart = start;
         _middle = middle;
@@ -64,9 +67,14 @@ public sealed class ScaleLegs
             _legStart = _middle;
         }
 
-        if (_elapsed < _secondTime)
+        if (_elapsed < _hold)
         {
-            _target!.LocalScale = Eased(_legStart, _end, _elapsed / _secondTime);
+            return;
+        }
+
+        if (_elapsed - _hold < _secondTime)
+        {
+            _target!.LocalScale = Eased(_legStart, _end, (_elapsed - _hold) / _secondTime);
             return;
         }
 
@@ -77,5 +85,6 @@ public sealed class ScaleLegs
     /// <summary>Stops where the scale stands.</summary>
     public void Stop() => _playing = false;
 
-    private static Vector3 Eased(Vector3 from, Vector3 to, float progress) => Mathf.Lerp(from, to, Easing.Evaluate(LegEase, progress));
+    // Unclamped: a back ease swings past its ends.
+    private Vector3 Eased(Vector3 from, Vector3 to, float progress) => Vector3.Lerp(from, to, Easing.Evaluate(ease, progress));
 }

@@ -11,6 +11,13 @@ public static class GameDataJson
 {
     public static string Write(GameData data) => JsonSerializer.Serialize(data, GameDataJsonContext.Default.GameData);
 
+    /// <summary>The same text as UTF-8 into <paramref name="writer"/>, which is reset first and flushed after.</summary>
+    public static void Write(GameData data, Utf8JsonWriter writer)
+    {
+        JsonSerializer.Serialize(writer, data, GameDataJsonContext.Default.GameData);
+        writer.Flush();
+    }
+
     /// <summary>The record in <paramref name="json"/>; null for the JSON null. A text that is not the record throws <see cref="JsonException"/>.</summary>
     public static GameData? Read(string json) => JsonSerializer.Deserialize(json, GameDataJsonContext.Default.GameData);
 }

@@ -24,6 +24,8 @@ public sealed class GameDataSaver : DataSaver
     private readonly GameData _collected = new() { UpgradeLevels = [] };
     private readonly LastWrittenRecord _lastWritten = new();
     private GameData _loadedData = new();
+    private SavedGameFile? _file;
+    private string? _fileFolder;
 
     public override GameData LoadedData => _loadedData;
 
@@ -39,8 +41,13 @@ public sealed class GameDataSaver : DataSaver
     public override void LoadData()
     {
         Log.Info("[DataSaver] Loading game data");
-        (_loadedData, var outcome) = new SavedGameFile(Path).Read();
+        (_loadedData, var outcome) = File().Read();
         Loaded = outcome;
+        // What was read is what the file holds: a periodic save of the same values has nothing to write.
+        if (outcome == SaveLoadOutcome.File)
+        {
+            _lastWritten.Remember(_loadedData);
+        }
     }
 
     public override void InitData()
@@ -77,9 +84,21 @@ public sealed class GameDataSaver : DataSaver
 
     private void Write()
     {
-        new SavedGameFile(Path).Write(_collected);
+        File().Write(_collected);
         _lastWritten.Remember(_collected);
         Writes++;
+    }
+
+    /// <summary>The save file, kept while the data folder stays (its buffers are reused by every write).</summary>
+    private SavedGameFile File()
+    {
+        if (_file is null || !ReferenceEquals(_fileFolder, PersistentData.Folder))
+        {
+            _fileFolder = PersistentData.Folder;
+            _file = new SavedGameFile(Path);
+        }
+
+        return _file;
     }
 
     private void InitLevel()
@@ -104,6 +123,7 @@ public sealed class GameDataSaver : DataSaver
     private void InitUpgrades()
     {
         var upgrades = upgradesRepository!.upgrades;
+        _collected.UpgradeLevels!.EnsureCapacity(upgrades.Count);
         var saved = _loadedData.UpgradeLevels;
         if (saved is not null && saved.Count == upgrades.Count)
         {

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
 using Engine.Logging;
@@ -17,7 +18,18 @@ public sealed class SavedGameFile(string path)
 
     public string Path { get; } = path;
 
-    public void Write(GameData data) => TextFiles.Write(Path, GameDataJson.Write(data));
+    // Kept from write to write: a save mid-level encodes and writes without allocating.
+    private readonly ArrayBufferWriter<byte> _encoded = new(256);
+    private Utf8JsonWriter? _writer;
+
+    public void Write(GameData data)
+    {
+        _encoded.ResetWrittenCount();
+        _writer ??= new Utf8JsonWriter(_encoded);
+        _writer.Reset(_encoded);
+        GameDataJson.Write(data, _writer);
+        TextFiles.Write(Path, _encoded.WrittenSpan);
+    }
 
     public (GameData Data, SaveLoadOutcome Outcome) Read()
     {

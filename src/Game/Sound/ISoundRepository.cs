@@ -5,4 +5,6 @@ public interface ISoundRepository
     void Init();
 
     SoundStoreData? GetSound(string? name);
+
+    bool TryDraw(string? name, out SoundDraw draw);
 }

@@ -6,16 +6,20 @@ namespace Game.Sound;
 /// </summary>
 public sealed class PlayingSound : IPlayingSound
 {
-    internal PlayingSound(SoundSource source, ESoundType type, Action<PlayingSound> killCommand)
+    internal PlayingSound(SoundSource source, ESoundType type, Action<PlayingSound> killCommand, bool isHeld = true)
     {
         Source = source;
         Type = type;
         KillCommand = killCommand;
+        IsHeld = isHeld;
     }
 
-    public SoundSource Source { get; }
+    public SoundSource Source { get; private set; }
 
-    public ESoundType Type { get; }
+    public ESoundType Type { get; private set; }
+
+    /// <summary>False for a one-shot whose handle nobody was given: the manager may use it again once released.</summary>
+    internal bool IsHeld { get; }
 
     /// <summary>Seconds a timed sound lasts; looped sounds ignore it.</summary>
     public float Duration { get; internal set; }
@@ -30,6 +34,18 @@ public sealed class PlayingSound : IPlayingSound
     public Action<PlayingSound> KillCommand { get; }
 
     public bool IsReleased { get; internal set; }
+
+    /// <summary>An unheld handle, released, starts over for a new one-shot.</summary>
+    internal void Reuse(SoundSource source, ESoundType type)
+    {
+        Source = source;
+        Type = type;
+        Duration = 0f;
+        StartVolume = 0f;
+        StartPitch = 0f;
+        ElapsedTime = 0f;
+        IsReleased = false;
+    }
 
     public void Pause()
     {

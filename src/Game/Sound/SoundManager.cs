@@ -16,6 +16,7 @@ public sealed class SoundManager : Behaviour, ISoundManager
     private readonly HashSet<PlayingSound> _playingSounds = [];
     private readonly HashSet<PlayingSound> _loopedSounds = [];
     private readonly HashSet<PlayingSound> _killSound = [];
+    private readonly Stack<PlayingSound> _spareHandles = new();
     private readonly Action<PlayingSound> _kill;
     private ISoundRepository _repository = null!;
     private IGlobalSoundSettings _settings = null!;
@@ -36,13 +37,23 @@ public sealed class SoundManager : Behaviour, ISoundManager
         _settings = GlobalSoundSettings!;
         _repository.Init();
         _provider.Init();
+        // A sound holds a source while it plays, so the free sources are as many as can play at once: room for them now.
+        var sounds = _provider.FreeCount;
+        _playingSounds.EnsureCapacity(sounds);
+        _loopedSounds.EnsureCapacity(sounds);
+        _killSound.EnsureCapacity(sounds);
+        _spareHandles.EnsureCapacity(sounds);
         _inited = true;
     }
 
-    public PlayingSound? PlaySound(SoundPlayArgs args)
+    public PlayingSound? PlaySound(SoundPlayArgs args) => Start(args, held: true);
+
+    /// <summary>As <see cref="PlaySound"/>, on a handle kept here and used again once released, so it allocates nothing.</summary>
+    public void PlayOneShot(SoundPlayArgs args) => Start(args, held: false);
+
+    private PlayingSound? Start(SoundPlayArgs args, bool held)
     {
-        var sound = _repository.GetSound(args.name);
-        if (sound is null)
+        if (!_repository.TryDraw(args.name, out var sound))
         {
             Dbg.Red("sound: " + args.name + " is null");
             return null;
@@ -55,7 +66,7 @@ public sealed class SoundManager : Behaviour, ISoundManager
             return null;
         }
 
-        var playing = new PlayingSound(source, sound.Type, _kill);
+        var playing = Handle(source, sound.Type, held);
         var audio = source.AudSource;
         audio.Clip = sound.Clip;
         audio.Loop = false;
@@ -153,6 +164,17 @@ public sealed class SoundManager : Behaviour, ISoundManager
 
     private void MarkForRelease(PlayingSound sound) => _killSound.Add(sound);
 
+    private PlayingSound Handle(SoundSource source, ESoundType type, bool held)
+    {
+        if (held || !_spareHandles.TryPop(out var spare))
+        {
+            return new PlayingSound(source, type, _kill, held);
+        }
+
+        spare.Reuse(source, type);
+        return spare;
+    }
+
     private void Release(PlayingSound sound)
     {
         // A full reset, not just a stop: a source attached to a parent must not follow it around the pool.
@@ -161,6 +183,10 @@ public sealed class SoundManager : Behaviour, ISoundManager
         _playingSounds.Remove(sound);
         _loopedSounds.Remove(sound);
         _provider.ReturnSource(sound.Source);
+        if (!sound.IsHeld)
+        {
+            _spareHandles.Push(sound);
+        }
     }
 
     private void MuteTimed(ESoundType type, bool mute)

@@ -47,29 +47,38 @@ public sealed class SoundRepository : ISoundRepository
     /// <summary>The stored record of a sound or music; for a multi-sound a new record of the option drawn now.</summary>
     public SoundStoreData? GetSound(string? name)
     {
+        if (name is not null && (_soundByName.TryGetValue(name, out var sound) || _musicByName.TryGetValue(name, out sound)))
+        {
+            return sound;
+        }
+
+        return TryDraw(name, out var draw)
+            ? new SoundStoreData { Name = name!, Type = draw.Type, Clip = draw.Clip, BaseVolume = draw.BaseVolume, BasePitch = draw.BasePitch }
+            : null;
+    }
+
+    /// <summary>What to play for <paramref name="name"/> now, a multi-sound's option drawn afresh, without making a record.</summary>
+    public bool TryDraw(string? name, out SoundDraw draw)
+    {
         if (name is not null)
         {
             if (_soundByName.TryGetValue(name, out var sound) || _musicByName.TryGetValue(name, out sound))
             {
-                return sound;
+                draw = new SoundDraw(sound.Clip, sound.Type, sound.BaseVolume, sound.BasePitch);
+                return true;
             }
 
             // A multi-sound whose weights draw nothing (all zero, or the rare draw at the very top) counts as missing.
             if (_multiOptionsByName.TryGetValue(name, out var multi) && multi.Picker.GetOption() is { } option)
             {
-                return new SoundStoreData
-                {
-                    Name = multi.Name,
-                    Type = multi.Type,
-                    Clip = option.Clip,
-                    BaseVolume = option.Volume,
-                    BasePitch = option.Pitch,
-                };
+                draw = new SoundDraw(option.Clip, multi.Type, option.Volume, option.Pitch);
+                return true;
             }
         }
 
         Dbg.LogException("Cannot find: " + name + " sound in repository");
-        return null;
+        draw = default;
+        return false;
     }
 
     private void Register<T>(Dictionary<string, T> byName, string name, T entry)

@@ -1,8 +1,6 @@
-using System.Collections;
 using System.Numerics;
 using Engine.Core;
-using Engine.Mathematics;
-using Engine.Routines;
+using LittleTricks;
 
 namespace GameCore;
 
@@ -22,7 +20,10 @@ public sealed class SimpleCameraFollowTarget : Behaviour, ICameraFollowTarget
     public List<Vector3> offsets = [];
 
     private Vector3 _offset;
-    private Coroutine? _changing;
+    private Vector3 _changeStart;
+    private Vector3 _changeEnd;
+    private TimedStretch _change;
+    private string[] _offsetLogLines = [];
 
     public Transform Follow => follow!;
 
@@ -30,27 +31,35 @@ public sealed class SimpleCameraFollowTarget : Behaviour, ICameraFollowTarget
 
     public Vector3 PositionOffset => _offset;
 
-    public void Init() => _offset = offsets[0];
+    public void Init()
+    {
+        _offset = offsets[0];
+        // Made here: a level-up logs its offset change without building the line.
+        _offsetLogLines = [.. offsets.Select((_, level) => $"Updating offset: {level}")];
+    }
 
     /// <summary>Moves the offset from where it is now to the one of <paramref name="level"/>.</summary>
     public void UpdateOffset(int level)
     {
-        Dbg.Green($"Updating offset: {level}");
-        StopCoroutine(_changing);
-        _changing = StartCoroutine(ChangingOffset(offsets[level]));
+        Dbg.Green(_offsetLogLines.Length > level ? _offsetLogLines[level] : $"Updating offset: {level}");
+        _changeStart = _offset;
+        _changeEnd = offsets[level];
+        _change.Start(offsetChangeTime);
+        ResumeUpdates();
+        StepChange();
     }
 
-    private IEnumerator ChangingOffset(Vector3 end)
+    protected override void Update()
     {
-        var start = _offset;
-        var elapsed = 0f;
-        while (elapsed < offsetChangeTime)
+        if (_change.IsRunning)
         {
-            _offset = Mathf.Lerp(start, end, elapsed / offsetChangeTime);
-            elapsed += Time.DeltaTime;
-            yield return null;
+            StepChange();
         }
-
-        _offset = end;
+        else
+        {
+            PauseUpdates();
+        }
     }
+
+    private void StepChange() => _offset = _change.Next(_changeStart, _changeEnd, Time.DeltaTime);
 }

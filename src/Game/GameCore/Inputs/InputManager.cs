@@ -27,7 +27,8 @@ public sealed class InputManager : Behaviour, IInputManager
     /// <summary>Reference pixels per second that a held steering key drags by.</summary>
     public float KeyDragSpeed = 900f;
 
-    private readonly List<UIRaycastResult> _uiHits = [];
+    // Sized for a crowded page: the first press over many graphics must not grow it mid-run.
+    private readonly List<UIRaycastResult> _uiHits = new(64);
     private Coroutine? _inputChecking;
     private bool _enabled;
 

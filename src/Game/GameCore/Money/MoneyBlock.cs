@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Mathematics;
 using Engine.Tweening;
 using Engine.UI;
+using LittleTricks;
 
 namespace GameCore;
 
@@ -18,8 +19,11 @@ public sealed class MoneyBlock : Behaviour
     public float smallScale = 0.85f;
     public float scaleTime = 0.12f;
 
+    // The largest float in billions, with its group separators, decimal and suffix, fits.
+    private const int MaxAmountLength = 64;
+
     private readonly Action<float> _updateDummy;
-    private Sequence? _scaling;
+    private readonly ScaleLegs _squeeze = new(Ease.InBack);
 
     public MoneyBlock() => _updateDummy = UpdateDummy;
 
@@ -29,26 +33,27 @@ public sealed class MoneyBlock : Behaviour
     private ReactiveProperty<float> Shown => DisplayTotal ? MoneyCounter.TotalMoney : MoneyCounter.LevelMoney;
 
     /// <summary>The short text of an amount: B, M and K above a billion, a million and a thousand (one decimal, the current locale's format), else the rounded amount.</summary>
-    public static string Convert(float amount) => amount switch
+    public static string Convert(float amount)
     {
-        > 1_000_000_000f => string.Format(CultureInfo.CurrentCulture, "{0:N1}B", amount / 1_000_000_000f),
-        > 1_000_000f => string.Format(CultureInfo.CurrentCulture, "{0:N1}M", amount / 1_000_000f),
-        > 1_000f => string.Format(CultureInfo.CurrentCulture, "{0:N1}K", amount / 1_000f),
-        _ => string.Format(CultureInfo.CurrentCulture, "{0}", Mathf.RoundToInt(amount)),
-    };
+        Span<char> buffer = stackalloc char[MaxAmountLength];
+        return new string(buffer[..Write(amount, buffer)]);
+    }
 
-    public void SetCount() => text!.Text = textInFront + Convert(Shown.Value);
+    /// <summary>Shows the count in place: the money changes with every crystal, and its text is built without a string.</summary>
+    public void SetCount()
+    {
+        Span<char> buffer = stackalloc char[textInFront.Length + MaxAmountLength];
+        textInFront.CopyTo(buffer);
+        var written = Write(Shown.Value, buffer[textInFront.Length..]);
+        text!.SetText(buffer[..(textInFront.Length + written)]);
+    }
 
     /// <summary>Shows the new count and squeezes the display.</summary>
     public void UpdateCount()
     {
         SetCount();
-        _scaling?.Kill();
-        var squeezed = scaleTarget!;
-        squeezed.LocalScale = System.Numerics.Vector3.One;
-        _scaling = Tween.Sequence()
-            .Append(squeezed.TweenScale(smallScale, scaleTime).SetEase(Ease.InBack))
-            .Append(squeezed.TweenScale(1f, scaleTime).SetEase(Ease.InBack));
+        var one = System.Numerics.Vector3.One;
+        _squeeze.Play(scaleTarget!, one, new System.Numerics.Vector3(smallScale), scaleTime, one, scaleTime);
     }
 
     /// <summary>A counter listener: the value is read from the counter itself.</summary>
@@ -57,4 +62,20 @@ public sealed class MoneyBlock : Behaviour
     public void Sub() => Shown.SubOnChange(_updateDummy);
 
     public void Unsub() => Shown.UnsubOnChange(_updateDummy);
+
+    protected override void Update() => _squeeze.Step(Time.DeltaTime);
+
+    private static int Write(float amount, Span<char> destination)
+    {
+        var culture = CultureInfo.CurrentCulture;
+        int written;
+        var fits = amount switch
+        {
+            > 1_000_000_000f => destination.TryWrite(culture, $"{amount / 1_000_000_000f:N1}B", out written),
+            > 1_000_000f => destination.TryWrite(culture, $"{amount / 1_000_000f:N1}M", out written),
+            > 1_000f => destination.TryWrite(culture, $"{amount / 1_000f:N1}K", out written),
+            _ => destination.TryWrite(culture, $"{Mathf.RoundToInt(amount)}", out written),
+        };
+        return fits ? written : 0;
+    }
 }

@@ -19,6 +19,8 @@ public sealed class Crystal : Behaviour
     public ParticleSystem? particles;
     public ParticleSystem? idleParticles;
 
+    // One for every collect: the sound manager reads it and keeps nothing of it.
+    private readonly SoundPlayArgs _coins = new SoundPlayArgs().Name(SoundNames.Coins);
     private bool _collected;
 
     public bool IsCollected => _collected;
@@ -40,7 +42,7 @@ public sealed class Crystal : Behaviour
         animator!.StopAll();
         particles!.Play();
         hideObject!.SetActive(false);
-        GlobalContainer.SoundManager.PlaySound(new SoundPlayArgs().Name(SoundNames.Coins).Position(Transform.Position));
+        GlobalContainer.SoundManager.PlayOneShot(_coins.Position(Transform.Position));
         HapticManager.PlayHaptic();
         Runtime.Current.GetOrAddSystem<TrackCompanyStatistics>().CrystalCollected();
     }

@@ -41,7 +41,6 @@ public sealed class NextNoteDisplay : Behaviour, INoteResultListener
     public List<NoteBarPulseEntry> pulseEntries = [];
 
     private readonly ScaleLegs _pulse = new();
-    private readonly Action _hideNow;
     private readonly Dictionary<NoteSettings, NoteDisplayEntry> _table = new(ReferenceEqualityComparer.Instance);
     private NoteDisplayEntry? _currentModel;
     private AudioSource? _source;
@@ -49,11 +48,11 @@ public sealed class NextNoteDisplay : Behaviour, INoteResultListener
     private float _beatScaleTime;
     private float _beatInterval;
     private Coroutine? _beatChecking;
-    private Coroutine? _delayedHide;
+
+    // Seconds left before a waiting hide; below 0 when none waits. Counted here: the last note's hide starts no routine.
+    private float _hideIn = -1f;
     private bool _isHidden;
     private bool _pulses;
-
-    public NextNoteDisplay() => _hideNow = HideNow;
 
     /// <summary>The entry shown now.</summary>
     public NoteDisplayEntry? CurrentModel => _currentModel;
@@ -124,7 +123,7 @@ public sealed class NextNoteDisplay : Behaviour, INoteResultListener
         }
         else
         {
-            _delayedHide = GlobalContainer.CoroutineService.DelayedAction(HideDelay, _hideNow);
+            _hideIn = HideDelay;
         }
     }
 
@@ -210,7 +209,18 @@ public sealed class NextNoteDisplay : Behaviour, INoteResultListener
         }
     }
 
-    protected override void Update() => _pulse.Step(Time.DeltaTime);
+    protected override void Update()
+    {
+        _pulse.Step(Time.DeltaTime);
+        if (_hideIn >= 0f)
+        {
+            _hideIn -= Time.DeltaTime;
+            if (_hideIn <= 0f)
+            {
+                HideNow();
+            }
+        }
+    }
 
     /// <summary>One pulse per beat: from the beat scale down to rest over half a beat and back up over the other half.</summary>
     private void PlayBeat()
@@ -246,8 +256,8 @@ public sealed class NextNoteDisplay : Behaviour, INoteResultListener
     // Deactivating also ends the beat clock. A waiting hide also puts the bar back upright; an immediate one does not.
     private void HideNow()
     {
-        var delayed = _delayedHide is not null;
-        _delayedHide = null;
+        var delayed = _hideIn >= 0f;
+        _hideIn = -1f;
         foreach (var entry in pulseEntries)
         {
             entry.Refresh();
@@ -272,11 +282,7 @@ public sealed class NextNoteDisplay : Behaviour, INoteResultListener
 
     private static bool StillBar => GlobalContainer.Settings.Current.ReducedMotion;
 
-    private void CancelDelayedHide()
-    {
-        GlobalContainer.CoroutineService.StopCor(_delayedHide);
-        _delayedHide = null;
-    }
+    private void CancelDelayedHide() => _hideIn = -1f;
 
     /// <summary>One note kind and the entry that shows it.</summary>
     public sealed class Data

@@ -31,6 +31,13 @@ public sealed class NotesCollector : Behaviour
         }
     }
 
+    /// <summary>Room on both landings for <paramref name="notes"/> effects, made at level start rather than one growth at a time mid-run.</summary>
+    public void ReserveLandings(int notes)
+    {
+        CorrectNoteParent?.ReserveChildren(notes);
+        WrongNoteParent?.ReserveChildren(notes);
+    }
+
     protected override void Awake() => _collider = GetComponent<Collider>();
 
     protected override void OnTriggerEnter(Collider other)

@@ -57,6 +57,8 @@ public sealed class RunnerLevel : Level
         GlobalContainer.NextNoteDisplay.Hide(true);
         UIContainer.NotesFeedback.Refresh();
         InitProgressBar();
+        // Every judged note's effect lands on the character.
+        _player.container.collector?.ReserveLandings(beatManager.NoteCount());
     }
 
     public override void StartLevel()

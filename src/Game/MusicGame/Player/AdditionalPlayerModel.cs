@@ -1,9 +1,8 @@
-using System.Collections;
 using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
-using Engine.Routines;
 using Engine.Splines;
+using LittleTricks;
 
 namespace MusicGame;
 
@@ -15,6 +14,9 @@ public sealed class AdditionalPlayerModel : Behaviour, IMovableModel
 {
     /// <summary>Share of the remaining distance to its sideways target covered per frame.</summary>
     private const float SideMoveLerp = 0.2f;
+
+    /// <summary>Frame rate the delay queue is sized for; a faster display grows it once.</summary>
+    private const int ReservedFramesPerSecond = 240;
 
     public PlayerModel? model;
 
@@ -33,7 +35,9 @@ public sealed class AdditionalPlayerModel : Behaviour, IMovableModel
     public float moveTime = 1f;
 
     private readonly Queue<float> _offsetQueue = new();
-    private Coroutine? _moving;
+    private TimedStretch _walk;
+    private Walk _walking;
+    private float _delayElapsed;
     private SplinePath? _spline;
     private bool _isApproaching = true;
     private double _forwardOffset;
@@ -69,6 +73,12 @@ public sealed class AdditionalPlayerModel : Behaviour, IMovableModel
 
     /// <summary>Its sideways offset now, in world units.</summary>
     public float SideOffset => _sideOffset;
+
+    /// <summary>
+    /// Room for the character's moves of <paramref name="delaySeconds"/> at a high frame rate, made at level start
+    /// so that the first walk-in mid-run does not grow the queue frame by frame.
+    /// </summary>
+    public void ReserveDelay(float delaySeconds) => _offsetQueue.EnsureCapacity((int)MathF.Ceiling(MathF.Max(delaySeconds, 0f) * ReservedFramesPerSecond) + 1);
 
     public void SetPosData(ModelMoveArgs args)
     {
@@ -109,6 +119,33 @@ public sealed class AdditionalPlayerModel : Behaviour, IMovableModel
         movable!.SetPositionAndRotation(sample.Position + sample.Right * (_sideOffset + showPosition.X), sample.Rotation * Rotation.Euler(0f, angle, 0f));
     }
 
+    private enum Walk
+    {
+        None,
+        In,
+        StartDelay,
+        Out,
+    }
+
+    protected override void Update()
+    {
+        switch (_walking)
+        {
+            case Walk.In:
+                WalkIn();
+                break;
+            case Walk.StartDelay:
+                WaitStartDelay();
+                break;
+            case Walk.Out:
+                WalkOut();
+                break;
+            default:
+                PauseUpdates();
+                break;
+        }
+    }
+
     private void Show()
     {
         _doRecord = false;
@@ -120,49 +157,63 @@ public sealed class AdditionalPlayerModel : Behaviour, IMovableModel
         model!.MatchRunSpeed();
         model.Run();
         Stop();
-        _moving = StartCoroutine(WalkingIn());
+        StartWalk(Walk.In);
+        WalkIn();
     }
 
     private void Hide()
     {
         Stop();
         Transform.SetParent(initialParent, keepWorld: true);
-        _moving = StartCoroutine(WalkingOut());
+        StartWalk(Walk.Out);
+        WalkOut();
     }
 
     private void Stop()
     {
         _offsetQueue.Clear();
-        StopCoroutine(_moving);
+        _walking = Walk.None;
     }
 
-    private IEnumerator WalkingIn()
+    private void StartWalk(Walk walk)
     {
-        _isApproaching = true;
-        yield return Walking(hidePosition, showPosition);
+        _walking = walk;
+        _walk.Start(moveTime);
+        ResumeUpdates();
+    }
+
+    private void WalkIn()
+    {
+        movable!.LocalPosition = _walk.Next(hidePosition, showPosition, Time.DeltaTime);
+        if (_walk.IsRunning)
+        {
+            return;
+        }
+
         // From here it runs on the spline itself, out of the character's moving hierarchy.
         Transform.SetParent(Transform.Parent!.Parent, keepWorld: true);
         _doRecord = true;
-        yield return new WaitForSeconds(_delay);
-        _isApproaching = false;
+        _walking = Walk.StartDelay;
+        _delayElapsed = 0f;
     }
 
-    private IEnumerator WalkingOut()
+    private void WaitStartDelay()
     {
-        yield return Walking(showPosition, hidePosition);
-        GameObject.SetActive(false);
-    }
-
-    private IEnumerator Walking(Vector3 from, Vector3 to)
-    {
-        var elapsed = 0f;
-        while (elapsed < moveTime)
+        _delayElapsed += Time.DeltaTime;
+        if (_delayElapsed >= _delay)
         {
-            movable!.LocalPosition = Mathf.Lerp(from, to, elapsed / moveTime);
-            elapsed += Time.DeltaTime;
-            yield return null;
+            _isApproaching = false;
+            _walking = Walk.None;
         }
+    }
 
-        movable!.LocalPosition = to;
+    private void WalkOut()
+    {
+        movable!.LocalPosition = _walk.Next(showPosition, hidePosition, Time.DeltaTime);
+        if (!_walk.IsRunning)
+        {
+            _walking = Walk.None;
+            GameObject.SetActive(false);
+        }
     }
 }

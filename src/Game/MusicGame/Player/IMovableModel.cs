@@ -12,4 +12,4 @@ public interface IMovableModel
 }
 
 /// <summary>What a trailing model is handed when it joins: the spline, the character's offset then, and its delay in seconds.</summary>
-public sealed record ModelMoveArgs(SplinePath Spline, float SideOffset, float Delay);
+public readonly record struct ModelMoveArgs(SplinePath Spline, float SideOffset, float Delay);

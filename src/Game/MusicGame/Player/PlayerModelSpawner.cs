@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Particles;
 using Engine.Tweening;
 using GameCore;
+using LittleTricks;
 
 namespace MusicGame;
 
@@ -24,8 +25,25 @@ public sealed class PlayerModelSpawner : Behaviour
     /// <summary>The trailing models, nearest the character first; at least as many as the top model level.</summary>
     public List<AdditionalPlayerModel> additionalModels = [];
 
-    /// <summary>Shows the current level's model, without a spin and without trailing models.</summary>
-    public void Init() => Spawn(firstTime: true);
+    private TimedStretch _spin;
+    private Quaternion _spinFrom;
+
+    /// <summary>Shows the current level's model, without a spin and without trailing models, and makes the trailing models' room.</summary>
+    public void Init()
+    {
+        Spawn(firstTime: true);
+        container!.models.EnsureCapacity(additionalModels.Count + 1);
+        container.movableModels.EnsureCapacity(additionalModels.Count);
+        if (container.playerMover is not { } mover)
+        {
+            return;
+        }
+
+        for (var index = 0; index < additionalModels.Count; index++)
+        {
+            additionalModels[index].ReserveDelay(mover.DelayOf(index));
+        }
+    }
 
     public void Upgrade()
     {
@@ -63,10 +81,24 @@ public sealed class PlayerModelSpawner : Behaviour
         // Reduced motion shows the new model standing still.
         if (!firstTime && !GlobalContainer.Settings.Current.ReducedMotion)
         {
-            modelSpawn.KillTweens();
             modelSpawn.LocalEulerAngles = new Vector3(0f, GlobalContainer.MainConfig.ModelRotAngle, 0f);
-            modelSpawn.TweenLocalRotation(Vector3.Zero, GlobalContainer.MainConfig.ModelShowTime);
+            _spinFrom = modelSpawn.LocalRotation;
+            _spin.Start(GlobalContainer.MainConfig.ModelShowTime);
+            ResumeUpdates();
         }
+    }
+
+    // The new model's spin back to facing ahead, stepped here rather than by a tween: a level-up allocates nothing.
+    protected override void Update()
+    {
+        if (!_spin.IsRunning)
+        {
+            PauseUpdates();
+            return;
+        }
+
+        var share = Easing.Evaluate(Tween.DefaultEase, _spin.Next(Time.DeltaTime));
+        modelSpawn!.LocalRotation = share >= 1f ? Quaternion.Identity : Quaternion.Slerp(_spinFrom, Quaternion.Identity, share);
     }
 
     /// <summary>

@@ -22,6 +22,10 @@ public sealed class PlayerMover : Behaviour
 
     public PlayerComponentContainer? container;
 
+    // Made once: a follower visit takes the controls away and gives them back, and each new handler would allocate.
+    private readonly Action<Vector3> _onClick;
+    private readonly Action<Vector3> _onRelease;
+    private readonly Action<Vector3> _onMoved;
     private float _angle;
     private bool _rotateToCenter = true;
     private bool _isMoving;
@@ -32,6 +36,13 @@ public sealed class PlayerMover : Behaviour
     private float _offsetX;
     private double _currentPercent;
     private bool _enabled;
+
+    public PlayerMover()
+    {
+        _onClick = OnClick;
+        _onRelease = OnRelease;
+        _onMoved = OnMoved;
+    }
 
     /// <summary>The last spline percent the character was placed at.</summary>
     public double CurrentPercent => _currentPercent;
@@ -212,7 +223,10 @@ public sealed class PlayerMover : Behaviour
 
     /// <summary>Hands the spline, the character's offset and its delay to the trailing model at <paramref name="index"/> (0 nearest).</summary>
     public void InitModel(IMovableModel model, int index) =>
-        model.SetPosData(new ModelMoveArgs(container!.moveSpline!, _offsetX, Settings.ModelsFollowDelay * (index + 1)));
+        model.SetPosData(new ModelMoveArgs(container!.moveSpline!, _offsetX, DelayOf(index)));
+
+    /// <summary>Seconds the trailing model at <paramref name="index"/> replays the character's moves behind it.</summary>
+    public float DelayOf(int index) => Settings.ModelsFollowDelay * (index + 1);
 
     /// <summary>After a model change: every model runs or idles as the character does.</summary>
     public void OnModelUpgraded()
@@ -241,15 +255,15 @@ public sealed class PlayerMover : Behaviour
         var input = GlobalContainer.InputManager;
         if (val)
         {
-            input.OnClick += OnClick;
-            input.OnRelease += OnRelease;
-            input.OnMoved += OnMoved;
+            input.OnClick += _onClick;
+            input.OnRelease += _onRelease;
+            input.OnMoved += _onMoved;
         }
         else
         {
-            input.OnClick -= OnClick;
-            input.OnRelease -= OnRelease;
-            input.OnMoved -= OnMoved;
+            input.OnClick -= _onClick;
+            input.OnRelease -= _onRelease;
+            input.OnMoved -= _onMoved;
         }
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Tweening;
 using Engine.UI;
+using LittleTricks;
 
 namespace MusicGame;
 
@@ -22,7 +23,7 @@ public sealed class PopularityDisplay : Behaviour, IPopularityDisplay
     public float scaleUp = 1.25f;
     public float scaleDownDelay = 0.1f;
 
-    private Sequence? _scalingSeq;
+    private readonly ScaleLegs _pulse = new();
 
     public void UpdateData(PopData data)
     {
@@ -33,16 +34,14 @@ public sealed class PopularityDisplay : Behaviour, IPopularityDisplay
 
     public void UpdateDataAnim(PopData data, bool up)
     {
-        _scalingSeq?.Kill();
-        _scalingSeq = null;
+        _pulse.Stop();
         var block = Block!.Transform;
         block.LocalScale = new Vector3(normalScale);
         UpdateData(data);
         if (up)
         {
-            _scalingSeq = Tween.Sequence()
-                .Append(block.TweenScale(scaleUp, scaleDur))
-                .Append(block.TweenScale(normalScale, scaleDur).SetDelay(scaleDownDelay));
+            // Stepped here rather than tweened: a level-up allocates nothing.
+            _pulse.Play(block, new Vector3(normalScale), new Vector3(scaleUp), scaleDur, new Vector3(normalScale), scaleDur, hold: scaleDownDelay);
         }
     }
 
@@ -52,6 +51,7 @@ public sealed class PopularityDisplay : Behaviour, IPopularityDisplay
     {
         var block = Block!.Transform;
         block.KillTweens();
+        _pulse.Stop();
         Block.SetActive(true);
         if (anim)
         {
@@ -69,6 +69,7 @@ public sealed class PopularityDisplay : Behaviour, IPopularityDisplay
     {
         var block = Block!.Transform;
         block.KillTweens();
+        _pulse.Stop();
         block.LocalScale = new Vector3(normalScale);
         if (anim)
         {
@@ -79,4 +80,6 @@ public sealed class PopularityDisplay : Behaviour, IPopularityDisplay
             Block.SetActive(false);
         }
     }
+
+    protected override void Update() => _pulse.Step(Time.DeltaTime);
 }

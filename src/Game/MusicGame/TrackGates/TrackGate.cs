@@ -4,6 +4,7 @@ using Engine.Particles;
 using Engine.Rendering;
 using Engine.Tweening;
 using GameCore;
+using LittleTricks;
 
 namespace MusicGame;
 
@@ -29,7 +30,15 @@ public sealed class TrackGate : Behaviour
     public ParticleSystem? collectParticles;
     public ParticleSystem? idleParticles;
 
+    /// <summary>How far the number's scale swings out when the panel is taken.</summary>
+    private const float TextPunch = 0.4f;
+    private const int TextPunchSwings = 10;
+
     private bool _taken;
+    private TimedStretch _sinking;
+    private Vector3 _panelFrom;
+    private Vector3 _panelTo;
+    private Vector3 _textRest;
 
     public Vector3 Position => Transform.Position;
 
@@ -66,11 +75,27 @@ public sealed class TrackGate : Behaviour
     public void Apply() => GlobalContainer.NoteResults.Publish(
         NoteResult.Company(ResultSource.Gate, Raises, Score, Position, GlobalContainer.BeatManager.SongSamples));
 
+    /// <summary>The panel sinks into the road and its number punches; stepped here, so a gate taken allocates nothing.</summary>
     public void Hide()
     {
         idleParticles?.Stop();
-        var sunk = panel!.Position;
-        panel.TweenPosition(new Vector3(sunk.X, hideDepth, sunk.Z), hideTime).SetEase(Ease.InBack);
-        text!.Transform.PunchScale(Vector3.One * 0.4f, hideTime);
+        _panelFrom = panel!.Position;
+        _panelTo = _panelFrom with { Y = hideDepth };
+        _textRest = text!.Transform.LocalScale;
+        _sinking.Start(hideTime);
+        ResumeUpdates();
+    }
+
+    protected override void Update()
+    {
+        if (!_sinking.IsRunning)
+        {
+            PauseUpdates();
+            return;
+        }
+
+        var share = _sinking.Next(Time.DeltaTime);
+        panel!.Position = share >= 1f ? _panelTo : Vector3.Lerp(_panelFrom, _panelTo, Easing.Evaluate(Ease.InBack, share));
+        text!.Transform.LocalScale = _textRest + new Vector3(TextPunch) * Easing.Punch(share, TextPunchSwings, 1f);
     }
 }

@@ -18,6 +18,9 @@ public sealed class Bomb : Behaviour
     public Collider? collider;
     public FloatingAnimator? animator;
 
+    // One for every explosion: the sound manager reads it and keeps nothing of it.
+    private readonly SoundPlayArgs _explosion = new SoundPlayArgs().Name(SoundNames.Explosion);
+
     public void Activate() => animator!.StartAnim();
 
     public void Deactivate() => animator!.StopAll();
@@ -33,7 +36,7 @@ public sealed class Bomb : Behaviour
         particles!.Play();
         hideObject!.SetActive(false);
         animator!.StopAll();
-        GlobalContainer.SoundManager.PlaySound(new SoundPlayArgs().Name(SoundNames.Explosion).Position(Transform.Position));
+        GlobalContainer.SoundManager.PlayOneShot(_explosion.Position(Transform.Position));
         GlobalContainer.NoteResults.Publish(NoteResult.BombHit(damage, Transform.Position, GlobalContainer.BeatManager.SongSamples));
     }
 }
