@@ -157,6 +157,13 @@ public sealed class PhysicsWorld : EngineSystem
     /// </summary>
     public void ReserveBodies(int bodies) => Dynamics.Reserve(bodies);
 
+    /// <summary>
+    /// Compiles the dynamics' contact code on a worker thread, on a throwaway pile in a world of its own, so that
+    /// the first pile of play (blocks breaking off) does not compile it in the frame it lands. Once per process;
+    /// the task ends when the code is ready.
+    /// </summary>
+    public static Task RehearseContacts() => ContactRehearsal.Start(Time.FixedDeltaTime);
+
     /// <summary>Makes the body of a rigid body and moves the solid colliders of its object onto it.</summary>
     internal SolidBody AddRigidbody(Rigidbody rigidbody)
     {

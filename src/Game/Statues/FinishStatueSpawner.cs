@@ -39,6 +39,7 @@ public sealed class FinishStatueSpawner : Behaviour, IFinishStatueSpawner
         _spawnedInstance.GameObject.SetActive(false);
         // Each block that breaks off gets a rigid body mid-fight: their bodies are made now, outside play.
         Physics.World.ReserveBodies(_spawnedInstance.Statue.Puzzle.Count);
+        PhysicsWorld.RehearseContacts();
     }
 
     public void Hide()
