@@ -26,6 +26,14 @@ internal sealed class TriggerContacts
 
     public int TouchingCount => _touching.Count;
 
+    /// <summary>Makes room for <paramref name="pairs"/> touching pairs, all begun in one step, so that a heap of that many grows nothing.</summary>
+    public void Reserve(int pairs)
+    {
+        _touching.EnsureCapacity(pairs);
+        _began.EnsureCapacity(pairs);
+        _candidates.EnsureCapacity(pairs);
+    }
+
     /// <summary>Updates the touching pairs of every moved collider and queues the pairs that began; clears the moved list.</summary>
     public void Find(List<ColliderProxy> moved, SpatialGrid grid)
     {

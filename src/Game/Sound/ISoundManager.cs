@@ -7,6 +7,9 @@ public interface ISoundManager
 
     PlayingSound? PlaySound(SoundPlayArgs args);
 
+    /// <summary>Plays a sound that no one stops or changes later: it gives no handle, so its record can be reused.</summary>
+    void PlayUnheld(SoundPlayArgs args) => PlaySound(args);
+
     void ApplyModifiers(PlayingSound playingSound, IReadOnlyList<SoundModifier> modifiers);
 
     void ApplyModifier(PlayingSound playingSound, SoundModifier modifier);

@@ -6,16 +6,20 @@ namespace Game.Sound;
 /// </summary>
 public sealed class PlayingSound : IPlayingSound
 {
-    internal PlayingSound(SoundSource source, ESoundType type, Action<PlayingSound> killCommand)
+    internal PlayingSound(SoundSource source, ESoundType type, Action<PlayingSound> killCommand, bool unheld = false)
     {
         Source = source;
         Type = type;
         KillCommand = killCommand;
+        IsUnheld = unheld;
     }
 
-    public SoundSource Source { get; }
+    public SoundSource Source { get; private set; }
 
-    public ESoundType Type { get; }
+    public ESoundType Type { get; private set; }
+
+    /// <summary>No caller holds it (<see cref="ISoundManager.PlayUnheld"/>): once released the manager reuses it.</summary>
+    internal bool IsUnheld { get; }
 
     /// <summary>Seconds a timed sound lasts; looped sounds ignore it.</summary>
     public float Duration { get; internal set; }
@@ -30,6 +34,18 @@ public sealed class PlayingSound : IPlayingSound
     public Action<PlayingSound> KillCommand { get; }
 
     public bool IsReleased { get; internal set; }
+
+    /// <summary>A released, unheld record set up for its next sound as if new.</summary>
+    internal void Reuse(SoundSource source, ESoundType type)
+    {
+        Source = source;
+        Type = type;
+        Duration = 0f;
+        StartVolume = 0f;
+        StartPitch = 0f;
+        ElapsedTime = 0f;
+        IsReleased = false;
+    }
 
     public void Pause()
     {

@@ -10,12 +10,16 @@ namespace Game.Sound;
 /// </summary>
 public sealed class SoundManager : Behaviour, ISoundManager
 {
+    private const int SoundsAtOnce = 32;
+
     public SoundRepository? Repository;
     public GlobalSoundSettings? GlobalSoundSettings;
 
-    private readonly HashSet<PlayingSound> _playingSounds = [];
+    // Sized for a busy moment (a hit of every model at once over the song's notes), so that the sets do not grow then.
+    private readonly HashSet<PlayingSound> _playingSounds = new(SoundsAtOnce);
     private readonly HashSet<PlayingSound> _loopedSounds = [];
-    private readonly HashSet<PlayingSound> _killSound = [];
+    private readonly HashSet<PlayingSound> _killSound = new(SoundsAtOnce);
+    private readonly Stack<PlayingSound> _unheld = new(SoundsAtOnce);
     private readonly Action<PlayingSound> _kill;
     private ISoundRepository _repository = null!;
     private IGlobalSoundSettings _settings = null!;
@@ -39,7 +43,11 @@ public sealed class SoundManager : Behaviour, ISoundManager
         _inited = true;
     }
 
-    public PlayingSound? PlaySound(SoundPlayArgs args)
+    public PlayingSound? PlaySound(SoundPlayArgs args) => Play(args, unheld: false);
+
+    public void PlayUnheld(SoundPlayArgs args) => Play(args, unheld: true);
+
+    private PlayingSound? Play(SoundPlayArgs args, bool unheld)
     {
         var sound = _repository.GetSound(args.name);
         if (sound is null)
@@ -55,7 +63,17 @@ public sealed class SoundManager : Behaviour, ISoundManager
             return null;
         }
 
-        var playing = new PlayingSound(source, sound.Type, _kill);
+        PlayingSound playing;
+        if (unheld && _unheld.TryPop(out var reused))
+        {
+            playing = reused;
+            playing.Reuse(source, sound.Type);
+        }
+        else
+        {
+            playing = new PlayingSound(source, sound.Type, _kill, unheld);
+        }
+
         var audio = source.AudSource;
         audio.Clip = sound.Clip;
         audio.Loop = false;
@@ -161,6 +179,10 @@ public sealed class SoundManager : Behaviour, ISoundManager
         _playingSounds.Remove(sound);
         _loopedSounds.Remove(sound);
         _provider.ReturnSource(sound.Source);
+        if (sound.IsUnheld)
+        {
+            _unheld.Push(sound);
+        }
     }
 
     private void MuteTimed(ESoundType type, bool mute)

@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine.Core;
 using Engine.Physics;
+using Engine.Rendering;
 using Engine.Tweening;
 using GameCore;
 
@@ -35,11 +36,15 @@ public sealed class FinishStatueSpawner : Behaviour, IFinishStatueSpawner
         _spawned = true;
         _spawnedInstance = _prepared ?? Instantiate(statues.GetCurrent(), spawnParent);
         _prepared = null;
-        _spawnedInstance.Init();
+        // Built hidden: its blocks' rigid bodies then wait outside the dynamics from the start, not from the first show.
         _spawnedInstance.GameObject.SetActive(false);
+        _spawnedInstance.Init();
         // Each block that breaks off gets a rigid body mid-fight: their bodies are made now, outside play.
-        Physics.World.ReserveBodies(_spawnedInstance.Statue.Puzzle.Count);
-        PhysicsWorld.RehearseContacts();
+        var blocks = _spawnedInstance.Statue.Puzzle.Count;
+        Physics.World.ReserveBodies(blocks);
+        // ...and each turns to the broken material, joining its batch.
+        Runtime.Current.GetOrAddSystem<RenderWorld>().ReserveBatch(Mesh.Cube, GlobalContainer.MainConfig.brokenPartMaterial!, blocks);
+        PhysicsWorld.CompileContacts();
     }
 
     public void Hide()

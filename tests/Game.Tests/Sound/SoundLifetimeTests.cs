@@ -113,4 +113,29 @@ public sealed class SoundLifetimeTests : IDisposable
         holder.Transform.Position = Vector3.Zero;
         Assert.Equal(at, transform.Position);
     }
+
+    [Fact]
+    public void AnUnheldSoundPlaysTimedLikeAnyAndItsRecordIsReusedOnlyForUnheldSoundsAfterItsRelease()
+    {
+        var freeBefore = _rig.Provider.FreeCount;
+        var args = new SoundPlayArgs().Name(SoundRig.Short);
+        _rig.Manager.PlayUnheld(args);
+        Assert.Equal(freeBefore - 1, _rig.Provider.FreeCount);
+        _rig.Host.Run(SoundRig.ShortFrames);
+        Assert.Equal(freeBefore, _rig.Provider.FreeCount);
+
+        var held = _rig.Play(args);
+        _rig.Host.Run(SoundRig.ShortFrames);
+        Assert.True(held.IsReleased);
+
+        // Two unheld at once: the first takes the released unheld record, the second a new one; neither is the held handle.
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        _rig.Manager.PlayUnheld(args);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - allocated);
+        _rig.Manager.PlayUnheld(args);
+        Assert.True(held.IsReleased);
+        Assert.Equal(freeBefore - 2, _rig.Provider.FreeCount);
+        _rig.Host.Run(SoundRig.ShortFrames);
+        Assert.Equal(freeBefore, _rig.Provider.FreeCount);
+    }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Tweening;
 using Engine.UI;
 using GameCore;
 
@@ -9,14 +8,12 @@ namespace MusicGame;
 /// <summary>The money a landing earned, popping up where it landed and shrinking away.</summary>
 public sealed class RewardEffect : Component
 {
-    public Transform? scaleTarget;
+    public ScalePop? pop;
     public Label? text;
     public MainConfig? mainConfig;
 
     // Every landing shows a count: the texts are kept, not built each time.
     private static readonly CountTexts Texts = new("+");
-
-    private Sequence? _seq;
 
     /// <summary>The amount shown last.</summary>
     public int Amount { get; private set; }
@@ -28,12 +25,6 @@ public sealed class RewardEffect : Component
         GetComponent<RectTransform>()!.AnchoredPosition = screenPos / GetComponentInParent<Canvas>()!.ScaleFactor;
         Amount = amount;
         text!.Text = Texts.Get(amount);
-        _seq?.Kill();
-        var target = scaleTarget!;
-        target.KillTweens();
-        target.LocalScale = Vector3.Zero;
-        _seq = Tween.Sequence()
-            .Append(target.TweenScale(1f, mainConfig!.popUpTime))
-            .Append(target.TweenScale(0f, mainConfig.fadeOutTime).SetDelay(mainConfig.fadeOutDelay));
+        pop!.Play(0f, 1f, mainConfig!.popUpTime, 0f, mainConfig.fadeOutTime, mainConfig.fadeOutDelay);
     }
 }

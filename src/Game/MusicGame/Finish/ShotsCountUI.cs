@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Tweening;
 using Engine.UI;
 using GameCore;
 
@@ -11,10 +10,13 @@ public sealed class ShotsCountUI : Component, IShotsCountUI
 {
     public Label? text;
     public Transform? scalable;
+    public ScalePop? squeeze;
     public float time = 0.12f;
     public float smallScale = 0.8f;
 
-    private Sequence? _sequence;
+    // The count drops every shot: its texts are kept, not built each time.
+    private static readonly CountTexts Texts = new(string.Empty);
+
     private int _shown = int.MinValue;
 
     public void Hide()
@@ -30,11 +32,7 @@ public sealed class ShotsCountUI : Component, IShotsCountUI
     public void UpdateCount()
     {
         SetText(LevelContainer.ShotsLeft);
-        _sequence?.Kill();
-        scalable!.LocalScale = Vector3.One;
-        _sequence = Tween.Sequence();
-        _sequence.Append(scalable.TweenScale(smallScale, time));
-        _sequence.Append(scalable.TweenScale(1f, time));
+        squeeze!.Play(1f, smallScale, time, 1f, time);
     }
 
     // A finish that began with no shots counts down to −1; the counter stops at 0.
@@ -44,7 +42,7 @@ public sealed class ShotsCountUI : Component, IShotsCountUI
         if (count != _shown)
         {
             _shown = count;
-            text!.Text = count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            text!.Text = Texts.Get(count);
         }
     }
 }

@@ -33,7 +33,12 @@ public sealed class PlayerModel : Behaviour, IPlayerModel
     public Vector3 throwingPosition = new(0.45f, 1.9f, 0.1f);
 
     private readonly Stack<FinishProjectile> _landedProjectiles = new();
+    private readonly Action _released;
     private FinishProjectile? _spawnedProjectile;
+    private Action? _onThrow;
+
+    // One release handler for every throw, so that a throw makes no delegate.
+    public PlayerModel() => _released = Released;
 
     public void Show(Transform parentTransform)
     {
@@ -60,11 +65,8 @@ public sealed class PlayerModel : Behaviour, IPlayerModel
     public void PlayThrow(Action onThrow)
     {
         animator!.Play(ThrowState);
-        animEvents!.onThrow = () =>
-        {
-            animator.SetTrigger(ThrowIdle);
-            onThrow();
-        };
+        _onThrow = onThrow;
+        animEvents!.onThrow = _released;
     }
 
     public void Finish()
@@ -96,6 +98,12 @@ public sealed class PlayerModel : Behaviour, IPlayerModel
     public FinishProjectile? GetProjectile() => _spawnedProjectile;
 
     public string GetName() => GameObject.Name;
+
+    private void Released()
+    {
+        animator!.SetTrigger(ThrowIdle);
+        _onThrow?.Invoke();
+    }
 
     /// <summary>
     /// Sets the trigger of the state to play and clears the opposite one, so the last call of a frame wins; the
