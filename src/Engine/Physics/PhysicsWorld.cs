@@ -30,20 +30,24 @@ public sealed class PhysicsWorld : EngineSystem
     private readonly TriggerContacts _contacts = new();
     private readonly ColliderQueries _queries;
     private DynamicsWorld? _dynamics;
+    private int _reservedColliders;
     private Vector3 _gravity = new(0f, -9.81f, 0f);
     private bool _allowSleeping = true;
 
     public PhysicsWorld() => _queries = new ColliderQueries(_grid);
 
-    protected internal override void SceneBuilt(IReadOnlyList<Component> components)
+    protected internal override void SceneBuilt(IReadOnlyList<Component> components) =>
+        ReserveRoom(components.Count(component => component is Collider));
+
+    /// <summary>
+    /// Makes room for <paramref name="colliders"/> registered later on top of every scene's own: content kept
+    /// hidden and shown mid-run (a boss statue at the finish) reserves them when it is made, so that showing it
+    /// grows no list.
+    /// </summary>
+    public void ReserveColliders(int colliders)
     {
-        var count = components.Count(component => component is Collider);
-        _colliders.EnsureCapacity(count);
-        _transforms.EnsureCapacity(count);
-        _placedVersions.EnsureCapacity(count);
-        _moved.EnsureCapacity(count);
-        _reshaped.EnsureCapacity(count);
-        _grid.Reserve(count);
+        _reservedColliders = Math.Max(_reservedColliders, colliders);
+        ReserveRoom(0);
     }
 
     public Vector3 Gravity
@@ -300,6 +304,17 @@ public sealed class PhysicsWorld : EngineSystem
     }
 
     private DynamicsWorld Dynamics => _dynamics ??= new DynamicsWorld(_gravity, _allowSleeping);
+
+    private void ReserveRoom(int sceneColliders)
+    {
+        var count = _colliders.Count + sceneColliders + _reservedColliders;
+        _colliders.EnsureCapacity(count);
+        _transforms.EnsureCapacity(count);
+        _placedVersions.EnsureCapacity(count);
+        _moved.EnsureCapacity(count);
+        _reshaped.EnsureCapacity(count);
+        _grid.Reserve(count);
+    }
 
     private void Replace(ColliderProxy proxy)
     {

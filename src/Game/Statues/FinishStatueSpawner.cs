@@ -42,8 +42,13 @@ public sealed class FinishStatueSpawner : Behaviour, IFinishStatueSpawner
         // Each block that breaks off gets a rigid body mid-fight: their bodies are made now, outside play.
         var blocks = _spawnedInstance.Statue.Puzzle.Count;
         Physics.World.ReserveBodies(blocks);
-        // ...and each turns to the broken material, joining its batch.
-        Runtime.Current.GetOrAddSystem<RenderWorld>().ReserveBatch(Mesh.Cube, GlobalContainer.MainConfig.brokenPartMaterial!, blocks);
+        // Shown at each finish: its blocks' colliders and renderers join the world then, into room made now...
+        Physics.World.ReserveColliders(blocks);
+        var renderers = _spawnedInstance.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Length;
+        var drawing = Runtime.Current.GetOrAddSystem<RenderWorld>();
+        drawing.ReserveBatch(Mesh.Cube, _spawnedInstance._statuePicture!.Material, renderers);
+        // ...and each block turns to the broken material when it breaks, joining that batch.
+        drawing.ReserveBatch(Mesh.Cube, GlobalContainer.MainConfig.brokenPartMaterial!, blocks);
         PhysicsWorld.CompileContacts();
     }
 

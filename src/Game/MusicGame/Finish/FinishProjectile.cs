@@ -109,11 +109,13 @@ public sealed class FinishProjectile : Behaviour
             GlobalContainer.CameraFollower.DoFollow = false;
         }
 
-        Land();
+        PutAway();
     }
 
-    private void Land()
+    /// <summary>Hides the projectile, held or flying, back under its hand until the model next takes it.</summary>
+    public void PutAway()
     {
+        _flying = false;
         if (_landedIn is null)
         {
             Destroy(GameObject);

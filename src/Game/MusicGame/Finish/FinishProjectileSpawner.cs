@@ -3,7 +3,7 @@ using GameCore;
 
 namespace MusicGame;
 
-/// <summary>Puts a projectile in every model's hand, and clears those still held when the level goes.</summary>
+/// <summary>Puts a projectile in every model's hand, and puts those still held away when the level goes.</summary>
 public sealed class FinishProjectileSpawner : Component
 {
     // Refilled at every shot, never made anew.
@@ -24,11 +24,12 @@ public sealed class FinishProjectileSpawner : Component
 
     public void Clear()
     {
+        // Back into their models' hands, hidden: the models outlive the level, and their projectiles with them.
         foreach (var projectile in _projectiles)
         {
-            if (IsAlive(projectile))
+            if (IsAlive(projectile) && projectile.GameObject.ActiveSelf)
             {
-                Destroy(projectile.GameObject);
+                projectile.PutAway();
             }
         }
 

@@ -13,6 +13,8 @@ public sealed class PlayerModel : Behaviour, IPlayerModel
     private static readonly int ThrowState = Animator.StringToHash("Throw");
     private static readonly int RunSpeed = Animator.StringToHash("RunSpeed");
 
+    private const int ProjectilesInHand = 2;
+
     public Animator? animator;
 
     /// <summary>Local position taken under <see cref="parent"/> at the finish.</summary>
@@ -77,17 +79,23 @@ public sealed class PlayerModel : Behaviour, IPlayerModel
         SetInstrumentsActive(false);
     }
 
+    /// <summary>
+    /// Makes the model's two projectiles, hidden in its hand: the next one is held while the last flies, and a thrown
+    /// one comes back when it lands, so no finish and no throw makes one. The pool calls it when it makes the model.
+    /// </summary>
+    public void PrepareProjectiles()
+    {
+        while (_landedProjectiles.Count < ProjectilesInHand)
+        {
+            var made = Instantiate(projectile!, Transform);
+            made.Hold(Transform, throwingPosition, projectile!.Transform.LocalScale, _landedProjectiles);
+            made.PutAway();
+        }
+    }
+
     public FinishProjectile SpawnProjectile()
     {
-        // A thrown projectile comes back here when it lands. The next one is in hand while the last flies, so the
-        // first spawn (at the finish's start) makes a spare too, and no throw has to make one.
         var spawned = _landedProjectiles.TryPop(out var landed) ? landed : Instantiate(projectile!, Transform);
-        if (_spawnedProjectile is null)
-        {
-            var spare = Instantiate(projectile!, Transform);
-            spare.GameObject.SetActive(false);
-            _landedProjectiles.Push(spare);
-        }
 
         spawned.Hold(Transform, throwingPosition, projectile!.Transform.LocalScale, _landedProjectiles);
         spawned.Idle();
