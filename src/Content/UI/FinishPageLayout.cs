@@ -28,16 +28,13 @@ internal static class FinishPageLayout
         page.shotsCountUI = pill.AddComponent<ShotsCountUI>();
         page.shotsCountUI.text = count;
         page.shotsCountUI.scalable = pill.Transform;
-        page.shotsCountUI.squeeze = pill.AddComponent<ScalePop>();
-        page.shotsCountUI.squeeze.target = pill.Transform;
 
         var reward = Element("Reward", root.Transform, Vector2.Zero, Vector2.Zero, RewardSize);
         var label = Text(reward, "+0", 96f);
         label.Color = Palette.Gold;
         page.effect = reward.AddComponent<RewardEffect>();
         page.effect.text = label;
-        page.effect.pop = reward.AddComponent<ScalePop>();
-        page.effect.pop.target = reward.Transform;
+        page.effect.scaleTarget = reward.Transform;
         page.effect.mainConfig = config;
         reward.Transform.LocalScale = Vector3.Zero;
         return page;
