@@ -34,7 +34,12 @@ public sealed class PhysicsWorld : EngineSystem
     private Vector3 _gravity = new(0f, -9.81f, 0f);
     private bool _allowSleeping = true;
 
-    public PhysicsWorld() => _queries = new ColliderQueries(_grid);
+    public PhysicsWorld()
+    {
+        _queries = new ColliderQueries(_grid);
+        // As early as the first world of the process: the code is compiled long before the first heap.
+        CompileContacts();
+    }
 
     protected internal override void SceneBuilt(IReadOnlyList<Component> components) =>
         ReserveRoom(components.Count(component => component is Collider));
@@ -177,10 +182,11 @@ public sealed class PhysicsWorld : EngineSystem
 
     /// <summary>
     /// Compiles the dynamics' contact code on a worker thread, on a throwaway heap in a world of its own, so that
-    /// the first heap of play (blocks breaking off) does not compile it in the frame it lands. Once per process;
-    /// the task ends when the code is ready.
+    /// the first heap of play (blocks breaking off) does not compile it in the frame it lands, nor the rehearsed
+    /// heap at a level's build. The first world of a process starts it; later calls do nothing. The task ends when
+    /// the code is ready.
     /// </summary>
-    public static Task CompileContacts() => ContactRehearsal.CompileOnWorker(Time.FixedDeltaTime);
+    public static Task CompileContacts() => ContactRehearsal.CompileOnWorker(Time.DefaultFixedDeltaTime);
 
     /// <summary>
     /// Drops a heap of up to <paramref name="bodies"/> reserved bodies onto whatever solid lies at

@@ -44,12 +44,11 @@ public sealed class FinishStatueSpawner : Behaviour, IFinishStatueSpawner
         Physics.World.ReserveBodies(blocks);
         // Shown at each finish: its blocks' colliders and renderers join the world then, into room made now...
         Physics.World.ReserveColliders(blocks);
-        var renderers = _spawnedInstance.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Length;
+        var picture = _spawnedInstance._statuePicture!;
         var drawing = Runtime.Current.GetOrAddSystem<RenderWorld>();
-        drawing.ReserveBatch(Mesh.Cube, _spawnedInstance._statuePicture!.Material, renderers);
+        drawing.ReserveBatch(Mesh.Cube, picture.Material, picture.Layout.PieceCount);
         // ...and each block turns to the broken material when it breaks, joining that batch.
         drawing.ReserveBatch(Mesh.Cube, GlobalContainer.MainConfig.brokenPartMaterial!, blocks);
-        PhysicsWorld.CompileContacts();
     }
 
     public void Hide()
