@@ -122,6 +122,9 @@ public sealed class FinishManager : Behaviour, IFinish
         var player = LevelContainer.Player;
         var container = player.container!;
         player.Stop();
+        // The run is over: what the character's body feels (notes, gates, bombs, this finish) is done with, and
+        // debris tumbling back through it would only raise contacts, each a list growing mid-fight.
+        player.GameObject.GetComponent<Collider>()?.Enabled = false;
         foreach (var model in container.models)
         {
             model.Finish();
