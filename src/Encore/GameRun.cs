@@ -40,6 +40,9 @@ public sealed class GameRun(LaunchOptions options)
         }
 
         ContentCache.Use(new BlobCache(PersistentData.PathOf(ContentCacheFolder)));
+        // A run holds the songs of the level played and of the one prepared next, not of every level it went through.
+        var songsKept = SongCache.Shared.Capacity;
+        SongCache.Shared.Capacity = SongCache.PlayedAndNext;
         // The sounds are made (or read back) on the thread pool while the boot draws and the window opens.
         _ = SoundLibrary.Shared.PrepareAll();
         var errorsBefore = Log.ErrorCount;
@@ -57,6 +60,7 @@ public sealed class GameRun(LaunchOptions options)
         finally
         {
             ContentCache.Use(null);
+            SongCache.Shared.Capacity = songsKept;
             Log.RemoveSink(logFile);
             Log.RemoveSink(console);
             logFile.Dispose();
@@ -105,10 +109,12 @@ public sealed class GameRun(LaunchOptions options)
         var report = runtime.AddSystem(new RunReport());
         var meter = new FrameMeter(runtime);
         var hitches = new StartAndHitches(runtime);
+        var memory = new MemoryMeter();
+        report.Add("memory", memory.Summary);
 
         var wall = Stopwatch.StartNew();
         var maxFrames = options.Frames ?? int.MaxValue;
-        var (frames, audio) = options.Headless ? RunHeadless(runtime, meter, hitches, maxFrames) : RunWindowed(runtime, meter, hitches, report, maxFrames);
+        var (frames, audio) = options.Headless ? RunHeadless(runtime, meter, hitches, memory, maxFrames) : RunWindowed(runtime, meter, hitches, memory, report, maxFrames);
         wall.Stop();
 
         if (options.ReportPath is not null)
@@ -129,7 +135,7 @@ public sealed class GameRun(LaunchOptions options)
     }
 
     /// <summary>Simulated time, as fast as it goes; the mixer keeps its silent output, which consumes audio at the clock's pace.</summary>
-    private (int Frames, AudioSummary Audio) RunHeadless(Runtime runtime, FrameMeter meter, StartAndHitches hitches, int maxFrames)
+    private (int Frames, AudioSummary Audio) RunHeadless(Runtime runtime, FrameMeter meter, StartAndHitches hitches, MemoryMeter memory, int maxFrames)
     {
         Boot(runtime);
         var mixer = runtime.GetOrAddSystem<AudioMixer>();
@@ -141,6 +147,7 @@ public sealed class GameRun(LaunchOptions options)
             var start = Stopwatch.GetTimestamp();
             meter.Step(clock.NextFrameSeconds());
             hitches.FrameEnded(start, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            memory.FrameEnded();
             frames++;
         }
 
@@ -149,7 +156,7 @@ public sealed class GameRun(LaunchOptions options)
         return (frames, audio);
     }
 
-    private (int Frames, AudioSummary Audio) RunWindowed(Runtime runtime, FrameMeter meter, StartAndHitches hitches, RunReport report, int maxFrames)
+    private (int Frames, AudioSummary Audio) RunWindowed(Runtime runtime, FrameMeter meter, StartAndHitches hitches, MemoryMeter memory, RunReport report, int maxFrames)
     {
         var windowSettings = new WindowSettings
         {
@@ -169,6 +176,7 @@ public sealed class GameRun(LaunchOptions options)
         var stats = new WindowFrameStats();
         window.FramePresented += stats.Presented;
         window.FramePresented += work => hitches.FrameEnded(Stopwatch.GetTimestamp() - (long)(work * Stopwatch.Frequency), work * 1000.0);
+        window.FramePresented += _ => memory.FrameEnded();
         report.Add("window", () => stats.Summary(window.FirstFrameAfterStart, windowSettings.Multisampling));
         var frames = window.Run(maxFrames);
         var audio = AudioOf(runtime.GetSystem<AudioMixer>(), window.Sound.HasDevice);

@@ -45,6 +45,12 @@ public static class Program
 
     private static string? LevelProblem(LaunchOptions options)
     {
+        // Listing the levels costs a start a good many milliseconds; only a level asked for needs them.
+        if (options.LevelName is null && options.Level is null)
+        {
+            return null;
+        }
+
         var levels = GameRun.LevelNames(options);
         if (options.LevelName is { } name && !levels.Contains(name))
         {

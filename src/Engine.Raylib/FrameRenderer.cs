@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Particles;
 using Engine.Raylib.Graphics;
 using Engine.Raylib.Text;
@@ -17,6 +18,9 @@ internal sealed class FrameRenderer : IDisposable
     private static readonly Mathematics.Color NoCameraBackground = new(0.09f, 0.1f, 0.15f);
     private static readonly Color Bars = Color.Black;
 
+    /// <summary>Milliseconds of warm-up a frame does before it draws: a frame under software GL takes 8–15 ms of the 25 ms budget.</summary>
+    private const double WarmUpSliceMs = 3.0;
+
     private readonly TextureCache _textures = new();
     private readonly FontLibrary _fonts = new();
     private readonly WorldRenderer _world;
@@ -24,6 +28,7 @@ internal sealed class FrameRenderer : IDisposable
     private readonly ParticleRenderer _particles;
     private readonly CanvasRenderer _canvases;
     private readonly PictureArea _picture;
+    private readonly WarmUp _warmUp;
     private bool _preparedPersistent;
 
     public FrameRenderer(PictureArea picture)
@@ -33,10 +38,20 @@ internal sealed class FrameRenderer : IDisposable
         _flat = new FlatRenderer(_textures, _fonts);
         _particles = new ParticleRenderer(_textures);
         _canvases = new CanvasRenderer(_textures, _fonts);
+        _warmUp = new WarmUp(_world.Meshes, _textures, _fonts, _particles);
+        _fonts.BeginRasterisingAll();
     }
 
     public void Draw(Runtime runtime)
     {
+        // Drawn over by the frame itself: nothing of the warm-up is shown.
+        if (runtime.TryGetSystem<RunMilestones>() is { IsPlaying: true })
+        {
+            _warmUp.FinishLevel();
+        }
+
+        _warmUp.Step(WarmUpSliceMs);
+
         var area = _picture.Fit(Rl.GetRenderWidth(), Rl.GetRenderHeight());
         var (width, height) = (area.Width, area.Height);
         var world = runtime.TryGetSystem<RenderWorld>();
@@ -66,23 +81,28 @@ internal sealed class FrameRenderer : IDisposable
         _textures.ReleaseDestroyed();
     }
 
-    /// <summary>
-    /// Readies on the GPU what the scene just loaded can draw, then draws the current frame once, with a dot of each
-    /// particle blend, into the frame being made: the frame drawn next over it is the one shown.
-    /// </summary>
+    /// <summary>Uploads faces of text as their rasters come in, for as long as <paramref name="waiting"/> says (time the render thread would spend idle).</summary>
+    public void UploadFacesWhile(Func<bool> waiting)
+    {
+        while (waiting())
+        {
+            if (!_fonts.UploadNextReady())
+            {
+                Thread.Sleep(1);
+            }
+        }
+    }
+
+    /// <summary>Puts what the scene just loaded can draw in line for the warm-up (the first time, the persistent scene's pages and pools too).</summary>
     public void Prepare(Runtime runtime, Scenes.Scene scene)
     {
         if (!_preparedPersistent)
         {
-            // The pages and pools of the scene that lives for the whole run, and every face of text, once.
             _preparedPersistent = true;
-            WarmUp.Upload(runtime.Scenes.Persistent.AllComponents(), _world.Meshes, _textures);
-            _fonts.LoadAll();
+            _warmUp.AddPersistent(runtime.Scenes.Persistent.AllComponents());
         }
 
-        WarmUp.Upload(scene.AllComponents(), _world.Meshes, _textures);
-        Draw(runtime);
-        _particles.Prime();
+        _warmUp.AddLevel(scene.AllComponents());
     }
 
     public void Dispose()

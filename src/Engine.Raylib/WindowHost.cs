@@ -30,8 +30,8 @@ public sealed class WindowHost : IDisposable
 
     /// <param name="whileOpening">
     /// Work that needs no window (building the game, say), run on the thread pool with the runtime made current
-    /// there while the native window opens, which takes a good part of a start; nothing else touches the runtime
-    /// until it is done. Its failure is thrown here.
+    /// there while the native window opens (which takes a good part of a start) and the renderer and the sound
+    /// device are made; nothing else touches the runtime until it is done. Its failure is thrown here.
     /// </param>
     public WindowHost(Runtime runtime, WindowSettings settings, Action? whileOpening = null)
     {
@@ -53,30 +53,32 @@ public sealed class WindowHost : IDisposable
         try
         {
             Rl.InitWindow(settings.Width, settings.Height, settings.Title);
+            if (!Rl.IsWindowReady())
+            {
+                throw new InvalidOperationException("The window could not be opened (no usable OpenGL 3.3?).");
+            }
+
+            _open = true;
+            // Escape belongs to the game (pause, back), not to closing the window.
+            Rl.SetExitKey(KeyboardKey.Null);
+            _picture = new PictureArea(settings.PictureAspect);
+            _renderer = new FrameRenderer(_picture);
+            _rawButtons = X11RawButtons.TryOpen();
+            Sound = SoundDevice.Open();
+            // What needs no runtime is ready; while the boot still builds, its faces of text go up as they come in.
+            _renderer.UploadFacesWhile(() => !preparing.IsCompleted);
         }
         finally
         {
             preparing.GetAwaiter().GetResult();
         }
 
-        if (!Rl.IsWindowReady())
-        {
-            throw new InvalidOperationException("The window could not be opened (no usable OpenGL 3.3?).");
-        }
-
-        _open = true;
-        // Escape belongs to the game (pause, back), not to closing the window.
-        Rl.SetExitKey(KeyboardKey.Null);
-        _picture = new PictureArea(settings.PictureAspect);
-        _renderer = new FrameRenderer(_picture);
         var input = runtime.GetOrAddSystem<InputSystem>();
-        _rawButtons = X11RawButtons.TryOpen();
         input.PointerSource = new MousePointer(_picture, _rawButtons);
         input.KeyboardSource = new WindowKeyboard();
         input.FileDropSource = new WindowFileDrops();
         UpdateScreenSize();
         runtime.Scenes.SceneLoaded += (scene, _) => _justLoaded = scene;
-        Sound = SoundDevice.Open();
         runtime.GetOrAddSystem<AudioMixer>().Output = Sound.Output;
     }
 
@@ -106,7 +108,6 @@ public sealed class WindowHost : IDisposable
             Rl.BeginDrawing();
             if (_justLoaded is { } scene)
             {
-                // Drawn over by the frame itself: nothing of it is shown.
                 _justLoaded = null;
                 _renderer.Prepare(_runtime, scene);
             }

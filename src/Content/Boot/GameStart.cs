@@ -39,6 +39,8 @@ public static class GameStart
             throw new ArgumentOutOfRangeException(nameof(levelIndex), $"There is no level {index}; the levels are 0 to {levels.Count - 1}.");
         }
 
+        // Every level file is read for the song list: on the thread pool, while the rest of the boot is built.
+        var songs = shelf is null ? null : Task.Run(() => Listings(levels, shelf));
         // One set of characters for the game: the boot's model pool and the levels' player share its models.
         var characters = new CharacterTemplates();
         var sounds = SynthesizedLevelSounds.Shared;
@@ -47,10 +49,9 @@ public static class GameStart
         runtime.Scenes.Source = source;
         GameBoot? boot = null;
         SongDropImport? drops = null;
-        var songs = shelf is null ? null : Listings(levels, shelf);
         runtime.Scenes.BuildPersistent(_ =>
         {
-            boot = BootScene.Build(levels, characters, new Content.UI.Art.UIArt(), settings, songs);
+            boot = BootScene.Build(levels, characters, new Content.UI.Art.UIArt(), settings, songs?.GetAwaiter().GetResult());
             if (dataFolder is not null)
             {
                 drops = ImportOverlayLayout.Build(dataFolder);
@@ -68,12 +69,12 @@ public static class GameStart
         }
 
         // The level the first frame asks for: its song is made while the window opens and the boot starts.
-        if (GlobalData.LevelIndex >= 0 && GlobalData.LevelIndex < levels.Count)
+        var levelManager = boot!.locator!.levelManager!;
+        if (levels.Count > 0)
         {
-            source.Prepare(levels[GlobalData.LevelIndex]);
+            source.Prepare(levels[levelManager.LastToLoad()]);
         }
 
-        var levelManager = boot!.locator!.levelManager!;
         runtime.GetOrAddSystem<RunReport>().Add("level", () => new LevelSection(
             GlobalData.LevelIndex,
             levelManager.Levels[GlobalData.LevelIndex],

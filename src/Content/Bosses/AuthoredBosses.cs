@@ -22,7 +22,13 @@ public static class AuthoredBosses
     /// <summary>Runs the volumizer on a boss's picture, as the statue tool does.</summary>
     public static VolumeLayout Volumize(int index) => Volumize(Picture(index));
 
-    public static VolumeLayout Volumize(Texture2D picture)
+    public static VolumeLayout Volumize(Texture2D picture) => Volumizer().CreateByTiling(Pixels(picture));
+
+    /// <summary>The volumizer as the bosses are cut: blocks of four pixels, the outline cut into quarters and eighths.</summary>
+    public static ImageVolumizer Volumizer() => new() { blockSize = BossPictures.PixelsPerBlock, minAlpha = 0.5f, doSubdivide = true, subDivideFactor = 2, clampAlpha = true };
+
+    /// <summary>A picture's pixels in the volumizer's order: bottom row first, each row left to right.</summary>
+    public static Color[] Pixels(Texture2D picture)
     {
         var pixels = new Color[picture.Width * picture.Height];
         for (var y = 0; y < picture.Height; y++)
@@ -33,7 +39,7 @@ public static class AuthoredBosses
             }
         }
 
-        return new ImageVolumizer { blockSize = BossPictures.PixelsPerBlock, minAlpha = 0.5f, doSubdivide = true, subDivideFactor = 2 }.CreateByTiling(pixels);
+        return pixels;
     }
 
     /// <summary>

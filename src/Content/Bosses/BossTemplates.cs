@@ -41,7 +41,9 @@ public static class BossTemplates
         var bosses = new List<BossStatue>();
         for (var boss = 0; boss < AuthoredBosses.Count; boss++)
         {
-            var picture = new StatuePicture(library.Load(boss), new Material(AuthoredBosses.Name(boss)) { BaseTexture = AuthoredBosses.Picture(boss) });
+            var layout = library.Load(boss);
+            var material = new Material(AuthoredBosses.Name(boss)) { BaseTexture = layout.IsFlatColored ? null : AuthoredBosses.Picture(boss) };
+            var picture = new StatuePicture(layout, material);
             bosses.Add(Build(AuthoredBosses.Name(boss), picture, AuthoredBosses.Settings(boss), art, fill));
         }
 

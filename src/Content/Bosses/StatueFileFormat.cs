@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Engine.Mathematics;
 using ImageToVolume;
 
 namespace Content.Bosses;
@@ -8,7 +9,7 @@ namespace Content.Bosses;
 /// <summary>
 /// A statue file: what the volumizer made of one boss's picture, one block to a line so that a change of the
 /// picture shows as a readable diff. A block is "x y", or "x y | px py size, …" listing the opaque squares (in
-/// pixels) that an outline block is cut into.
+/// pixels) that an outline block is cut into, or "x y #rrggbbaa" for a block of one flat colour (per-pixel statues).
 /// </summary>
 public static class StatueFileFormat
 {
@@ -47,6 +48,12 @@ public static class StatueFileFormat
     private static string WriteBlock(VolumeBlock block)
     {
         var cell = string.Create(CultureInfo.InvariantCulture, $"{block.X} {block.Y}");
+        if (block.FlatColor is { } color)
+        {
+            var (r, g, b, a) = color.ToBytes();
+            cell += string.Create(CultureInfo.InvariantCulture, $" #{r:x2}{g:x2}{b:x2}{a:x2}");
+        }
+
         return block.IsSubdivided
             ? cell + " | " + string.Join(", ", block.Subs.Select(s => string.Create(CultureInfo.InvariantCulture, $"{s.X} {s.Y} {s.Size}")))
             : cell;
@@ -55,7 +62,9 @@ public static class StatueFileFormat
     private static VolumeBlock ReadBlock(string line, string fileName, int index, int perSide)
     {
         var parts = line.Split('|');
-        var cell = Numbers(parts[0], fileName, index);
+        var colourAt = parts[0].IndexOf('#', StringComparison.Ordinal);
+        var color = colourAt < 0 ? (Color?)null : FlatColor(parts[0][(colourAt + 1)..].Trim(), line, fileName, index);
+        var cell = Numbers(colourAt < 0 ? parts[0] : parts[0][..colourAt], fileName, index);
         if (cell.Length != 2 || cell[0] < 0 || cell[1] < 0 || cell[0] >= perSide || cell[1] >= perSide)
         {
             throw new FormatException($"{fileName}: blocks[{index}] '{line}' needs a column and a row inside the {perSide}×{perSide} grid");
@@ -76,7 +85,17 @@ public static class StatueFileFormat
             }
         }
 
-        return new VolumeBlock(cell[0], cell[1], subs);
+        return new VolumeBlock(cell[0], cell[1], subs, color);
+    }
+
+    private static Color FlatColor(string hex, string line, string fileName, int index)
+    {
+        if (hex.Length != 8 || !uint.TryParse(hex, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var rgba))
+        {
+            throw new FormatException($"{fileName}: blocks[{index}] '{line}' has a colour that is not '#rrggbbaa'");
+        }
+
+        return Color.FromBytes((byte)(rgba >> 24), (byte)(rgba >> 16), (byte)(rgba >> 8), (byte)rgba);
     }
 
     private static int[] Numbers(string text, string fileName, int index)

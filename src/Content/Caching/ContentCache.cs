@@ -19,7 +19,11 @@ public static class ContentCache
     public static void Use(BlobCache? cache) => Current = cache;
 
     /// <summary>The bytes for <paramref name="name"/> made from <paramref name="inputs"/>: kept ones when they match, else made.</summary>
-    public static ReadOnlyMemory<byte> GetOrMake(string name, string inputs, Func<byte[]> make) =>
+    public static ReadOnlyMemory<byte> GetOrMake(string name, string inputs, Func<byte[]> make) => GetOrMake<byte>(name, inputs, make);
+
+    /// <summary>The values for <paramref name="name"/> made from <paramref name="inputs"/>, read straight into their array when kept ones match, else made.</summary>
+    public static T[] GetOrMake<T>(string name, string inputs, Func<T[]> make)
+        where T : unmanaged =>
         Current is { } cache ? cache.GetOrMake(name, KeyOf(inputs), make) : make();
 
     public static string KeyOf(string inputs) => string.Create(CultureInfo.InvariantCulture, $"{BuildId}|{inputs}");

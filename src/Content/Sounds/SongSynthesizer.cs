@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Runtime.InteropServices;
 using Content.Caching;
 using Engine.Audio;
 
@@ -23,16 +22,16 @@ public static class SongSynthesizer
         var grid = new TempoGrid(request.Bpm);
         var plan = new SongPlan(request.Seed, grid, SongForm.ForRun(request, grid), Band.For(request.Feel));
         var name = $"Song {request.Seed} at {request.Bpm} bpm, {request.Feel}";
-        var bytes = ContentCache.GetOrMake(CacheEntry(request), CacheInputs(request), () => Rendered(plan));
-        var samples = MemoryMarshal.Cast<byte, float>(bytes.Span);
-        return new Song(request, plan, AudioClip.Create(name, samples.Length / 2, 2, SoundFormat.SampleRate, samples));
+        // One array of samples per song, read or made, which the clip keeps: a song is tens of megabytes.
+        var samples = ContentCache.GetOrMake(CacheEntry(request), CacheInputs(request), () => Rendered(plan));
+        return new Song(request, plan, AudioClip.Adopt(name, samples.Length / 2, 2, SoundFormat.SampleRate, samples));
     }
 
-    private static byte[] Rendered(SongPlan plan)
+    private static float[] Rendered(SongPlan plan)
     {
         var samples = ScoreRenderer.Render(Compose(plan));
         Loudness.NormaliseRms(samples, TargetRms);
-        return MemoryMarshal.AsBytes(samples.AsSpan()).ToArray();
+        return samples;
     }
 
     private static string CacheEntry(SongRequest request) => string.Create(CultureInfo.InvariantCulture, $"song-{request.Seed}-{request.Bpm:0.###}-{request.Feel}");

@@ -5,7 +5,7 @@ using Content.Sounds;
 namespace Encore.Launch;
 
 /// <summary>
-/// The app's tool commands: <c>levels build</c>, <c>levels check</c>, <c>statues build</c>, <c>statues check</c>,
+/// The app's tool commands: <c>levels build</c>, <c>levels check</c>, <c>statues build</c>, <c>statues check</c>, <c>statues volumize</c>,
 /// <c>sounds export DIR</c>, <c>sounds beat-song FILE BPM</c> and <c>import FILE</c>.
 /// </summary>
 public static class ToolCommands
@@ -46,11 +46,15 @@ public static class ToolCommands
                 return StatueTool.Build(StatueTool.RepositoryLibrary(), output);
             case ["statues", "check"]:
                 return StatueTool.Check(StatueTool.RepositoryLibrary(), output);
+            case ["statues", "volumize", var picture, var statue]:
+                return StatueTool.Volumize(picture, statue, perPixel: false, output, error);
+            case ["statues", "volumize", var picture, var statue, "--per-pixel"]:
+                return StatueTool.Volumize(picture, statue, perPixel: true, output, error);
             case ["sounds", "export", var directory]:
                 SoundExport.Export(directory, output);
                 return 0;
             default:
-                error.WriteLine($"Encore: unknown command '{string.Join(' ', args)}'; the commands are: levels build, levels check, statues build, statues check, sounds export DIR, sounds beat-song FILE BPM, {ImportCommand.Usage}");
+                error.WriteLine($"Encore: unknown command '{string.Join(' ', args)}'; the commands are: levels build, levels check, statues build, statues check, statues volumize PICTURE.png OUT.json [--per-pixel], sounds export DIR, sounds beat-song FILE BPM, {ImportCommand.Usage}");
                 return Program.UsageExitCode;
         }
     }

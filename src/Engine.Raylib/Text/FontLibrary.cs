@@ -20,7 +20,9 @@ internal sealed class FontLibrary : IDisposable
 
     private readonly Dictionary<int, FontFace> _regular = [];
     private readonly Dictionary<int, FontFace> _bold = [];
+    private readonly Queue<(int Size, bool Bold, Lazy<FontRaster?> Raster)> _rasterising = new();
     private readonly FontFace _fallback = new(Rl.GetFontDefault(), owned: false);
+    private Task? _rasterisingAll;
     private bool _warnedMissing;
 
     /// <summary>The face to draw text <paramref name="pixelSize"/> tall with.</summary>
@@ -33,30 +35,84 @@ internal sealed class FontLibrary : IDisposable
             return face;
         }
 
-        face = Load(bold ? BoldPath : RegularPath, size);
+        face = TakeRasterised(size, bold) ?? Load(PathOf(bold), size);
         faces.Add(size, face);
         return face;
     }
 
     /// <summary>
-    /// Loads every face now, each size of the ladder in both weights (a millisecond or two each): text in the
-    /// world changes size with its distance, so any of them can be asked for in the middle of a run.
+    /// Starts rasterising every face on a thread of its own, each size of the ladder in both weights: text in the
+    /// world changes size with its distance, so any of them can be asked for in the middle of a run, and then only
+    /// the atlas upload (well under a millisecond) is left for the frame that asks. A face asked for before that
+    /// thread reached it is rasterised by the asker, and one being rasterised is waited for, never made twice.
     /// </summary>
-    public void LoadAll()
+    public void BeginRasterisingAll()
     {
-        for (var size = (float)SmallestSize; ; size *= SizeStep)
+        foreach (var (path, bold) in (ReadOnlySpan<(string, bool)>)[(RegularPath, false), (BoldPath, true)])
         {
-            Get(size, bold: false);
-            Get(size, bold: true);
-            if (size >= LargestSize)
+            if (!File.Exists(path))
             {
-                return;
+                continue;
+            }
+
+            var file = new Lazy<byte[]>(() => File.ReadAllBytes(path));
+            for (var size = (float)SmallestSize; ; size *= SizeStep)
+            {
+                var ladderSize = LadderSize(size);
+                _rasterising.Enqueue((ladderSize, bold, new Lazy<FontRaster?>(() => Rasterise(file, ladderSize))));
+                if (size >= LargestSize)
+                {
+                    break;
+                }
             }
         }
+
+        // Its own thread: the thread pool may be busy for a while making a song.
+        var rasters = _rasterising.Select(face => face.Raster).ToArray();
+        _rasterisingAll = Task.Factory.StartNew(
+            () =>
+            {
+                foreach (var raster in rasters)
+                {
+                    _ = raster.Value;
+                }
+            },
+            CancellationToken.None,
+            TaskCreationOptions.LongRunning,
+            TaskScheduler.Default);
+    }
+
+    /// <summary>Uploads the next face in line if its raster is made; false when it is not yet (or none is left).</summary>
+    public bool UploadNextReady()
+    {
+        if (!_rasterising.TryPeek(out var next) || !next.Raster.IsValueCreated)
+        {
+            return false;
+        }
+
+        _rasterising.Dequeue();
+        var faces = next.Bold ? _bold : _regular;
+        var raster = next.Raster.Value;
+        if (faces.ContainsKey(next.Size))
+        {
+            raster?.Free();
+        }
+        else
+        {
+            faces.Add(next.Size, raster?.Upload() ?? Load(PathOf(next.Bold), next.Size));
+        }
+
+        return true;
     }
 
     public void Dispose()
     {
+        _rasterisingAll?.GetAwaiter().GetResult();
+        while (_rasterising.TryDequeue(out var waiting))
+        {
+            waiting.Raster.Value?.Free();
+        }
+
         foreach (var (_, face) in _regular)
         {
             face.Dispose();
@@ -82,6 +138,38 @@ internal sealed class FontLibrary : IDisposable
 
         return (int)MathF.Ceiling(MathF.Min(size, LargestSize));
     }
+
+    /// <summary>The face from its raster when <see cref="BeginRasterisingAll"/> began it; null when it did not (or the raster failed).</summary>
+    private FontFace? TakeRasterised(int size, bool bold)
+    {
+        for (var i = _rasterising.Count; i > 0; i--)
+        {
+            var waiting = _rasterising.Dequeue();
+            if (waiting.Size == size && waiting.Bold == bold)
+            {
+                return waiting.Raster.Value?.Upload();
+            }
+
+            _rasterising.Enqueue(waiting);
+        }
+
+        return null;
+    }
+
+    /// <summary>A face whose file cannot be read is left to <see cref="Load"/>, which says why.</summary>
+    private static FontRaster? Rasterise(Lazy<byte[]> file, int size)
+    {
+        try
+        {
+            return FontRaster.Rasterise(file.Value, size, Codepoints);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    private static string PathOf(bool bold) => bold ? BoldPath : RegularPath;
 
     private FontFace Load(string path, int size)
     {

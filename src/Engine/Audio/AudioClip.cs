@@ -39,8 +39,8 @@ public sealed class AudioClip : Asset
     public static AudioClip Create(string name, int samplesPerChannel, int channels, int frequency, ReadOnlySpan<float> data) =>
         Adopt(name, samplesPerChannel, channels, frequency, data.ToArray());
 
-    /// <summary>A clip that keeps <paramref name="samples"/> itself, for decoders that made the array.</summary>
-    internal static AudioClip Adopt(string name, int samplesPerChannel, int channels, int frequency, float[] samples)
+    /// <summary>A clip that keeps <paramref name="samples"/> itself (no copy), for makers of a new array that nothing else will change.</summary>
+    public static AudioClip Adopt(string name, int samplesPerChannel, int channels, int frequency, float[] samples)
     {
         if (channels is < 1 or > 2)
         {

@@ -1,4 +1,6 @@
 using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Text;
 using Engine.Logging;
@@ -46,10 +48,18 @@ public sealed class BlobCache(string folder)
     }
 
     /// <summary>The bytes of entry <paramref name="name"/> if they were made under <paramref name="key"/>; otherwise made and kept.</summary>
-    public ReadOnlyMemory<byte> GetOrMake(string name, string key, Func<byte[]> make)
+    public ReadOnlyMemory<byte> GetOrMake(string name, string key, Func<byte[]> make) => GetOrMake<byte>(name, key, make);
+
+    /// <summary>
+    /// The values of entry <paramref name="name"/> if they were made under <paramref name="key"/>, read from the file
+    /// straight into their array (no copy of the bytes first: entries can be songs of tens of megabytes); otherwise
+    /// made and kept.
+    /// </summary>
+    public T[] GetOrMake<T>(string name, string key, Func<T[]> make)
+        where T : unmanaged
     {
         var path = PathOf(name);
-        if (TryRead(path, key) is { } kept)
+        if (TryRead<T>(path, key) is { } kept)
         {
             return kept;
         }
@@ -58,7 +68,7 @@ public sealed class BlobCache(string folder)
         Interlocked.Increment(ref _rebuilt);
         try
         {
-            BinaryFiles.Write(path, Encode(key, made));
+            BinaryFiles.Write(path, Encode(key, MemoryMarshal.AsBytes(made.AsSpan())));
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
@@ -68,9 +78,9 @@ public sealed class BlobCache(string folder)
         return made;
     }
 
-    private static ReadOnlyMemory<byte>? TryRead(string path, string key)
+    private static T[]? TryRead<T>(string path, string key)
+        where T : unmanaged
     {
-        byte[] file;
         try
         {
             if (!File.Exists(path))
@@ -78,21 +88,22 @@ public sealed class BlobCache(string folder)
                 return null;
             }
 
-            file = BinaryFiles.Read(path);
+            // Unbuffered: the payload goes from the file into its array in one read.
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+            return Decode<T>(file, key);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
+            // A file cut short ends its reads early (an IOException too).
             return null;
         }
-
-        return Decode(file, key);
     }
 
     /// <summary>Magic, format version, key (length and UTF-8), payload (length and bytes), SHA-256 of the payload.</summary>
-    private static byte[] Encode(string key, byte[] payload)
+    private static byte[] Encode(string key, ReadOnlySpan<byte> payload)
     {
         var keyBytes = Encoding.UTF8.GetBytes(key);
-        var file = new byte[Magic.Length + 4 + 4 + keyBytes.Length + 8 + payload.Length + SHA256.HashSizeInBytes];
+        var file = new byte[HeaderLength(keyBytes.Length) + payload.Length + SHA256.HashSizeInBytes];
         var at = 0;
         Magic.CopyTo(file, at);
         at += Magic.Length;
@@ -104,44 +115,51 @@ public sealed class BlobCache(string folder)
         at += keyBytes.Length;
         BinaryPrimitives.WriteInt64LittleEndian(file.AsSpan(at), payload.Length);
         at += 8;
-        payload.CopyTo(file, at);
+        payload.CopyTo(file.AsSpan(at));
         at += payload.Length;
         SHA256.HashData(payload, file.AsSpan(at));
         return file;
     }
 
-    /// <summary>The payload, in place in the file's bytes (no copy: entries can be songs of tens of megabytes).</summary>
-    private static ReadOnlyMemory<byte>? Decode(byte[] file, string key)
+    /// <summary>The payload as values of <typeparamref name="T"/>; null for an entry of another key or layout, or whose bytes do not check out.</summary>
+    private static T[]? Decode<T>(FileStream file, string key)
+        where T : unmanaged
     {
-        var span = file.AsSpan();
         var keyBytes = Encoding.UTF8.GetBytes(key);
-        var header = Magic.Length + 4 + 4;
-        if (span.Length < header
-            || !span[..Magic.Length].SequenceEqual(Magic)
+        var header = new byte[HeaderLength(keyBytes.Length)];
+        if (file.Length < header.Length + SHA256.HashSizeInBytes)
+        {
+            return null;
+        }
+
+        file.ReadExactly(header);
+        var span = header.AsSpan();
+        if (!span[..Magic.Length].SequenceEqual(Magic)
             || BinaryPrimitives.ReadInt32LittleEndian(span[Magic.Length..]) != FormatVersion
             || BinaryPrimitives.ReadInt32LittleEndian(span[(Magic.Length + 4)..]) != keyBytes.Length
-            || span.Length < header + keyBytes.Length + 8
-            || !span.Slice(header, keyBytes.Length).SequenceEqual(keyBytes))
+            || !span.Slice(Magic.Length + 8, keyBytes.Length).SequenceEqual(keyBytes))
         {
             return null;
         }
 
-        var at = header + keyBytes.Length;
-        var length = BinaryPrimitives.ReadInt64LittleEndian(span[at..]);
-        at += 8;
-        if (length < 0 || span.Length - at != length + SHA256.HashSizeInBytes)
+        var length = BinaryPrimitives.ReadInt64LittleEndian(span[^8..]);
+        var valueSize = Unsafe.SizeOf<T>();
+        if (length < 0 || length % valueSize != 0 || length / valueSize > Array.MaxLength
+            || file.Length - header.Length != length + SHA256.HashSizeInBytes)
         {
             return null;
         }
 
-        var payload = span.Slice(at, (int)length);
+        var payload = new T[length / valueSize];
+        var bytes = MemoryMarshal.AsBytes(payload.AsSpan());
+        file.ReadExactly(bytes);
+        Span<byte> kept = stackalloc byte[SHA256.HashSizeInBytes];
+        file.ReadExactly(kept);
         Span<byte> sum = stackalloc byte[SHA256.HashSizeInBytes];
-        SHA256.HashData(payload, sum);
-        if (!sum.SequenceEqual(span[(at + (int)length)..]))
-        {
-            return null;
-        }
-
-        return file.AsMemory(at, (int)length);
+        SHA256.HashData(bytes, sum);
+        return sum.SequenceEqual(kept) ? payload : null;
     }
+
+    /// <summary>Magic, format version, key length, key, payload length.</summary>
+    private static int HeaderLength(int keyLength) => Magic.Length + 4 + 4 + keyLength + 8;
 }

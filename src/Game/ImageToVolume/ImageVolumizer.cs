@@ -3,9 +3,10 @@ using Engine.Mathematics;
 namespace ImageToVolume;
 
 /// <summary>
-/// Turns a square picture into statue blocks, ahead of play: the picture is cut into squares of
-/// <see cref="blockSize"/> pixels; see-through squares are left out, opaque ones become blocks, and squares on
-/// the outline are cut into quarters (and partly see-through quarters once more) so the silhouette stays sharp.
+/// Turns a square picture into statue blocks, ahead of play. Tiled: the picture is cut into squares of
+/// <see cref="blockSize"/> pixels; see-through squares are left out, opaque ones become blocks showing their part
+/// of the picture, and squares on the outline are cut into quarters (and partly see-through quarters once more) so
+/// the silhouette stays sharp. Per pixel: every opaque pixel becomes a block of its own flat colour.
 /// Pixels are read bottom row first, each row left to right.
 /// </summary>
 public sealed class ImageVolumizer
@@ -19,6 +20,9 @@ public sealed class ImageVolumizer
 
     /// <summary>Sub-pieces per block side at the first cut.</summary>
     public int subDivideFactor = 2;
+
+    /// <summary>Per-pixel blocks are fully opaque whatever their pixel's alpha.</summary>
+    public bool clampAlpha;
 
     /// <summary>The picture's side in pixels; a pixel count without a whole square root is refused.</summary>
     public static int GetSize(int pixelCount)
@@ -73,6 +77,26 @@ public sealed class ImageVolumizer
         }
 
         return new VolumeLayout(side, blockSize, blocks);
+    }
+
+    /// <summary>One block per opaque pixel, coloured as its pixel: for small pictures whose every pixel should read.</summary>
+    public VolumeLayout CreateByPixel(ReadOnlySpan<Color> pixels)
+    {
+        var side = GetSize(pixels.Length);
+        var blocks = new List<VolumeBlock>();
+        for (var i = 0; i < side; i++)
+        {
+            for (var j = 0; j < side; j++)
+            {
+                var pixel = pixels[i + j * side];
+                if (pixel.A >= minAlpha)
+                {
+                    blocks.Add(new VolumeBlock(i, j, [], clampAlpha ? pixel.WithAlpha(1f) : pixel));
+                }
+            }
+        }
+
+        return new VolumeLayout(side, 1, blocks);
     }
 
     /// <summary>Opaque quarters stay; partly see-through quarters are cut once more and only their opaque parts stay.</summary>

@@ -49,7 +49,15 @@ public sealed class VolumeStatueBuilder
         var perSide = layout.BlocksPerSide;
         var start = new Vector2(-perSide * 0.5f, pivotAtBottom ? 0f : -perSide * 0.5f);
         var element = BuildBlock(statue.Transform, block, start, material, layout);
-        element.colorSetter!.SetMaterial(material, new Vector2(1f / perSide), new Vector2((float)block.X / perSide, (float)block.Y / perSide));
+        if (block.FlatColor is { } color)
+        {
+            element.colorSetter!.SetMaterial(material, color);
+        }
+        else
+        {
+            element.colorSetter!.SetMaterial(material, new Vector2(1f / perSide), new Vector2((float)block.X / perSide, (float)block.Y / perSide));
+        }
+
         element.statue = statue;
         element.Prepare();
         statue.Puzzle.Add(element);

@@ -128,6 +128,10 @@ public sealed class HeadlessRunTests : IDisposable
         var longFrames = root.GetProperty("longFrames");
         Assert.InRange(longFrames.GetProperty("count").GetInt32(), 0, 600);
         Assert.Equal(25, longFrames.GetProperty("budgetMs").GetDouble());
+        var memory = root.GetProperty("memory");
+        var live = memory.GetProperty("liveHeapAtEndMB").GetDouble();
+        Assert.InRange(live, 1, memory.GetProperty("peakManagedHeapMB").GetDouble() + 1);
+        Assert.InRange(memory.GetProperty("peakWorkingSetMB").GetDouble(), live, double.MaxValue);
     }
 
     [Theory]

@@ -70,6 +70,31 @@ public sealed class BlobCacheTests : IDisposable
         Assert.Equal(1, _makes);
     }
 
+    [Fact]
+    public void ValuesAreReadBackIntoAnArrayOfTheirOwnAndAPayloadThatIsNoWholeNumberOfThemIsMadeAnew()
+    {
+        float[] samples = [0.5f, -1f, float.Epsilon, 3.25f];
+        var makes = 0;
+        float[] MakeSamples()
+        {
+            makes++;
+            return samples;
+        }
+
+        new BlobCache(_folder).GetOrMake("song", Key, MakeSamples);
+        var read = new BlobCache(_folder).GetOrMake("song", Key, MakeSamples);
+
+        Assert.Equal(samples, read);
+        Assert.NotSame(samples, read);
+        Assert.Equal(1, makes);
+
+        var cache = new BlobCache(_folder);
+        File.Delete(cache.PathOf("song"));
+        cache.GetOrMake("song", Key, () => new byte[] { 1, 2, 3, 4, 5, 6 });
+        Assert.Equal(samples, cache.GetOrMake("song", Key, MakeSamples));
+        Assert.Equal(2, makes);
+    }
+
     [Theory]
     [InlineData("../outside")]
     [InlineData("a/b")]

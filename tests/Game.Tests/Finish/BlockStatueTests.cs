@@ -69,6 +69,20 @@ public sealed class BlockStatueTests : IDisposable
     }
 
     [Fact]
+    public void APerPixelStatueShowsEachPixelsColourInsteadOfAWindowOfThePicture()
+    {
+        Color[] pixels = [Color.Red, Color.Clear, Color.Green, Color.Blue];
+        var layout = new ImageVolumizer().CreateByPixel(pixels);
+
+        var statue = new VolumeStatueBuilder().Build(layout, new Material("Plain"), new GameObject("Holder").Transform);
+
+        Assert.Equal(
+            [(0, 0, Color.Red), (0, 1, Color.Green), (1, 1, Color.Blue)],
+            statue.Puzzle.Select(block => (block.X, block.Y, block.renderer!.Overrides.BaseColor!.Value)));
+        Assert.All(statue.Puzzle, block => Assert.Null(block.renderer!.Overrides.TilingOffset));
+    }
+
+    [Fact]
     public void DamageEqualToTheHealthBreaksASmallerAmountOnlyCracks()
     {
         var block = Element(0);

@@ -1,4 +1,5 @@
 using Content.Bosses;
+using Engine.Mathematics;
 using ImageToVolume;
 
 namespace Game.Tests.Finish;
@@ -11,7 +12,11 @@ public sealed class StatueFileTests
     [Fact]
     public void AStatueFileReadsBackAsWritten()
     {
-        var layout = new VolumeLayout(8, 4, [new VolumeBlock(0, 1, []), new VolumeBlock(1, 0, [new PixelSquare(4, 0, 2), new PixelSquare(6, 2, 1)])]);
+        var layout = new VolumeLayout(8, 4, [
+            new VolumeBlock(0, 1, []),
+            new VolumeBlock(1, 0, [new PixelSquare(4, 0, 2), new PixelSquare(6, 2, 1)]),
+            new VolumeBlock(1, 1, [], Color.FromBytes(0x12, 0xab, 0x00, 0x80)),
+        ]);
 
         var (name, read) = StatueFileFormat.Read(StatueFileFormat.Write("Fixture", layout), "fixture.json");
 
@@ -24,6 +29,7 @@ public sealed class StatueFileTests
     [InlineData("{\"name\":\"x\",\"side\":8,\"blockSize\":3,\"blocks\":[]}", "side and blockSize")]
     [InlineData("{\"name\":\"x\",\"side\":8,\"blockSize\":4,\"blocks\":[\"2 0\"]}", "inside the 2×2 grid")]
     [InlineData("{\"name\":\"x\",\"side\":8,\"blockSize\":4,\"blocks\":[\"0 0 | 1 two 1\"]}", "'two'")]
+    [InlineData("{\"name\":\"x\",\"side\":8,\"blockSize\":4,\"blocks\":[\"0 0 #12ab00\"]}", "'#rrggbbaa'")]
     public void ABrokenStatueFileIsRefusedSayingWhere(string text, string expected)
     {
         var error = Assert.Throws<FormatException>(() => StatueFileFormat.Read(text, "bad.json"));
@@ -54,5 +60,5 @@ public sealed class StatueFileTests
         Assert.Contains(last.Blocks, block => !block.IsSubdivided);
     }
 
-    private static string Describe(VolumeBlock block) => $"{block.X},{block.Y}:{string.Join(';', block.Subs)}";
+    private static string Describe(VolumeBlock block) => $"{block.X},{block.Y}:{string.Join(';', block.Subs)}:{block.FlatColor}";
 }

@@ -73,6 +73,34 @@ public sealed class VolumizerTests
         Assert.Empty(new ImageVolumizer { blockSize = 8 }.CreateByTiling(pixels).Blocks);
     }
 
+    [Theory]
+    [InlineData(true, 1f)]
+    [InlineData(false, 0.75f)]
+    public void PerPixelEveryOpaquePixelIsABlockOfItsOwnColour(bool clampAlpha, float keptAlpha)
+    {
+        // 3 × 3: each pixel's red says where it is; the centre is see-through, the one above it only three-quarters opaque.
+        var pixels = new Color[9];
+        for (var i = 0; i < pixels.Length; i++)
+        {
+            pixels[i] = new Color(i / 8f, 0.5f, 0.25f, i switch { 4 => 0f, 7 => 0.75f, _ => 1f });
+        }
+
+        var layout = new ImageVolumizer { clampAlpha = clampAlpha }.CreateByPixel(pixels);
+
+        Assert.Equal((3, 1, 8), (layout.Side, layout.BlockSize, layout.Blocks.Count));
+        Assert.DoesNotContain(layout.Blocks, block => block is { X: 1, Y: 1 });
+        Assert.All(layout.Blocks, block => Assert.Equal(pixels[block.X + block.Y * 3].R, block.FlatColor!.Value.R));
+        Assert.Equal(keptAlpha, layout.Blocks.Single(block => block is { X: 1, Y: 2 }).FlatColor!.Value.A);
+    }
+
+    [Fact]
+    public void PerPixelRefusesAPictureThatIsNotSquare()
+    {
+        var error = Assert.Throws<VolumizerException>(() => new ImageVolumizer().CreateByPixel(new Color[12]));
+
+        Assert.Equal("the size is not a perfect square", error.Message);
+    }
+
     private static Color[] Picture(int side, Func<int, int, bool> opaque)
     {
         var pixels = new Color[side * side];

@@ -155,27 +155,69 @@ public sealed class LevelManagerTests : IDisposable
     }
 
     [Fact]
-    public void WhileLevelsGoInListOrderTheNextOneIsPreparedAsSoonAsTheCurrentOneLoads()
+    public void TheLevelNextLoadsIsPickedAndPreparedAsSoonAsTheCurrentOneLoadsInListOrderAndThenAtRandom()
     {
-        var source = new PreparingSource(Levels(3));
-        _host.Runtime.Scenes.Source = source;
-        _manager.Init();
-        _manager.Levels = ["level-0", "level-1", "level-2"];
+        var source = UsePreparingLevels(3);
 
         _manager.LoadLast();
         _host.Step();
         var preparedBeforeEachWin = new List<int>();
-        for (var win = 0; win < 4; win++)
+        for (var win = 0; win < 8; win++)
         {
             preparedBeforeEachWin.Add(source.Prepared.Count);
             _manager.LoadNext();
             _host.Step();
         }
 
-        // Level 2 is the last in order: after it the next one is drawn at random when NEXT is pressed.
-        Assert.Equal(["level-1", "level-2"], source.Prepared);
-        Assert.Equal([1, 2, 2, 2], preparedBeforeEachWin);
-        Assert.Equal([0, 1, 2], InitsInOrder().Take(3));
+        var played = InitsInOrder();
+        Assert.Equal([0, 1, 2], played.Take(3));
+        Assert.Equal([1, 2, 3, 4, 5, 6, 7, 8], preparedBeforeEachWin);
+        // Each level NEXT loaded, the random ones after the list included, is the one prepared while the one before played.
+        Assert.Equal(source.Prepared.Take(8), played.Skip(1).Select(index => $"level-{index}"));
+    }
+
+    [Fact]
+    public void PastTheListTheLevelTheBootPreparesIsTheOneTheFirstFrameLoads()
+    {
+        UseLevels(5);
+        GlobalData.LevelIndex = 2;
+        GlobalData.LevelsPassed = 7;
+
+        var picked = _manager.LastToLoad();
+        _manager.LoadLast();
+        _host.Step();
+
+        Assert.NotEqual(2, picked);
+        Assert.Equal([picked], InitsInOrder());
+        Assert.Equal(picked, GlobalData.LevelIndex);
+    }
+
+    [Fact]
+    public void ALevelAddedToTheListWhileOneIsPlayedIsNotPassedOverByTheEarlierPick()
+    {
+        var source = UsePreparingLevels(3);
+        _manager.Levels = ["level-0", "level-1"];
+        GlobalData.LevelIndex = 1;
+        GlobalData.LevelsPassed = 1;
+        _manager.LoadLast();
+        _host.Step();
+
+        // The last level in order: the one after it was drawn at random, and only level 0 was left to draw.
+        Assert.Equal(["level-0"], source.Prepared);
+        _manager.Add("level-2");
+        _manager.LoadNext();
+        _host.Step();
+
+        Assert.Equal([1, 2], InitsInOrder());
+    }
+
+    private PreparingSource UsePreparingLevels(int count)
+    {
+        var source = new PreparingSource(Levels(count));
+        _host.Runtime.Scenes.Source = source;
+        _manager.Init();
+        _manager.Levels = [.. Enumerable.Range(0, count).Select(i => $"level-{i}")];
+        return source;
     }
 
     private void UseLevels(int count)

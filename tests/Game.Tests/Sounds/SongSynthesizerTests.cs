@@ -93,6 +93,27 @@ public sealed class SongSynthesizerTests
         Assert.Equal(2, cache.Count);
     }
 
+    [Fact]
+    public void PastItsCapacityTheCacheLetsGoOfTheSongAskedForLongestAgo()
+    {
+        var cache = new SongCache(capacity: SongCache.PlayedAndNext);
+        var played = new SongRequest(Seed: 1, Bpm: 120f, SkippedBeats: 0f, RunSeconds: 1f);
+        var next = played with { Seed = 2 };
+        var afterThat = played with { Seed = 3 };
+
+        var playedSong = cache.Get(played);
+        var nextSong = cache.Get(next);
+        // Asked again (the level retried), the played song is the most recent: the next one is the one to go.
+        Assert.Same(playedSong, cache.Get(played));
+        cache.Get(afterThat);
+
+        Assert.Equal(2, cache.Count);
+        Assert.Same(playedSong, cache.Get(played));
+        var madeAgain = cache.Get(next);
+        Assert.NotSame(nextSong, madeAgain);
+        Assert.True(nextSong.Clip.Data.SequenceEqual(madeAgain.Clip.Data));
+    }
+
     [Theory]
     [InlineData(0f, 2f, 10f)]
     [InlineData(120f, -1f, 10f)]

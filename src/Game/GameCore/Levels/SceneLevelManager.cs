@@ -16,6 +16,8 @@ public sealed class SceneLevelManager : Behaviour, ILevelManager
 
     private string? _requestedScene;
     private int _failuresInARow;
+    private int? _last;
+    private NextPick? _next;
 
     public Level? LoadedLevel => CurrentLoadedLevel;
 
@@ -41,7 +43,26 @@ public sealed class SceneLevelManager : Behaviour, ILevelManager
         Runtime.Current.Scenes.SceneLoaded += OnSceneLoaded;
     }
 
-    public void LoadLast() => LoadLevel(GlobalData.LevelIndex);
+    public void LoadLast()
+    {
+        if (Levels.Count == 0)
+        {
+            LoadLevel(GlobalData.LevelIndex);
+            return;
+        }
+
+        var index = LastToLoad();
+        _last = null;
+        GlobalData.LevelIndex = index;
+        LoadScene(Levels[index]);
+    }
+
+    /// <summary>
+    /// The level <see cref="LoadLast"/> will load: the saved one while levels go in list order, a random other one
+    /// after. Drawn once, so the boot can have it prepared before the first frame asks for it.
+    /// </summary>
+    public int LastToLoad() =>
+        _last ??= LevelChoice.Correct(GlobalData.LevelIndex, GlobalData.LevelsPassed, GlobalData.LevelIndex, Math.Max(Levels.Count, 1));
 
     public void Reload() => LoadLevel(GlobalData.LevelIndex);
 
@@ -51,6 +72,13 @@ public sealed class SceneLevelManager : Behaviour, ILevelManager
         if (EngineObject.IsAlive(CurrentLoadedLevel))
         {
             CurrentLoadedLevel!.Unload();
+        }
+
+        if (_next is { } next && next.LevelsPassed == GlobalData.LevelsPassed && next.LevelCount == Levels.Count)
+        {
+            GlobalData.LevelIndex = next.Index;
+            LoadScene(Levels[next.Index]);
+            return;
         }
 
         LoadLevel(GlobalData.LevelIndex + 1);
@@ -97,6 +125,7 @@ public sealed class SceneLevelManager : Behaviour, ILevelManager
 
     private void LoadScene(string sceneName)
     {
+        _next = null;
         UnloadPrev();
         _requestedScene = sceneName;
         LoadHistory.Add(sceneName);
@@ -142,16 +171,15 @@ public sealed class SceneLevelManager : Behaviour, ILevelManager
     }
 
     /// <summary>
-    /// While levels still go in list order the one after this is known, so its content is made while this one
-    /// plays and NEXT does not wait for it. (The random order after that is drawn only when NEXT is pressed.)
+    /// The level NEXT will load is picked as soon as this one starts (in list order, or at random once every level
+    /// has been passed), so its content is made while this one plays and NEXT does not wait for it.
     /// </summary>
     private void PrepareNext()
     {
-        if (GlobalData.LevelsPassed + 1 <= Levels.Count - 1)
-        {
-            var next = LevelChoice.Correct(GlobalData.LevelIndex + 1, GlobalData.LevelsPassed + 1, GlobalData.LevelIndex, Levels.Count);
-            Runtime.Current.Scenes.Prepare(Levels[next]);
-        }
+        var passed = GlobalData.LevelsPassed + 1;
+        var index = LevelChoice.Correct(GlobalData.LevelIndex + 1, passed, GlobalData.LevelIndex, Levels.Count);
+        _next = new NextPick(index, passed, Levels.Count);
+        Runtime.Current.Scenes.Prepare(Levels[index]);
     }
 
     private void OnLoadCompleted(SceneOperation operation)
@@ -179,4 +207,7 @@ public sealed class SceneLevelManager : Behaviour, ILevelManager
         GlobalData.LevelIndex = next;
         LoadScene(Levels[next]);
     }
+
+    /// <summary>The level picked to follow, for as long as the passes and the list it was picked for still hold.</summary>
+    private readonly record struct NextPick(int Index, int LevelsPassed, int LevelCount);
 }
