@@ -15,6 +15,7 @@ internal sealed class ColliderProxy
     private static int _lastId;
 
     private Transform? _transform;
+    private ShapeBinding? _binding;
 
     public ColliderProxy(Collider collider)
     {
@@ -55,6 +56,9 @@ internal sealed class ColliderProxy
 
     /// <summary>The rigid body carrying this collider's shape in the dynamics; null for triggers.</summary>
     public SolidBody? Body { get; set; }
+
+    /// <summary>The collider's shape in the dynamics, made the first time it is solid (or made ready) and kept from then on.</summary>
+    public ShapeBinding Binding => _binding ??= new ShapeBinding(Collider);
 
     /// <summary>The collider's sizes changed since it was last placed (queued in the world's reshaped list).</summary>
     public bool Reshaped { get; set; }

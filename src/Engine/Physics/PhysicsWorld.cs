@@ -15,6 +15,9 @@ namespace Engine.Physics;
 /// </summary>
 public sealed class PhysicsWorld : EngineSystem
 {
+    /// <summary>Triggers a waiting rigid body's collider is given room to touch at once.</summary>
+    private const int TouchingReserve = 8;
+
     private readonly List<ColliderProxy> _colliders = [];
     // The registered colliders' transforms and their versions when last placed, side by side with _colliders:
     // the change scan before each step and each query reads only these two dense lists.
@@ -27,21 +30,29 @@ public sealed class PhysicsWorld : EngineSystem
     private readonly TriggerContacts _contacts = new();
     private readonly ColliderQueries _queries;
     private DynamicsWorld? _dynamics;
+    private int _reservedColliders;
     private Vector3 _gravity = new(0f, -9.81f, 0f);
     private bool _allowSleeping = true;
 
-    public PhysicsWorld() => _queries = new ColliderQueries(_grid);
-
-    protected internal override void SceneBuilt(IReadOnlyList<Component> components)
+    public PhysicsWorld()
     {
-        var count = components.Count(component => component is Collider);
-        _colliders.EnsureCapacity(count);
-        _transforms.EnsureCapacity(count);
-        _placedVersions.EnsureCapacity(count);
-        _moved.EnsureCapacity(count);
-        _reshaped.EnsureCapacity(count);
-        _grid.Reserve(count);
-        _contacts.Reserve(count);
+        _queries = new ColliderQueries(_grid);
+        // As early as the first world of the process: the code is compiled long before the first heap.
+        CompileContacts();
+    }
+
+    protected internal override void SceneBuilt(IReadOnlyList<Component> components) =>
+        ReserveRoom(components.Count(component => component is Collider));
+
+    /// <summary>
+    /// Makes room for <paramref name="colliders"/> registered later on top of every scene's own: content kept
+    /// hidden and shown mid-run (a boss statue at the finish) reserves them when it is made, so that showing it
+    /// grows no list.
+    /// </summary>
+    public void ReserveColliders(int colliders)
+    {
+        _reservedColliders = Math.Max(_reservedColliders, colliders);
+        ReserveRoom(0);
     }
 
     public Vector3 Gravity
@@ -70,6 +81,12 @@ public sealed class PhysicsWorld : EngineSystem
 
     /// <summary>Bodies in the dynamics: one per rigid body plus one per solid collider without a rigid body.</summary>
     public int BodyCount => _dynamics?.BodyCount ?? 0;
+
+    /// <summary>
+    /// Bytes the dynamics library allocated inside its steps so far, on the game thread: its pools and lists grow
+    /// while a heap of bodies grows past any before it. Lets a check of garbage tell the library's from the game's.
+    /// </summary>
+    public long DynamicsAllocatedBytes => _dynamics?.StepAllocatedBytes ?? 0;
 
     /// <summary>Overlapping pairs with at least one trigger, as of the last physics step.</summary>
     public int TriggerPairCount => _contacts.TouchingCount;
@@ -153,10 +170,36 @@ public sealed class PhysicsWorld : EngineSystem
     }
 
     /// <summary>
-    /// Makes room for <paramref name="bodies"/> rigid bodies to be added later without making dynamics bodies then:
-    /// content built before play whose bodies are made mid-run (blocks that break off) reserves them here.
+    /// Makes room for <paramref name="bodies"/> rigid bodies to be added later without making dynamics bodies then,
+    /// nor growing the trigger contacts as they tumble: content built before play whose bodies are made mid-run
+    /// (blocks that break off) reserves them here.
     /// </summary>
-    public void ReserveBodies(int bodies) => Dynamics.Reserve(bodies);
+    public void ReserveBodies(int bodies)
+    {
+        Dynamics.Reserve(bodies);
+        _contacts.Reserve(bodies * TouchingReserve);
+    }
+
+    /// <summary>
+    /// Compiles the dynamics' contact code on a worker thread, on a throwaway heap in a world of its own, so that
+    /// the first heap of play (blocks breaking off) does not compile it in the frame it lands, nor the rehearsed
+    /// heap at a level's build. The first world of a process starts it; later calls do nothing. The task ends when
+    /// the code is ready.
+    /// </summary>
+    public static Task CompileContacts() => ContactRehearsal.CompileOnWorker(Time.DefaultFixedDeltaTime);
+
+    /// <summary>
+    /// Drops a heap of up to <paramref name="bodies"/> reserved bodies onto whatever solid lies at
+    /// <paramref name="at"/> and lets it land, so that a heap of play that size there (blocks breaking off) finds
+    /// the dynamics' contact pools filled and makes nothing. The heap is never seen: it is no collider, raises no
+    /// trigger and is gone when this returns. Only while nothing in the world moves (a level being built); about
+    /// ten milliseconds for fifty bodies.
+    /// </summary>
+    public void RehearseHeap(int bodies, Vector3 at)
+    {
+        SyncColliders();
+        Dynamics.RehearseHeap(bodies, at, Time.FixedDeltaTime);
+    }
 
     /// <summary>Makes the body of a rigid body and moves the solid colliders of its object onto it.</summary>
     internal SolidBody AddRigidbody(Rigidbody rigidbody)
@@ -178,6 +221,22 @@ public sealed class PhysicsWorld : EngineSystem
 
         _rebound.Clear();
         return body;
+    }
+
+    /// <summary>
+    /// Makes the shapes of a waiting rigid body's colliders now, and room for the triggers they will touch, so that
+    /// its waking later and tumbling through triggers (a broken block through the whole ones) make none.
+    /// </summary>
+    internal void PrepareShapes(Rigidbody rigidbody)
+    {
+        rigidbody.GameObject.GetComponents(_rebound);
+        foreach (var collider in _rebound)
+        {
+            _ = collider.Proxy.Binding;
+            collider.Proxy.Touching.EnsureCapacity(TouchingReserve);
+        }
+
+        _rebound.Clear();
     }
 
     /// <summary>Removes a rigid body's body; colliders staying active fall back to static bodies of their own.</summary>
@@ -251,6 +310,18 @@ public sealed class PhysicsWorld : EngineSystem
     }
 
     private DynamicsWorld Dynamics => _dynamics ??= new DynamicsWorld(_gravity, _allowSleeping);
+
+    private void ReserveRoom(int sceneColliders)
+    {
+        var count = _colliders.Count + sceneColliders + _reservedColliders;
+        _colliders.EnsureCapacity(count);
+        _transforms.EnsureCapacity(count);
+        _placedVersions.EnsureCapacity(count);
+        _moved.EnsureCapacity(count);
+        _reshaped.EnsureCapacity(count);
+        _grid.Reserve(count);
+        _contacts.Reserve(count);
+    }
 
     private void Replace(ColliderProxy proxy)
     {

@@ -7,7 +7,8 @@ namespace Engine.Physics;
 /// <summary>
 /// Puts its object under the rigid-body dynamics. The solid colliders on the same object form the body's shape.
 /// A dynamic body moves under gravity and contacts and drives its transform after each physics step; a kinematic
-/// body follows its transform (moved by game code) and pushes dynamic bodies out of its way.
+/// body follows its transform (moved by game code) and pushes dynamic bodies out of its way. One that is not
+/// <see cref="Simulated"/> waits outside the dynamics, ready, until it is switched on.
 /// </summary>
 public sealed class Rigidbody : Component
 {
@@ -17,11 +18,44 @@ public sealed class Rigidbody : Component
     [NotCloned]
     private PhysicsWorld? _world;
 
+    [NotCloned]
+    private bool _ownerActive;
+
+    private bool _simulated = true;
     private bool _isKinematic;
     private bool _useGravity = true;
     private float _mass = 1f;
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
+
+    /// <summary>
+    /// Off, the object has no body in the dynamics (its solid colliders stand as static ones), and the shapes of the
+    /// colliders already on it are made at once and kept: content made before play whose bodies wake mid-run
+    /// (blocks breaking off) is built with it off, and switching it on then makes nothing.
+    /// </summary>
+    public bool Simulated
+    {
+        get => _simulated;
+        set
+        {
+            if (_simulated == value)
+            {
+                return;
+            }
+
+            _simulated = value;
+            _world ??= Runtime.Current.GetOrAddSystem<PhysicsWorld>();
+            if (value && _ownerActive)
+            {
+                CreateBody();
+            }
+            else if (!value)
+            {
+                RemoveBody();
+                _world.PrepareShapes(this);
+            }
+        }
+    }
 
     /// <summary>Switchable at any time: a kinematic body set free keeps the velocity it was following with.</summary>
     public bool IsKinematic
@@ -88,20 +122,37 @@ public sealed class Rigidbody : Component
 
     internal override void OnOwnerActivated()
     {
+        _ownerActive = true;
+        _world ??= Runtime.Current.GetOrAddSystem<PhysicsWorld>();
+        if (_simulated)
+        {
+            CreateBody();
+        }
+    }
+
+    internal override void OnOwnerDeactivated()
+    {
+        _ownerActive = false;
+        RemoveBody();
+    }
+
+    internal override void OnOwnerDestroyed()
+    {
+        _ownerActive = false;
+        RemoveBody();
+    }
+
+    private void CreateBody()
+    {
         if (_body is not null)
         {
             return;
         }
 
-        _world ??= Runtime.Current.GetOrAddSystem<PhysicsWorld>();
-        _body = _world.AddRigidbody(this);
+        _body = _world!.AddRigidbody(this);
         _body.SetVelocity(_velocity);
         _body.SetAngularVelocity(_angularVelocity);
     }
-
-    internal override void OnOwnerDeactivated() => RemoveBody();
-
-    internal override void OnOwnerDestroyed() => RemoveBody();
 
     private void RemoveBody()
     {

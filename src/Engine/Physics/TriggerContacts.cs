@@ -27,11 +27,12 @@ internal sealed class TriggerContacts
 
     public int TouchingCount => _touching.Count;
 
-    /// <summary>Room for a touching pair per collider, so that the first contacts of a level make no room mid-run.</summary>
-    public void Reserve(int colliders)
+    /// <summary>Makes room for <paramref name="pairs"/> touching pairs, all begun in one step, so that a heap of that many grows nothing.</summary>
+    public void Reserve(int pairs)
     {
-        _touching.EnsureCapacity(colliders);
-        _began.EnsureCapacity(Math.Min(colliders, 256));
+        _touching.EnsureCapacity(pairs);
+        _began.EnsureCapacity(pairs);
+        _candidates.EnsureCapacity(pairs);
     }
 
     /// <summary>Updates the touching pairs of every moved collider and queues the pairs that began; clears the moved list.</summary>

@@ -137,6 +137,12 @@ public sealed class RenderWorld : EngineSystem
         _lights.Reserve(lights);
     }
 
+    /// <summary>
+    /// Makes room in the batch of <paramref name="mesh"/> and <paramref name="material"/> for <paramref name="renderers"/>
+    /// renderers: content whose renderers change to that material mid-run (blocks turning to broken) reserves it when built.
+    /// </summary>
+    public void ReserveBatch(Mesh mesh, Material material, int renderers) => BatchOf(mesh, material).Reserve(renderers);
+
     internal void Remove(MeshRenderer renderer)
     {
         if (renderer.Batch is not { } batch)

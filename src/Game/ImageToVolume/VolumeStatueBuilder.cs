@@ -39,6 +39,8 @@ public sealed class VolumeStatueBuilder
         var root = new GameObject("Block statue", parent);
         var statue = root.AddComponent<BlockStatue>();
         statue.Puzzle = new List<VolumeElement>(layout.Blocks.Count);
+        // Room for every block to break, so that breaks never grow the set mid-fight.
+        statue.broken.EnsureCapacity(layout.Blocks.Count);
         return new StatueConstruction(this, statue, layout, material);
     }
 
@@ -80,6 +82,9 @@ public sealed class VolumeStatueBuilder
         element.coll.Enabled = false;
         element.piece = gameObject.AddComponent<BreakablePiece>();
         element.piece.coll = element.coll;
+        // Made now and waiting outside the dynamics, its collider's shape with it, so that a break makes nothing.
+        element.piece.rb = gameObject.AddComponent<Rigidbody>();
+        element.piece.rb.Simulated = false;
         element.piece.startScale = gameObject.Transform.LocalScale;
         if (block.IsSubdivided)
         {

@@ -10,13 +10,16 @@ namespace Game.Sound;
 /// </summary>
 public sealed class SoundManager : Behaviour, ISoundManager
 {
+    private const int SoundsAtOnce = 32;
+
     public SoundRepository? Repository;
     public GlobalSoundSettings? GlobalSoundSettings;
 
-    private readonly HashSet<PlayingSound> _playingSounds = [];
+    // Sized for a busy moment (a hit of every model at once over the song's notes), so that the sets do not grow then.
+    private readonly HashSet<PlayingSound> _playingSounds = new(SoundsAtOnce);
     private readonly HashSet<PlayingSound> _loopedSounds = [];
-    private readonly HashSet<PlayingSound> _killSound = [];
-    private readonly Stack<PlayingSound> _spareHandles = new();
+    private readonly HashSet<PlayingSound> _killSound = new(SoundsAtOnce);
+    private readonly Stack<PlayingSound> _spareHandles = new(SoundsAtOnce);
     private readonly Action<PlayingSound> _kill;
     private ISoundRepository _repository = null!;
     private IGlobalSoundSettings _settings = null!;

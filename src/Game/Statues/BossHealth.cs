@@ -1,8 +1,6 @@
-using System.Collections;
 using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
-using Engine.Routines;
 using Engine.Tweening;
 using Engine.UI;
 
@@ -18,7 +16,11 @@ public sealed class BossHealth : Behaviour
     public Image? healthBar;
 
     private float _current = 1f;
-    private Coroutine? _changing;
+    // A change in progress; fields rather than a routine, as every hit makes one.
+    private float _from;
+    private float _to;
+    private float _elapsed;
+    private bool _changing;
 
     /// <summary>The value the bar shows now.</summary>
     public float Current => _current;
@@ -47,20 +49,31 @@ public sealed class BossHealth : Behaviour
 
     public void UpdateHealth(float health)
     {
-        StopCoroutine(_changing);
-        _changing = StartCoroutine(Changing(_current, health, changeTime));
+        _from = _current;
+        _to = health;
+        _elapsed = 0f;
+        _changing = true;
+        Change();
     }
 
-    private IEnumerator Changing(float start, float end, float time)
+    protected override void Update()
     {
-        var elapsed = 0f;
-        while (elapsed < time)
+        if (_changing)
         {
-            SetHealth(start + Mathf.Clamp01(elapsed / time) * (end - start));
-            elapsed += Time.DeltaTime;
-            yield return null;
+            Change();
+        }
+    }
+
+    private void Change()
+    {
+        if (_elapsed < changeTime)
+        {
+            SetHealth(_from + Mathf.Clamp01(_elapsed / changeTime) * (_to - _from));
+            _elapsed += Time.DeltaTime;
+            return;
         }
 
-        SetHealth(end);
+        SetHealth(_to);
+        _changing = false;
     }
 }

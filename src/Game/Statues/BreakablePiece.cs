@@ -5,8 +5,9 @@ using GameCore;
 namespace Statues;
 
 /// <summary>
-/// The part of a block that flies off when it breaks. Its rigid body is made at the first break, so that the
-/// hundreds of whole blocks of a statue cost the dynamics nothing.
+/// The part of a block that flies off when it breaks. Its rigid body is made with the block but simulated only
+/// from the first break, so that the hundreds of whole blocks of a statue cost the dynamics nothing and a break
+/// makes nothing new.
 /// </summary>
 public sealed class BreakablePiece : Component
 {
@@ -28,29 +29,22 @@ public sealed class BreakablePiece : Component
     {
         coll!.Enabled = true;
         // The body comes before the collider turns solid, so the collider goes straight onto it instead of onto a
-        // static body of its own that the rigid body would at once replace (two bodies and shapes made per break).
-        rb ??= GameObject.AddComponent<Rigidbody>();
-        rb.IsKinematic = false;
+        // static body of its own that the rigid body would at once replace.
+        rb!.IsKinematic = false;
+        rb.Simulated = true;
         coll.IsTrigger = false;
     }
 
     public void HideSelf()
     {
         coll!.Enabled = false;
-        if (rb is not null)
-        {
-            rb.IsKinematic = true;
-        }
+        rb!.IsKinematic = true;
     }
 
     public void SetTriggerOnly()
     {
         coll!.IsTrigger = true;
-        if (rb is not null)
-        {
-            rb.IsKinematic = true;
-        }
-
+        rb!.IsKinematic = true;
         coll.Enabled = true;
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine.Core;
 using Engine.Physics;
+using Engine.Rendering;
 using Engine.Tweening;
 using GameCore;
 
@@ -35,10 +36,19 @@ public sealed class FinishStatueSpawner : Behaviour, IFinishStatueSpawner
         _spawned = true;
         _spawnedInstance = _prepared ?? Instantiate(statues.GetCurrent(), spawnParent);
         _prepared = null;
-        _spawnedInstance.Init();
+        // Built hidden: its blocks' rigid bodies then wait outside the dynamics from the start, not from the first show.
         _spawnedInstance.GameObject.SetActive(false);
+        _spawnedInstance.Init();
         // Each block that breaks off gets a rigid body mid-fight: their bodies are made now, outside play.
-        Physics.World.ReserveBodies(_spawnedInstance.Statue.Puzzle.Count);
+        var blocks = _spawnedInstance.Statue.Puzzle.Count;
+        Physics.World.ReserveBodies(blocks);
+        // Shown at each finish: its blocks' colliders and renderers join the world then, into room made now...
+        Physics.World.ReserveColliders(blocks);
+        var picture = _spawnedInstance._statuePicture!;
+        var drawing = Runtime.Current.GetOrAddSystem<RenderWorld>();
+        drawing.ReserveBatch(Mesh.Cube, picture.Material, picture.Layout.PieceCount);
+        // ...and each block turns to the broken material when it breaks, joining that batch.
+        drawing.ReserveBatch(Mesh.Cube, GlobalContainer.MainConfig.brokenPartMaterial!, blocks);
     }
 
     public void Hide()

@@ -164,6 +164,42 @@ public sealed class RigidbodyTests : IDisposable
     }
 
     [Fact]
+    public void ARigidbodyThatIsNotSimulatedStandsAsStaticGroundUntilSwitchedOnThenFalls()
+    {
+        var piece = Block("piece", new Vector3(-15f, 2f, 0f), rigidbody: false);
+        var body = piece.AddComponent<Rigidbody>();
+        body.Simulated = false;
+        var resting = Block("resting", new Vector3(-15f, 3.5f, 0f));
+
+        StepPhysics(120);
+        Assert.Equal(2f, piece.Transform.Position.Y, 1e-4f);
+        Assert.Equal(3f, resting.Transform.Position.Y, RestTolerance);
+
+        body.Simulated = true;
+        StepPhysics(150);
+        Assert.Equal(0.5f, piece.Transform.Position.Y, RestTolerance);
+        Assert.Equal(1.5f, resting.Transform.Position.Y, RestTolerance);
+    }
+
+    [Fact]
+    public void ARehearsedHeapLeavesNothingBehindAndTheSparesItUsedFallAsNewBodies()
+    {
+        var resting = Block("resting", new Vector3(20f, 0.5f, 0f), rigidbody: false);
+        StepPhysics();
+        World.ReserveBodies(12);
+        var bodies = World.BodyCount;
+
+        World.RehearseHeap(12, new Vector3(20f, 1f, 0f));
+
+        Assert.Equal(bodies, World.BodyCount);
+        Assert.Equal(0.5f, resting.Transform.Position.Y, 1e-5f);
+        var pieces = Enumerable.Range(0, 12).Select(i => Block($"piece {i}", new Vector3(-15f + 3f * (i % 4), 4f, 3f * (i / 4)))).ToList();
+        StepPhysics(200);
+        Assert.All(pieces, piece => Assert.Equal(0.5f, piece.Transform.Position.Y, RestTolerance));
+        Assert.All(pieces, piece => Assert.Equal(-15f + 3f * (pieces.IndexOf(piece) % 4), piece.Transform.Position.X, RestTolerance));
+    }
+
+    [Fact]
     public void RemovingTheRigidbodyLeavesItsColliderAsStaticGround()
     {
         var platform = Block("platform", new Vector3(15f, 2f, 0f), kinematic: true);

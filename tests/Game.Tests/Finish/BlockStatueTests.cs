@@ -56,7 +56,7 @@ public sealed class BlockStatueTests : IDisposable
         Assert.False(block.piece.rb!.IsKinematic);
         Assert.NotEqual(Vector3.Zero, block.piece.rb.Velocity);
         Assert.True(Element(1).coll!.IsTrigger);
-        Assert.Null(Element(1).GameObject.GetComponent<Rigidbody>());
+        Assert.False(Element(1).piece!.rb!.Simulated);
     }
 
     [Fact]

@@ -157,6 +157,25 @@ public sealed class FinishFlowTests : IDisposable
     }
 
     [Fact]
+    public void TheModelsKeepTheirTwoProjectilesFromLevelToLevelSoNoFinishMakesOne()
+    {
+        var models = LevelContainer.Player.container!.models.Cast<PlayerModel>().ToList();
+        var made = models.ToDictionary(model => model, model => model.GetComponentsInChildren<FinishProjectile>(includeInactive: true).ToHashSet());
+        Assert.All(made.Values, projectiles => Assert.Equal(2, projectiles.Count));
+
+        _rig.ReachFinish();
+        var done = 0;
+        _rig.Aimer.OnHitStatue += () => done++;
+        _rig.Shoot();
+        Assert.True(_rig.Host.RunUntil(() => done == 1, 300));
+        _rig.GoToNextLevel();
+        _rig.ReachFinish();
+
+        Assert.All(models, model => Assert.Contains(model.GetProjectile()!, made[model]));
+        Assert.All(models, model => Assert.Equal(made[model], model.GetComponentsInChildren<FinishProjectile>(includeInactive: true).ToHashSet()));
+    }
+
+    [Fact]
     public void ADragThatWouldLeaveTheTargetRectangleLeavesTheAimWhereItWas()
     {
         _rig.ReachFinish();

@@ -113,4 +113,29 @@ public sealed class SoundLifetimeTests : IDisposable
         holder.Transform.Position = Vector3.Zero;
         Assert.Equal(at, transform.Position);
     }
+
+    [Fact]
+    public void AOneShotSoundPlaysTimedLikeAnyAndItsHandleIsReusedOnlyForOneShotsAfterItsRelease()
+    {
+        var freeBefore = _rig.Provider.FreeCount;
+        var args = new SoundPlayArgs().Name(SoundRig.Short);
+        _rig.Manager.PlayOneShot(args);
+        Assert.Equal(freeBefore - 1, _rig.Provider.FreeCount);
+        _rig.Host.Run(SoundRig.ShortFrames);
+        Assert.Equal(freeBefore, _rig.Provider.FreeCount);
+
+        var held = _rig.Play(args);
+        _rig.Host.Run(SoundRig.ShortFrames);
+        Assert.True(held.IsReleased);
+
+        // Two one-shots at once: the first takes the released one-shot handle, the second a new one; neither is the held handle.
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        _rig.Manager.PlayOneShot(args);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - allocated);
+        _rig.Manager.PlayOneShot(args);
+        Assert.True(held.IsReleased);
+        Assert.Equal(freeBefore - 2, _rig.Provider.FreeCount);
+        _rig.Host.Run(SoundRig.ShortFrames);
+        Assert.Equal(freeBefore, _rig.Provider.FreeCount);
+    }
 }

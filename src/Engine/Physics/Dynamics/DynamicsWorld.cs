@@ -31,6 +31,9 @@ internal sealed class DynamicsWorld : IDisposable
 
     public int BodyCount => _bodies.Count;
 
+    /// <summary>Bytes the dynamics library allocated inside its steps so far (its own pools and lists growing).</summary>
+    public long StepAllocatedBytes { get; private set; }
+
     public SolidBody CreateBody(Transform transform, BodyMotion motion)
     {
         SolidBody body;
@@ -62,6 +65,32 @@ internal sealed class DynamicsWorld : IDisposable
         }
     }
 
+    /// <summary>
+    /// Throws a heap of up to <paramref name="bodies"/> of the spares onto whatever lies at <paramref name="at"/>,
+    /// lets it land and takes it apart (see <see cref="ContactRehearsal"/>): the spares taken first mid-run then
+    /// find their contact sets, the ground its own, and this world its pools, already filled. Only while nothing in
+    /// the world moves, since the whole world is stepped with the heap.
+    /// </summary>
+    public void RehearseHeap(int bodies, Vector3 at, float stepSeconds)
+    {
+        if (_spare.Count == 0 || !AllStatic())
+        {
+            return;
+        }
+
+        var heap = new List<SolidBody>(Math.Min(bodies, _spare.Count));
+        while (heap.Count < bodies && _spare.TryPop(out var spare))
+        {
+            heap.Add(spare);
+        }
+
+        ContactRehearsal.Run(_world, heap.ConvertAll(spare => spare.Core), at, stepSeconds);
+        for (var i = heap.Count - 1; i >= 0; i--)
+        {
+            _spare.Push(heap[i]);
+        }
+    }
+
     /// <summary>Takes an empty body out of the simulation; it is kept as a spare for the next body made.</summary>
     public void Remove(SolidBody body)
     {
@@ -80,7 +109,9 @@ internal sealed class DynamicsWorld : IDisposable
             _bodies[i].BeforeStep(deltaTime);
         }
 
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
         _world.Step(deltaTime, multiThread: false);
+        StepAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
         for (var i = 0; i < _bodies.Count; i++)
         {
             _bodies[i].AfterStep();
@@ -88,4 +119,17 @@ internal sealed class DynamicsWorld : IDisposable
     }
 
     public void Dispose() => _world.Dispose();
+
+    private bool AllStatic()
+    {
+        foreach (var body in _bodies)
+        {
+            if (!body.IsStatic)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 }

@@ -7,7 +7,8 @@ namespace Engine.Physics.Dynamics;
 
 /// <summary>
 /// One collider's shape on a dynamics body. Size changes are written into the existing shape; only a change of
-/// kind, or of whether the shape sits off the body's origin, swaps it for a new one.
+/// kind, or of whether the shape sits off the body's origin, swaps it for a new one. The collider keeps it when it
+/// leaves a body, and it goes onto the next body the collider joins: rejoining makes nothing.
 /// </summary>
 internal sealed class ShapeBinding
 {
@@ -37,6 +38,24 @@ internal sealed class ShapeBinding
             return false;
         }
 
+        var before = Shape;
+        if (!Refresh())
+        {
+            return false;
+        }
+
+        if (!ReferenceEquals(before, Shape))
+        {
+            body.RemoveShape(before, MassInertiaUpdateMode.Preserve);
+            body.AddShape(Shape, MassInertiaUpdateMode.Preserve);
+        }
+
+        return true;
+    }
+
+    /// <summary>Brings the shape, on no body or on one, in line with the collider as it is now; true when it changed.</summary>
+    public bool Refresh()
+    {
         _seenShapeVersion = Collider.ShapeVersion;
         var local = Collider.ComputeLocalShape();
         if (local == _local)
@@ -52,9 +71,7 @@ internal sealed class ShapeBinding
         }
         else
         {
-            body.RemoveShape(Shape, MassInertiaUpdateMode.Preserve);
             (_core, Shape) = Create(local);
-            body.AddShape(Shape, MassInertiaUpdateMode.Preserve);
         }
 
         return true;

@@ -21,7 +21,8 @@ internal sealed class SolidBody
 
     private readonly RigidBody _body;
     private Transform _transform;
-    private readonly List<ShapeBinding> _shapes = [];
+    // Room for the one collider most bodies carry, made with the body rather than at its first shape.
+    private readonly List<ShapeBinding> _shapes = new(1);
     private BodyMotion _motion;
     private float _mass = 1f;
     private int _syncedVersion;
@@ -63,6 +64,9 @@ internal sealed class SolidBody
         ApplyMotion(BodyMotion.Static);
     }
 
+    /// <summary>The dynamics' own body, for a rehearsal on a spare (static and empty before and after).</summary>
+    public RigidBody Core => _body;
+
     /// <summary>Index in the dynamics world's list of bodies.</summary>
     public int Slot { get; set; }
 
@@ -78,7 +82,8 @@ internal sealed class SolidBody
 
     public void Attach(Collider collider)
     {
-        var binding = new ShapeBinding(collider);
+        var binding = collider.Proxy.Binding;
+        binding.Refresh();
         _body.AddShape(binding.Shape, MassInertiaUpdateMode.Preserve);
         _shapes.Add(binding);
         ShapesChanged();
@@ -106,7 +111,12 @@ internal sealed class SolidBody
             detached.Add(_shapes[i].Collider);
         }
 
-        _body.ClearShapes(MassInertiaUpdateMode.Preserve);
+        // One at a time: clearing them all at once makes a set of their ids each time.
+        for (var i = 0; i < _shapes.Count; i++)
+        {
+            _body.RemoveShape(_shapes[i].Shape, MassInertiaUpdateMode.Preserve);
+        }
+
         _shapes.Clear();
     }
 

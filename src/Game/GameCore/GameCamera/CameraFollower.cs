@@ -25,13 +25,19 @@ public sealed class CameraFollower : Behaviour
     private Coroutine? _moving;
     private bool _follow;
 
+    // Riding along, in the slot beside _moving: every throw at the finish rides along, so it runs on these fields
+    // once per physics step instead of a routine made each time.
+    private Transform? _ridden;
+    private Vector3 _rideOffset;
+    private Vector3 _rideLookAt;
+
     /// <summary>Setting it stops whatever runs in the slot; true starts following afresh.</summary>
     public bool DoFollow
     {
         get => _follow;
         set
         {
-            StopCoroutine(_moving);
+            StopSlot();
             _follow = value;
             if (value)
             {
@@ -53,7 +59,7 @@ public sealed class CameraFollower : Behaviour
     /// <summary>Turns the rig, where it stands, to look at <paramref name="atPosition"/> over <paramref name="time"/> seconds.</summary>
     public void RotateToLookAt(Vector3 atPosition, float time)
     {
-        StopCoroutine(_moving);
+        StopSlot();
         _moving = StartCoroutine(Turning(atPosition, time));
     }
 
@@ -64,8 +70,33 @@ public sealed class CameraFollower : Behaviour
     public void FollowFixedOffset(Transform follow, Vector3 lookAtPos)
     {
         var offset = Movable!.Position - _currentTarget!.Follow.Position;
+        StopSlot();
+        _ridden = follow;
+        _rideOffset = offset;
+        _rideLookAt = lookAtPos;
+        ResetCamera();
+        RideAlong();
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (_ridden is not null)
+        {
+            RideAlong();
+        }
+    }
+
+    private void StopSlot()
+    {
         StopCoroutine(_moving);
-        _moving = StartCoroutine(RidingAlong(follow, offset, lookAtPos));
+        _ridden = null;
+    }
+
+    private void RideAlong()
+    {
+        var position = _ridden!.Position + _rideOffset;
+        var look = Rotation.LookRotation(_rideLookAt - position, Rotation.Up);
+        Movable!.SetPositionAndRotation(position, Rotation.Lerp(Movable.Rotation, look, rotationSpeed));
     }
 
     private void PlaceBehindTarget()
@@ -100,17 +131,5 @@ public sealed class CameraFollower : Behaviour
         }
 
         Movable.Rotation = end;
-    }
-
-    private IEnumerator RidingAlong(Transform follow, Vector3 offset, Vector3 lookAtPos)
-    {
-        ResetCamera();
-        while (true)
-        {
-            var position = follow.Position + offset;
-            var look = Rotation.LookRotation(lookAtPos - position, Rotation.Up);
-            Movable!.SetPositionAndRotation(position, Rotation.Lerp(Movable.Rotation, look, rotationSpeed));
-            yield return WaitForFixedUpdate.Instance;
-        }
     }
 }

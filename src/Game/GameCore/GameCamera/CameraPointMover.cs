@@ -39,6 +39,16 @@ public sealed class CameraPointMover : Behaviour, ICameraPointMover
     private Coroutine? _rotating;
     private Coroutine? _lookingAt;
 
+    // The glide to a point, in the position slot beside _moving: the finish glides back after every shot, so it
+    // runs on these fields instead of a routine made each time.
+    private Vector3 _glideFromPosition;
+    private Vector3 _glideToPosition;
+    private Quaternion _glideFromRotation;
+    private Quaternion _glideToRotation;
+    private float _glideTime;
+    private float _glided;
+    private bool _gliding;
+
     /// <summary>The transform being followed, or the last point glided to.</summary>
     public Transform? MoveAt { get; private set; }
 
@@ -50,10 +60,17 @@ public sealed class CameraPointMover : Behaviour, ICameraPointMover
 
     public void MoveToPoint(CameraPoint point, float time)
     {
-        StopCoroutine(_moving);
+        StopPositionSlot();
         StopCoroutine(_rotating);
         StopCoroutine(_lookingAt);
-        _moving = StartCoroutine(Gliding(point.Point!, point.LookTarget!, time));
+        _glideFromPosition = Transform.Position;
+        _glideFromRotation = Transform.Rotation;
+        _glideToPosition = point.Point!.Position;
+        _glideToRotation = Rotation.LookRotation(point.LookTarget!.Position - _glideToPosition, Rotation.Up);
+        _glideTime = time;
+        _glided = 0f;
+        _gliding = true;
+        Glide();
         MoveAt = point.Point;
         LookAt = point.LookTarget;
         LookAtPoint = point.LookTarget!.Position;
@@ -61,7 +78,7 @@ public sealed class CameraPointMover : Behaviour, ICameraPointMover
 
     public void MoveToTarget(Transform target)
     {
-        StopCoroutine(_moving);
+        StopPositionSlot();
         _moving = StartCoroutine(MovingTo(target.Position));
     }
 
@@ -76,7 +93,7 @@ public sealed class CameraPointMover : Behaviour, ICameraPointMover
     public void StartFollow(Transform target)
     {
         StopCoroutine(_lookingAt);
-        StopCoroutine(_moving);
+        StopPositionSlot();
         MoveAt = target;
         _moving = StartCoroutine(Following());
     }
@@ -92,7 +109,7 @@ public sealed class CameraPointMover : Behaviour, ICameraPointMover
     /// <summary>Stops the position and rotation slots; the look-point turn keeps running.</summary>
     public void StopMoving()
     {
-        StopCoroutine(_moving);
+        StopPositionSlot();
         StopCoroutine(_rotating);
     }
 
@@ -106,22 +123,32 @@ public sealed class CameraPointMover : Behaviour, ICameraPointMover
 
     private Quaternion LookRotationTo(Vector3 position) => Rotation.LookRotation(position - Transform.Position, Rotation.Up);
 
-    private IEnumerator Gliding(Transform point, Transform lookTarget, float time)
+    protected override void Update()
     {
-        var startPosition = Transform.Position;
-        var startRotation = Transform.Rotation;
-        var endPosition = point.Position;
-        var endRotation = Rotation.LookRotation(lookTarget.Position - endPosition, Rotation.Up);
-        var elapsed = 0f;
-        while (elapsed < time)
+        if (_gliding)
         {
-            var t = elapsed / time;
-            Transform.SetPositionAndRotation(Mathf.Lerp(startPosition, endPosition, t), Rotation.Slerp(startRotation, endRotation, t));
-            elapsed += Time.DeltaTime;
-            yield return null;
+            Glide();
+        }
+    }
+
+    private void StopPositionSlot()
+    {
+        StopCoroutine(_moving);
+        _gliding = false;
+    }
+
+    private void Glide()
+    {
+        if (_glided < _glideTime)
+        {
+            var t = _glided / _glideTime;
+            Transform.SetPositionAndRotation(Mathf.Lerp(_glideFromPosition, _glideToPosition, t), Rotation.Slerp(_glideFromRotation, _glideToRotation, t));
+            _glided += Time.DeltaTime;
+            return;
         }
 
-        Transform.SetPositionAndRotation(endPosition, endRotation);
+        Transform.SetPositionAndRotation(_glideToPosition, _glideToRotation);
+        _gliding = false;
     }
 
     private IEnumerator MovingTo(Vector3 end)

@@ -12,19 +12,35 @@ namespace MusicGame;
 /// <summary>
 /// One shot at the boss: a press starts the aim, a drag moves the aim point within the boss's target rectangle
 /// (the line ends where the aim ray meets the statue), and the release throws. The main model throws along the
-/// aiming curve, every further model at a random point near it; each landing breaks the blocks within the hit
-/// radius, damages the boss and pays for every collider it caught. The shot counts as done once the main
-/// projectile has landed and <see cref="FinishSettings.hitRegisterDelay"/> has passed.
+/// aiming curve, every further model at a random point near it, one after another; each landing breaks the blocks
+/// within the hit radius, damages the boss and pays for every collider it caught. The shot counts as done once the
+/// main projectile has landed and <see cref="FinishSettings.hitRegisterDelay"/> has passed.
+/// <para>
+/// Every shot runs on the same fields and delegates, made with the aimer: a shot makes nothing.
+/// </para>
 /// </summary>
-public sealed class FinishAimer : Component
+public sealed class FinishAimer : Behaviour
 {
     public const float RayLength = 250f;
+
+    /// <summary>Seconds from the release to the main model's throw.</summary>
+    public const float FirstThrowDelay = 0.1f;
 
     public ParticleSystem? _aimingEndParticles;
     public ParticleSystem? _hitParticles;
     public float _maxRandom = 1.6f;
 
-    private readonly List<Collider> _caught = [];
+    // Room for a big landing's catch, so that the catch list does not grow mid-fight.
+    private readonly List<Collider> _caught = new(64);
+    private readonly List<IPlayerModel> _throwers = [];
+    private readonly List<FinishProjectile> _thrown = [];
+    private readonly List<Vector3> _targets = [];
+    private readonly List<Action> _launches = [];
+    private readonly SoundPlayArgs _hitSound = new SoundPlayArgs().Name(SoundNames.StatueHit);
+    private readonly Action<Vector3> _onClick;
+    private readonly Action<Vector3> _onMoved;
+    private readonly Action<Vector3> _onRelease;
+    private readonly Action<Vector3> _hitStatue;
     private TargetBounds? _bounds;
     private FinishSettings? _settings;
     private FinishProjectile? _projectile;
@@ -32,9 +48,22 @@ public sealed class FinishAimer : Component
     private BossStatue? _statue;
     private Vector3 _aimPosition;
     private Vector3 _shootPosition;
-    private DoTaskClient _taskClient = new();
-    private bool _subed;
+    private BezierCurve _mainCurve;
+    private float _mainFlyTime;
+    private int _nextThrower;
+    private Countdown _nextThrow;
+    private Countdown _shotCounts;
+    private bool _subscribed;
+    private bool _waitingForPress;
     private bool _dragging;
+
+    public FinishAimer()
+    {
+        _onClick = OnClick;
+        _onMoved = OnMoved;
+        _onRelease = OnRelease;
+        _hitStatue = HitStatue;
+    }
 
     public event Action? OnHitStatue;
 
@@ -47,14 +76,13 @@ public sealed class FinishAimer : Component
     public Vector3 AimPosition => _aimPosition;
 
     /// <summary>A shot is ready: the next press starts its aim.</summary>
-    public bool IsWaitingForPress => _subed;
+    public bool IsWaitingForPress => _waitingForPress;
 
     /// <summary>The pointer is down and moves the aim.</summary>
     public bool IsDragging => _dragging;
 
     public void Init(BossStatue statue, FinishSettings settings, FinishProjectile projectile, AimingLine line)
     {
-        _taskClient = new DoTaskClient();
         _statue = statue;
         _bounds = statue.TargetBounds;
         _settings = settings;
@@ -66,12 +94,8 @@ public sealed class FinishAimer : Component
     {
         _aimingEndParticles?.Stop();
         _aimingEndParticles?.GameObject.SetActive(false);
-        if (!_subed)
-        {
-            GlobalContainer.InputManager.OnClick += OnClick;
-            _subed = true;
-        }
-
+        Subscribe();
+        _waitingForPress = true;
         _aimPosition = _statue!.StartAimPosition;
         _shootPosition = _aimPosition;
         _aimingLine!.SetStartPos(_projectile!.AimingPosition);
@@ -88,28 +112,70 @@ public sealed class FinishAimer : Component
     /// <summary>Lets go of the pointer's events; the finish calls it when the level goes.</summary>
     public void Unsubscribe()
     {
-        var input = GlobalContainer.InputManager;
-        input.OnClick -= OnClick;
-        input.OnMoved -= OnMoved;
-        input.OnRelease -= OnRelease;
-        _subed = false;
+        if (_subscribed)
+        {
+            var input = GlobalContainer.InputManager;
+            input.OnClick -= _onClick;
+            input.OnMoved -= _onMoved;
+            input.OnRelease -= _onRelease;
+            _subscribed = false;
+        }
+
+        _waitingForPress = false;
         _dragging = false;
+    }
+
+    // The pointer's events are listened to from the level's start, so that neither aiming nor a shot subscribes anew.
+    protected override void Start() => Subscribe();
+
+    protected override void Update()
+    {
+        var deltaTime = Time.DeltaTime;
+        if (_nextThrow.Ended(deltaTime))
+        {
+            ThrowNext();
+        }
+
+        if (_shotCounts.Ended(deltaTime))
+        {
+            OnHitStatue?.Invoke();
+        }
+    }
+
+    protected override void OnDestroy() => Unsubscribe();
+
+    private void Subscribe()
+    {
+        if (_subscribed)
+        {
+            return;
+        }
+
+        var input = GlobalContainer.InputManager;
+        input.OnClick += _onClick;
+        input.OnMoved += _onMoved;
+        input.OnRelease += _onRelease;
+        _subscribed = true;
     }
 
     private void OnClick(Vector3 position)
     {
-        var input = GlobalContainer.InputManager;
-        input.OnClick -= OnClick;
-        _subed = false;
-        input.OnMoved += OnMoved;
-        input.OnRelease += OnRelease;
-        _dragging = true;
+        if (_waitingForPress)
+        {
+            _waitingForPress = false;
+            _dragging = true;
+        }
     }
 
     // Pointer pixels move the aim along the camera's right and up, so the aim follows the finger whichever way
     // the track ends.
     private void OnMoved(Vector3 delta)
     {
+        if (!_dragging)
+        {
+            return;
+        }
+
         var camera = GlobalContainer.MainCameraTransform;
         var move = (camera.Right * delta.X + camera.Up * delta.Y) * _settings!.sensitivity / 100f;
         var candidate = _aimPosition + move;
@@ -130,37 +196,73 @@ public sealed class FinishAimer : Component
 
     private void OnRelease(Vector3 position)
     {
-        _taskClient.Refresh();
-        Unsubscribe();
-        var models = LevelContainer.Player.container!.models;
-        var main = models[0].GetProjectile()!;
-        var mainCurve = _aimingLine!.CalculateCurve(main.Position, _shootPosition);
-        var mainFlyTime = AimingLine.CalculateDistance(mainCurve) / _settings!.flySpeed;
-        _taskClient.Add(new DelayedDoTask(() => models[0].PlayThrow(() => LaunchMain(main, mainCurve, mainFlyTime)), 0.1f));
-        for (var i = 1; i < models.Count; i++)
+        if (!_dragging)
         {
-            var model = models[i];
-            var projectile = model.GetProjectile()!;
-            var target = new Vector3(_shootPosition.X + Rng.Shared.Range(-_maxRandom, _maxRandom), _shootPosition.Y + Rng.Shared.Range(-_maxRandom, _maxRandom), _shootPosition.Z);
-            _taskClient.Add(new DelayedDoTask(() => model.PlayThrow(() => Launch(projectile, target)), _settings.modelsThrowDelay));
+            return;
         }
 
-        _taskClient.Add(new DelayedDoTask(() => OnHitStatue?.Invoke(), _settings.modelsThrowDelay + mainFlyTime + _settings.hitRegisterDelay));
-        _taskClient.Execute();
+        _dragging = false;
+        _throwers.Clear();
+        _thrown.Clear();
+        _targets.Clear();
+        foreach (var model in LevelContainer.Player.container!.models)
+        {
+            var projectile = model.GetProjectile()!;
+            _throwers.Add(model);
+            _thrown.Add(projectile);
+            _targets.Add(_targets.Count == 0
+                ? _shootPosition
+                : new Vector3(_shootPosition.X + Rng.Shared.Range(-_maxRandom, _maxRandom), _shootPosition.Y + Rng.Shared.Range(-_maxRandom, _maxRandom), _shootPosition.Z));
+        }
+
+        _mainCurve = _aimingLine!.CalculateCurve(_thrown[0].Position, _shootPosition);
+        _mainFlyTime = AimingLine.CalculateDistance(_mainCurve) / _settings!.flySpeed;
+        _nextThrower = 0;
+        _shotCounts.Stop();
+        _nextThrow.Start(FirstThrowDelay);
     }
 
-    private void LaunchMain(FinishProjectile main, BezierCurve curve, float flyTime)
+    /// <summary>The next model starts its throw; the projectile leaves its hand at the throw's animation event.</summary>
+    private void ThrowNext()
     {
-        main.LaunchAt(curve, flyTime, grabCamera: true, HitStatue);
-        _aimingLine!.Show(false);
-        _aimingEndParticles?.GameObject.SetActive(false);
-        OnProjectileLaunched?.Invoke();
+        var index = _nextThrower++;
+        _throwers[index].PlayThrow(LaunchOf(index));
+        if (_nextThrower < _throwers.Count)
+        {
+            _nextThrow.Start(_settings!.modelsThrowDelay);
+        }
+        else
+        {
+            _shotCounts.Start(_settings!.modelsThrowDelay + _mainFlyTime + _settings.hitRegisterDelay);
+        }
     }
 
-    private void Launch(FinishProjectile projectile, Vector3 target)
+    /// <summary>The launch of the party's <paramref name="index"/>th model; one delegate per place in the party, kept.</summary>
+    private Action LaunchOf(int index)
     {
-        var curve = _aimingLine!.CalculateCurve(projectile.Position, target);
-        projectile.LaunchAt(curve, AimingLine.CalculateDistance(curve) / _settings!.flySpeed, grabCamera: false, HitStatue);
+        while (_launches.Count <= index)
+        {
+            var place = _launches.Count;
+            _launches.Add(() => Launch(place));
+        }
+
+        return _launches[index];
+    }
+
+    private void Launch(int index)
+    {
+        var projectile = _thrown[index];
+        if (index == 0)
+        {
+            projectile.LaunchAt(_mainCurve, _mainFlyTime, grabCamera: true, _hitStatue);
+            _aimingLine!.Show(false);
+            _aimingEndParticles?.GameObject.SetActive(false);
+            OnProjectileLaunched?.Invoke();
+            return;
+        }
+
+        var curve = _aimingLine!.CalculateCurve(projectile.Position, _targets[index]);
+        projectile.LaunchAt(curve, AimingLine.CalculateDistance(curve) / _settings!.flySpeed, grabCamera: false, _hitStatue);
     }
 
     internal void HitStatue(Vector3 position)
@@ -190,7 +292,7 @@ public sealed class FinishAimer : Component
         }
 
         _statue!.ApplyDamage();
-        GlobalContainer.SoundManager.PlaySound(new SoundPlayArgs().Name(SoundNames.StatueHit));
+        GlobalContainer.SoundManager.PlayOneShot(_hitSound);
         if (_hitParticles is { } particles)
         {
             particles.Transform.Position = _shootPosition;

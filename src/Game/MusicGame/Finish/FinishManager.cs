@@ -1,5 +1,5 @@
 using Engine.Core;
-using Engine.Routines;
+using Engine.Physics;
 using GameCore;
 using Statues;
 
@@ -15,6 +15,12 @@ public sealed class FinishManager : Behaviour, IFinish
     /// <summary>Seconds from the last shot that did not kill the boss to the win.</summary>
     public const float WinAfterLastShot = 1f;
 
+    /// <summary>
+    /// The heap rehearsed at the level's build: about the blocks one landing throws off, and few enough to take
+    /// about ten milliseconds.
+    /// </summary>
+    public const int RehearsedDebris = 48;
+
     public Transform? spawnAt;
     public Transform? showAt;
     public FinishAimer? aimer;
@@ -24,7 +30,9 @@ public sealed class FinishManager : Behaviour, IFinish
     public CameraPoint? camPoint;
     public Transform? playerPosition;
 
-    private Coroutine? _delayed;
+    // What follows a shot that counted, when its wait is over: the next aim, or the win after the last shot.
+    private Countdown _afterShot;
+    private bool _winAfterShot;
     private BossStatue? _statue;
     private bool _triggered;
     private bool _subscribed;
@@ -58,7 +66,7 @@ public sealed class FinishManager : Behaviour, IFinish
     }
 
     /// <summary>Cancels the pending next aim or win; the level calls it when it is won.</summary>
-    public void Stop() => GlobalContainer.CoroutineService.StopCor(_delayed);
+    public void Stop() => _afterShot.Stop();
 
     /// <summary>Tears the finish down before the level scene goes; the boss goes back into hiding with its damage.</summary>
     public void Clear()
@@ -78,7 +86,34 @@ public sealed class FinishManager : Behaviour, IFinish
         GlobalContainer.FinishStatueSpawner.Hide();
     }
 
-    protected override void Start() => line!.Show(false);
+    protected override void Start()
+    {
+        line!.Show(false);
+        // While the level is built nothing moves yet: the dynamics rehearse a heap of debris where the boss will
+        // stand, on the blocks' reserved bodies, so that the fight's heap fills no pools mid-fight.
+        Physics.World.RehearseHeap(RehearsedDebris, showAt!.Position);
+        // Made now rather than when the boss arrives, so that the finish itself makes no delegates.
+        aimer!.OnHitStatue += OnHit;
+        aimer.OnProjectileLaunched += OnLaunched;
+        _subscribed = true;
+    }
+
+    protected override void Update()
+    {
+        if (!_afterShot.Ended(Time.DeltaTime))
+        {
+            return;
+        }
+
+        if (_winAfterShot)
+        {
+            GlobalContainer.LevelManager.LoadedLevel!.Win();
+            return;
+        }
+
+        BeginShot();
+        SetCameraBack();
+    }
 
     private static int BossIndex() => GlobalContainer.FinishStatueSpawner is FinishStatueSpawner spawner ? spawner.statues.CurrentLevel : 0;
 
@@ -87,6 +122,9 @@ public sealed class FinishManager : Behaviour, IFinish
         var player = LevelContainer.Player;
         var container = player.container!;
         player.Stop();
+        // The run is over: what the character's body feels (notes, gates, bombs, this finish) is done with, and
+        // debris tumbling back through it would only raise contacts, each a list growing mid-fight.
+        player.GameObject.GetComponent<Collider>()?.Enabled = false;
         foreach (var model in container.models)
         {
             model.Finish();
@@ -100,9 +138,6 @@ public sealed class FinishManager : Behaviour, IFinish
     {
         line!.PathPercent = settings.trajectoryPercent;
         BeginShot();
-        aimer!.OnHitStatue += OnHit;
-        aimer.OnProjectileLaunched += OnLaunched;
-        _subscribed = true;
     }
 
     private void BeginShot()
@@ -126,17 +161,8 @@ public sealed class FinishManager : Behaviour, IFinish
             return;
         }
 
-        if (_shotsLeft <= 0)
-        {
-            _delayed = GlobalContainer.CoroutineService.DelayedAction(WinAfterLastShot, () => GlobalContainer.LevelManager.LoadedLevel!.Win());
-            return;
-        }
-
-        _delayed = GlobalContainer.CoroutineService.DelayedAction(settings.nextShotDelay, () =>
-        {
-            BeginShot();
-            SetCameraBack();
-        });
+        _winAfterShot = _shotsLeft <= 0;
+        _afterShot.Start(_winAfterShot ? WinAfterLastShot : settings.nextShotDelay);
     }
 
     private void SetShotsCount(int count)

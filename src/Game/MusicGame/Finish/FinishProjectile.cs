@@ -1,14 +1,15 @@
-using System.Collections;
 using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.Particles;
-using Engine.Routines;
 using GameCore;
 
 namespace MusicGame;
 
-/// <summary>What a model throws at the boss: held in hand until launched, then flown along its curve, spinning, once per physics step.</summary>
+/// <summary>
+/// What a model throws at the boss: held in hand until launched, then flown along its curve, spinning, once per
+/// physics step. A flight is a few fields, not a routine, so a throw makes nothing.
+/// </summary>
 public sealed class FinishProjectile : Behaviour
 {
     public Transform? followTarget;
@@ -30,6 +31,13 @@ public sealed class FinishProjectile : Behaviour
     [NotCloned]
     private bool _restSpinKept;
 
+    private BezierCurve _curve;
+    private Action<Vector3>? _onDone;
+    private float _flyTime;
+    private float _flown;
+    private bool _flying;
+    private bool _grabbedCamera;
+
     public Vector3 AimingPosition => _aimFromPosition!.Position;
 
     public Vector3 Position => _rotTarget!.Position;
@@ -44,7 +52,14 @@ public sealed class FinishProjectile : Behaviour
 
         Transform.Rotation = Rotation.LookRotation(curve.GetPos(1f) - Transform.Position, Rotation.Up);
         _animator?.StopAll();
-        StartCoroutine(Flying(curve, time, grabCamera, onDone));
+        _curve = curve;
+        _flyTime = time;
+        _flown = 0f;
+        _grabbedCamera = grabCamera;
+        _onDone = onDone;
+        _flying = true;
+        // The first step at once, as the projectile leaves the hand.
+        Fly();
         _trailParticles?.Play();
     }
 
@@ -61,6 +76,7 @@ public sealed class FinishProjectile : Behaviour
 
         _landedIn = landedIn;
         _hand = hand;
+        _flying = false;
         Transform.SetParent(hand, keepWorld: false);
         Transform.SetLocalPositionAndRotation(localPosition, Quaternion.Identity);
         Transform.LocalScale = localScale;
@@ -68,28 +84,38 @@ public sealed class FinishProjectile : Behaviour
         GameObject.SetActive(true);
     }
 
-    private IEnumerator Flying(BezierCurve curve, float time, bool grabbedCamera, Action<Vector3> onDone)
+    protected override void FixedUpdate()
     {
-        var elapsed = 0f;
-        while (elapsed < time)
+        if (_flying)
         {
-            Transform.Position = curve.GetPos(elapsed / time);
-            elapsed += Time.FixedDeltaTime;
+            Fly();
+        }
+    }
+
+    private void Fly()
+    {
+        if (_flown < _flyTime)
+        {
+            Transform.Position = _curve.GetPos(_flown / _flyTime);
+            _flown += Time.FixedDeltaTime;
             _rotTarget!.Rotate(new Vector3(0f, Time.FixedDeltaTime * _settings.rotationSpeed, 0f));
-            yield return WaitForFixedUpdate.Instance;
+            return;
         }
 
-        onDone(Transform.Position);
-        if (grabbedCamera)
+        _flying = false;
+        _onDone!(Transform.Position);
+        if (_grabbedCamera)
         {
             GlobalContainer.CameraFollower.DoFollow = false;
         }
 
-        Land();
+        PutAway();
     }
 
-    private void Land()
+    /// <summary>Hides the projectile, held or flying, back under its hand until the model next takes it.</summary>
+    public void PutAway()
     {
+        _flying = false;
         if (_landedIn is null)
         {
             Destroy(GameObject);

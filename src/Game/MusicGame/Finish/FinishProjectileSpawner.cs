@@ -3,35 +3,33 @@ using GameCore;
 
 namespace MusicGame;
 
-/// <summary>Puts a projectile in every model's hand, and clears those still held when the level goes.</summary>
+/// <summary>Puts a projectile in every model's hand, and puts those still held away when the level goes.</summary>
 public sealed class FinishProjectileSpawner : Component
 {
-    private List<FinishProjectile> _projectiles = [];
+    // Refilled at every shot, never made anew.
+    private readonly List<FinishProjectile> _projectiles = [];
 
     public IReadOnlyList<FinishProjectile> Projectiles => _projectiles;
 
-    public List<FinishProjectile> Spawn()
+    public void Spawn()
     {
-        var models = LevelContainer.Player.container!.models;
-        var spawned = new List<FinishProjectile>(models.Count);
-        foreach (var model in models)
+        _projectiles.Clear();
+        foreach (var model in LevelContainer.Player.container!.models)
         {
-            spawned.Add(model.SpawnProjectile());
+            _projectiles.Add(model.SpawnProjectile());
         }
-
-        _projectiles = spawned;
-        return spawned;
     }
 
     public FinishProjectile GetFirst() => _projectiles[0];
 
     public void Clear()
     {
+        // Back into their models' hands, hidden: the models outlive the level, and their projectiles with them.
         foreach (var projectile in _projectiles)
         {
-            if (IsAlive(projectile))
+            if (IsAlive(projectile) && projectile.GameObject.ActiveSelf)
             {
-                Destroy(projectile.GameObject);
+                projectile.PutAway();
             }
         }
 

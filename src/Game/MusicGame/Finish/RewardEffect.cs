@@ -1,13 +1,13 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Tweening;
 using Engine.UI;
 using GameCore;
+using LittleTricks;
 
 namespace MusicGame;
 
 /// <summary>The money a landing earned, popping up where it landed and shrinking away.</summary>
-public sealed class RewardEffect : Component
+public sealed class RewardEffect : Behaviour
 {
     public Transform? scaleTarget;
     public Label? text;
@@ -16,7 +16,9 @@ public sealed class RewardEffect : Component
     // Every landing shows a count: the texts are kept, not built each time.
     private static readonly CountTexts Texts = new("+");
 
-    private Sequence? _seq;
+    // Grows, waits, then shrinks away: fields, not a tween sequence made at every landing.
+    private readonly ScaleLegs _scale = new();
+    private Countdown _shrink;
 
     /// <summary>The amount shown last.</summary>
     public int Amount { get; private set; }
@@ -28,12 +30,17 @@ public sealed class RewardEffect : Component
         GetComponent<RectTransform>()!.AnchoredPosition = screenPos / GetComponentInParent<Canvas>()!.ScaleFactor;
         Amount = amount;
         text!.Text = Texts.Get(amount);
-        _seq?.Kill();
-        var target = scaleTarget!;
-        target.KillTweens();
-        target.LocalScale = Vector3.Zero;
-        _seq = Tween.Sequence()
-            .Append(target.TweenScale(1f, mainConfig!.popUpTime))
-            .Append(target.TweenScale(0f, mainConfig.fadeOutTime).SetDelay(mainConfig.fadeOutDelay));
+        _scale.Play(scaleTarget!, Vector3.Zero, Vector3.One, mainConfig!.popUpTime);
+        _shrink.Start(mainConfig.popUpTime + mainConfig.fadeOutDelay);
+    }
+
+    protected override void Update()
+    {
+        var deltaTime = Time.DeltaTime;
+        _scale.Step(deltaTime);
+        if (_shrink.Ended(deltaTime))
+        {
+            _scale.Play(scaleTarget!, Vector3.One, Vector3.Zero, mainConfig!.fadeOutTime);
+        }
     }
 }

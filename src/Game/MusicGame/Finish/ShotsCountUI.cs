@@ -1,20 +1,23 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Tweening;
 using Engine.UI;
 using GameCore;
+using LittleTricks;
 
 namespace MusicGame;
 
 /// <summary>Shows the shots left; it squeezes and springs back each time the count changes.</summary>
-public sealed class ShotsCountUI : Component, IShotsCountUI
+public sealed class ShotsCountUI : Behaviour, IShotsCountUI
 {
     public Label? text;
     public Transform? scalable;
     public float time = 0.12f;
     public float smallScale = 0.8f;
 
-    private Sequence? _sequence;
+    // The count drops every shot: its texts are kept, not built each time.
+    private static readonly CountTexts Texts = new(string.Empty);
+
+    private readonly ScaleLegs _squeeze = new();
     private int _shown = int.MinValue;
 
     public void Hide()
@@ -30,12 +33,10 @@ public sealed class ShotsCountUI : Component, IShotsCountUI
     public void UpdateCount()
     {
         SetText(LevelContainer.ShotsLeft);
-        _sequence?.Kill();
-        scalable!.LocalScale = Vector3.One;
-        _sequence = Tween.Sequence();
-        _sequence.Append(scalable.TweenScale(smallScale, time));
-        _sequence.Append(scalable.TweenScale(1f, time));
+        _squeeze.Play(scalable!, Vector3.One, new Vector3(smallScale), time, Vector3.One, time);
     }
+
+    protected override void Update() => _squeeze.Step(Time.DeltaTime);
 
     // A finish that began with no shots counts down to −1; the counter stops at 0.
     private void SetText(int count)
@@ -44,7 +45,7 @@ public sealed class ShotsCountUI : Component, IShotsCountUI
         if (count != _shown)
         {
             _shown = count;
-            text!.Text = count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            text!.Text = Texts.Get(count);
         }
     }
 }

@@ -13,6 +13,8 @@ public sealed class PlayerModel : Behaviour, IPlayerModel
     private static readonly int ThrowState = Animator.StringToHash("Throw");
     private static readonly int RunSpeed = Animator.StringToHash("RunSpeed");
 
+    private const int ProjectilesInHand = 2;
+
     public Animator? animator;
 
     /// <summary>Local position taken under <see cref="parent"/> at the finish.</summary>
@@ -33,7 +35,12 @@ public sealed class PlayerModel : Behaviour, IPlayerModel
     public Vector3 throwingPosition = new(0.45f, 1.9f, 0.1f);
 
     private readonly Stack<FinishProjectile> _landedProjectiles = new();
+    private readonly Action _released;
     private FinishProjectile? _spawnedProjectile;
+    private Action? _onThrow;
+
+    // One release handler for every throw, so that a throw makes no delegate.
+    public PlayerModel() => _released = Released;
 
     public void Show(Transform parentTransform)
     {
@@ -60,11 +67,8 @@ public sealed class PlayerModel : Behaviour, IPlayerModel
     public void PlayThrow(Action onThrow)
     {
         animator!.Play(ThrowState);
-        animEvents!.onThrow = () =>
-        {
-            animator.SetTrigger(ThrowIdle);
-            onThrow();
-        };
+        _onThrow = onThrow;
+        animEvents!.onThrow = _released;
     }
 
     public void Finish()
@@ -75,17 +79,23 @@ public sealed class PlayerModel : Behaviour, IPlayerModel
         SetInstrumentsActive(false);
     }
 
+    /// <summary>
+    /// Makes the model's two projectiles, hidden in its hand: the next one is held while the last flies, and a thrown
+    /// one comes back when it lands, so no finish and no throw makes one. The pool calls it when it makes the model.
+    /// </summary>
+    public void PrepareProjectiles()
+    {
+        while (_landedProjectiles.Count < ProjectilesInHand)
+        {
+            var made = Instantiate(projectile!, Transform);
+            made.Hold(Transform, throwingPosition, projectile!.Transform.LocalScale, _landedProjectiles);
+            made.PutAway();
+        }
+    }
+
     public FinishProjectile SpawnProjectile()
     {
-        // A thrown projectile comes back here when it lands. The next one is in hand while the last flies, so the
-        // first spawn (at the finish's start) makes a spare too, and no throw has to make one.
         var spawned = _landedProjectiles.TryPop(out var landed) ? landed : Instantiate(projectile!, Transform);
-        if (_spawnedProjectile is null)
-        {
-            var spare = Instantiate(projectile!, Transform);
-            spare.GameObject.SetActive(false);
-            _landedProjectiles.Push(spare);
-        }
 
         spawned.Hold(Transform, throwingPosition, projectile!.Transform.LocalScale, _landedProjectiles);
         spawned.Idle();
@@ -96,6 +106,12 @@ public sealed class PlayerModel : Behaviour, IPlayerModel
     public FinishProjectile? GetProjectile() => _spawnedProjectile;
 
     public string GetName() => GameObject.Name;
+
+    private void Released()
+    {
+        animator!.SetTrigger(ThrowIdle);
+        _onThrow?.Invoke();
+    }
 
     /// <summary>
     /// Sets the trigger of the state to play and clears the opposite one, so the last call of a frame wins; the

@@ -40,6 +40,7 @@ public sealed class PlayerModelPool : Behaviour
         {
             var model = Instantiate(entry.content!, Transform);
             model.GameObject.SetActive(false);
+            model.PrepareProjectiles();
             _spawnedModels[entry.name!] = model;
         }
     }

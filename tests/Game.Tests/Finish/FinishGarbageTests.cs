@@ -1,0 +1,88 @@
+using System.Numerics;
+using Engine.Physics;
+using GameCore;
+using Saving;
+
+namespace Game.Tests.Finish;
+
+/// <summary>
+/// A boss fight makes no garbage once warmed up. The warm-up is the first two shots, each from its press to the
+/// next aim: they make what each place in the party needs once (the delegate of its launch) and take the lists
+/// that grow with the fight to their high-water marks (the aiming line's points, the landing's catch, the
+/// dynamics' own per-step lists as the heap of debris grows). Every frame of the shots after them, aims, throws,
+/// flights, landings, pay, blocks breaking off and their heap tumbling included, allocates nothing on the game
+/// thread but what the dynamics library allocates in its own steps; that is counted apart and stays under a few
+/// hundred bytes a shot (its island lists growing when the heap joins into a bigger island than any before, which
+/// depends on where the blocks fly). The periodic save, which writes the money each landing earns, is paused: its
+/// writes are the save's own.
+/// </summary>
+public sealed class FinishGarbageTests : IDisposable
+{
+    /// <summary>Shots before the measured ones.</summary>
+    private const int WarmUpShots = 2;
+
+    /// <summary>The warm-up, the measured shots, and the last shot, whose win is not part of the fight.</summary>
+    private const int Shots = 5;
+
+    /// <summary>The most the dynamics library may allocate in a measured shot's steps.</summary>
+    private const long DynamicsBytesPerShot = 512;
+
+    private readonly FinishRig _rig = new();
+
+    private PhysicsWorld Physics => _rig.Host.Runtime.GetOrAddSystem<PhysicsWorld>();
+
+    public void Dispose() => _rig.Dispose();
+
+    [Fact]
+    public void ShotsAfterTheFirstTwoAllocateNothingFromThePressToTheNextAim()
+    {
+        LevelContainer.Stats.UpgradeShotsCount(Shots - LevelContainer.Stats.startShotsCount);
+        _rig.Host.Runtime.Scenes.Persistent.FindFirst<PeriodicDataSaver>()!.DoSave = false;
+        _rig.ReachFinish();
+        var counted = 0;
+        _rig.Aimer.OnHitStatue += () => counted++;
+        for (var shot = 1; shot <= WarmUpShots; shot++)
+        {
+            ShootAndWait(new Vector2(shot * 30f - 60f, 20f), ref counted, measured: null);
+        }
+
+        var perFrame = new List<long>();
+        var broken = _rig.Boss.Statue.BrokenCount;
+        var dynamicsBefore = Physics.DynamicsAllocatedBytes;
+        for (var shot = WarmUpShots + 1; shot < Shots; shot++)
+        {
+            ShootAndWait(new Vector2(shot * 25f - 100f, -15f), ref counted, perFrame);
+        }
+
+        Assert.True(_rig.Boss.Statue.BrokenCount > broken, "the measured shots broke nothing");
+        Assert.All(perFrame, bytes => Assert.Equal(0, bytes));
+        Assert.InRange(Physics.DynamicsAllocatedBytes - dynamicsBefore, 0, DynamicsBytesPerShot * (Shots - WarmUpShots - 1));
+    }
+
+    private void ShootAndWait(Vector2 drag, ref int counted, List<long>? measured)
+    {
+        var before = counted;
+        _rig.Pointer.PressAt(new Vector2(270f, 400f));
+        Step(measured);
+        _rig.Pointer.MoveBy(drag);
+        Step(measured);
+        _rig.Pointer.Release();
+        Step(measured);
+        for (var frame = 0; frame < 400 && !(counted > before && _rig.Aimer.IsWaitingForPress); frame++)
+        {
+            Step(measured);
+        }
+
+        Assert.True(counted > before && _rig.Aimer.IsWaitingForPress, "the shot never counted or the next aim never began");
+    }
+
+    /// <summary>One frame; measured, the bytes the game thread allocated in it outside the dynamics library's steps.</summary>
+    private void Step(List<long>? measured)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var dynamicsBefore = Physics.DynamicsAllocatedBytes;
+        _rig.Host.Step();
+        var dynamics = Physics.DynamicsAllocatedBytes - dynamicsBefore;
+        measured?.Add(GC.GetAllocatedBytesForCurrentThread() - before - dynamics);
+    }
+}
