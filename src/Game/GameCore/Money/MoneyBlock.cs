@@ -45,7 +45,9 @@ public sealed class MoneyBlock : Behaviour
         Span<char> buffer = stackalloc char[textInFront.Length + MaxAmountLength];
         textInFront.CopyTo(buffer);
         var written = Write(Shown.Value, buffer[textInFront.Length..]);
-        text!.SetText(buffer[..(textInFront.Length + written)]);
+        // Room for the longest amount from the first count on: a count that gains a digit mid-run grows nothing.
+        text!.ReserveCharacters(buffer.Length);
+        text.SetText(buffer[..(textInFront.Length + written)]);
     }
 
     /// <summary>Shows the new count and squeezes the display.</summary>
