@@ -87,9 +87,10 @@ public abstract class Behaviour : Component
     /// <summary>
     /// Stops the routine on <paramref name="handle"/> and starts <paramref name="routine"/> on that same handle: with
     /// a <see cref="ReusableRoutine"/>, a routine restarted at every visit makes nothing. Only for a handle this
-    /// behaviour keeps to itself: whoever waits on it would wait for the new routine.
+    /// behaviour keeps to itself: whoever waits on it would wait for the new routine. False, and nothing started,
+    /// when the owner is not active and enabled.
     /// </summary>
-    public void RestartCoroutine(Coroutine handle, IEnumerator routine)
+    public bool RestartCoroutine(Coroutine handle, IEnumerator routine)
     {
         ArgumentNullException.ThrowIfNull(routine);
         if (!ReferenceEquals(handle.Owner, this))
@@ -100,7 +101,7 @@ public abstract class Behaviour : Component
         handle.Stop();
         if (!IsRunning || IsPendingDestroy)
         {
-            return;
+            return false;
         }
 
         Runtime.Current.Routines.Restart(handle, routine);
@@ -108,6 +109,8 @@ public abstract class Behaviour : Component
         {
             (_routines ??= []).Add(handle);
         }
+
+        return true;
     }
 
     /// <summary>Stops a routine; a null handle or an ended routine is ignored.</summary>

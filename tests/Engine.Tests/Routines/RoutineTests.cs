@@ -257,6 +257,12 @@ public sealed class RoutineTests : IDisposable
         journal.Clear();
         _host.Step();
         Assert.Equal(["other"], journal);
+
+        // A disabled owner starts nothing, as with a new routine.
+        restarter.Enabled = false;
+        Assert.False(restarter.RestartCoroutine(restarter.Kept, reused));
+        Assert.Equal(["other"], journal);
+        Assert.True(restarter.Kept.IsDone);
     }
 
     [Fact]

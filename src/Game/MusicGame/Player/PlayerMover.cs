@@ -235,8 +235,7 @@ public sealed class PlayerMover : Behaviour
     {
         _rotateToCenter = false;
         var model = container!.currentModel!.Transform;
-        RestartCoroutine(_turning, _turn.Begin(model, Rotation.LookRotation(atPos - model.Position, Rotation.Up), time));
-        _turnHeld = true;
+        _turnHeld = RestartCoroutine(_turning, _turn.Begin(model, Rotation.LookRotation(atPos - model.Position, Rotation.Up), time));
     }
 
     /// <summary>Hands the spline, the character's offset and its delay to the trailing model at <paramref name="index"/> (0 nearest).</summary>
