@@ -11,8 +11,8 @@ namespace Statues;
 /// <summary>
 /// The one boss of the game at any time: made at boot, hidden between finishes with its damage kept, slid in at
 /// each finish, and replaced by the next boss in order at the first finish after its death. Statues are built a
-/// few blocks a frame so that no frame the player sees is held up: the boot's boss from the frame after the start
-/// page first shows, the next boss from the moment of the death. What is still unbuilt when a run starts (or at a
+/// few blocks a frame so that no frame the player sees is held up: the boot's boss once the start page has been up
+/// a few frames, the next boss from the moment of the death. What is still unbuilt when a run starts (or at a
 /// finish reached without one) is built at once then.
 /// </summary>
 public sealed class FinishStatueSpawner : Behaviour, IFinishStatueSpawner
