@@ -18,6 +18,15 @@ internal static class AnimationEventDispatcher
     private static readonly MethodInfo MakeHandlerDefinition =
         typeof(AnimationEventDispatcher).GetMethod(nameof(MakeHandler), BindingFlags.Static | BindingFlags.NonPublic)!;
 
+    /// <summary>Looks up, now, the methods that <paramref name="methodName"/> will call on the object's components.</summary>
+    public static void Prepare(GameObject target, string methodName)
+    {
+        foreach (var component in target.Components)
+        {
+            HandlerOf(component, methodName);
+        }
+    }
+
     public static void Send(GameObject target, string methodName)
     {
         var components = target.Components;
@@ -29,7 +38,7 @@ internal static class AnimationEventDispatcher
                 continue;
             }
 
-            var handler = Handlers.GetOrAdd((component.GetType(), methodName), static key => FindHandler(key.Type, key.Method));
+            var handler = HandlerOf(component, methodName);
             if (handler is null)
             {
                 continue;
@@ -45,6 +54,9 @@ internal static class AnimationEventDispatcher
             }
         }
     }
+
+    private static Action<Component>? HandlerOf(Component component, string methodName) =>
+        Handlers.GetOrAdd((component.GetType(), methodName), static key => FindHandler(key.Type, key.Method));
 
     private static Action<Component>? FindHandler(Type componentType, string methodName)
     {

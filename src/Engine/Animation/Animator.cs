@@ -413,6 +413,7 @@ public sealed class Animator : Behaviour
     /// <summary>
     /// Makes room for binding every clip of the controller, so that the first frame after the animator is enabled
     /// (a model shown mid-run) binds its targets without allocating; the binding itself still waits for that frame.
+    /// Its states' events are looked up now too.
     /// </summary>
     internal void ReserveBindings()
     {
@@ -429,6 +430,12 @@ public sealed class Animator : Behaviour
             {
                 _boundClips[clip] = new BoundClip(new int[clip.Tracks.Count]);
                 tracks += clip.Tracks.Count;
+            }
+
+            // An event's methods are found by reflection the first time it fires: not mid-run, in a state first played then.
+            foreach (var animationEvent in states[i].EventList)
+            {
+                AnimationEventDispatcher.Prepare(GameObject, animationEvent.MethodName);
             }
         }
 

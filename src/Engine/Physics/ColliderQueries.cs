@@ -13,6 +13,9 @@ internal sealed class ColliderQueries
 
     public ColliderQueries(SpatialGrid grid) => _grid = grid;
 
+    /// <summary>Room for a query to find up to <paramref name="colliders"/> candidates without growing its list.</summary>
+    public void Reserve(int colliders) => _candidates.EnsureCapacity(colliders);
+
     /// <summary>Fills <paramref name="results"/> (cleared first) with the colliders overlapping the shape, in creation order.</summary>
     public int Overlap(in WorldShape shape, int layerMask, List<Collider> results)
     {

@@ -47,12 +47,13 @@ public sealed class PhysicsWorld : EngineSystem
     /// <summary>
     /// Makes room for <paramref name="colliders"/> registered later on top of every scene's own: content kept
     /// hidden and shown mid-run (a boss statue at the finish) reserves them when it is made, so that showing it
-    /// grows no list.
+    /// grows no list, nor does its crowd of colliders side by side, standing or piled up as debris.
     /// </summary>
     public void ReserveColliders(int colliders)
     {
         _reservedColliders = Math.Max(_reservedColliders, colliders);
         ReserveRoom(0);
+        _grid.ReserveCrowds(colliders);
     }
 
     public Vector3 Gravity
@@ -320,6 +321,7 @@ public sealed class PhysicsWorld : EngineSystem
         _moved.EnsureCapacity(count);
         _reshaped.EnsureCapacity(count);
         _grid.Reserve(count);
+        _queries.Reserve(count);
         _contacts.Reserve(count);
     }
 

@@ -29,7 +29,8 @@ public sealed class StatueConstruction
     /// <summary>Adds up to <paramref name="blocks"/> more blocks; true once every block stands.</summary>
     public bool Step(int blocks)
     {
-        var end = Math.Min(_layout.Blocks.Count, _next + blocks);
+        // Counted from what is left, so that a construction part-built is finished by int.MaxValue too.
+        var end = _next + Math.Min(blocks, _layout.Blocks.Count - _next);
         for (; _next < end; _next++)
         {
             _builder.AddBlock(Statue, _layout.Blocks[_next], _layout, _material);

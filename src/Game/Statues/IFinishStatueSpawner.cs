@@ -7,6 +7,9 @@ public interface IFinishStatueSpawner
 {
     void PreSpawn();
 
+    /// <summary>Builds at once what is left of the current boss's statue.</summary>
+    void CompleteStatue();
+
     void Hide();
 
     void SpawnNextLevel();

@@ -87,6 +87,8 @@ public sealed class BossStatueTests : IDisposable
         Assert.False(_rig.Boss.IsDead);
         Assert.Equal(1f, _rig.Boss.CalculateHealth());
         Assert.Equal(_rig.Spawner.statues.bosses[1].BlocksPerSide, _rig.Boss.BlocksPerSide);
+        // Its building began at the death, a few blocks a frame, and the finish built the rest.
+        Assert.Equal(_rig.Boss._statuePicture!.Layout.Blocks.Count, _rig.Boss.Statue.Puzzle.Count);
         Assert.Single(_rig.LogLines.Lines, line => line.Message.Contains("Boss Next level spawning", StringComparison.Ordinal));
     }
 

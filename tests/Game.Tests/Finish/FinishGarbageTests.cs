@@ -6,20 +6,24 @@ using Saving;
 namespace Game.Tests.Finish;
 
 /// <summary>
-/// A boss fight makes no garbage once warmed up. The warm-up is the first two shots, each from its press to the
-/// next aim: they make what each place in the party needs once (the delegate of its launch) and take the lists
-/// that grow with the fight to their high-water marks (the aiming line's points, the landing's catch, the
-/// dynamics' own per-step lists as the heap of debris grows). Every frame of the shots after them, aims, throws,
-/// flights, landings, pay, blocks breaking off and their heap tumbling included, allocates nothing on the game
-/// thread but what the dynamics library allocates in its own steps; that is counted apart and stays under a few
-/// hundred bytes a shot (its island lists growing when the heap joins into a bigger island than any before, which
-/// depends on where the blocks fly). The periodic save, which writes the money each landing earns, is paused: its
-/// writes are the save's own.
+/// A boss fight makes no garbage from its second shot on, and next to none before. What the finish needs is made at
+/// the level's build: the statue's room in the world (its crowded grid cells included), the party's launch
+/// delegates, the throw's animation event, the reward texts. The trigger, the boss's arrival and the first shot,
+/// each from its press to the next aim, are measured as a whole against a small budget: they still fill a few
+/// one-off lists the first time (the aiming line's points, the hit sounds playing at once, the input's first
+/// drag). Every frame of the shots after it, aims, throws, flights, landings, pay, blocks breaking off and their
+/// heap tumbling included, allocates nothing on the game thread but what the dynamics library allocates in its own
+/// steps; that is counted apart and stays under a few hundred bytes a shot (its island lists growing when the heap
+/// joins into a bigger island than any before, which depends on where the blocks fly). The periodic save, which
+/// writes the money each landing earns, is paused: its writes are the save's own.
 /// </summary>
 public sealed class FinishGarbageTests : IDisposable
 {
-    /// <summary>Shots before the measured ones.</summary>
-    private const int WarmUpShots = 2;
+    /// <summary>Shots measured against <see cref="FirstShotBudget"/> before the ones that must allocate nothing.</summary>
+    private const int WarmUpShots = 1;
+
+    /// <summary>The most the trigger, the boss's arrival and the first shot may allocate together (once ~60 KB).</summary>
+    private const long FirstShotBudget = 3 * 1024;
 
     /// <summary>The warm-up, the measured shots, and the last shot, whose win is not part of the fight.</summary>
     private const int Shots = 5;
@@ -34,17 +38,28 @@ public sealed class FinishGarbageTests : IDisposable
     public void Dispose() => _rig.Dispose();
 
     [Fact]
-    public void ShotsAfterTheFirstTwoAllocateNothingFromThePressToTheNextAim()
+    public void TheFinishAllocatesAlmostNothingUpToItsFirstShotAndNothingAtAllFromTheSecondShotOn()
     {
         LevelContainer.Stats.UpgradeShotsCount(Shots - LevelContainer.Stats.startShotsCount);
         _rig.Host.Runtime.Scenes.Persistent.FindFirst<PeriodicDataSaver>()!.DoSave = false;
-        _rig.ReachFinish();
         var counted = 0;
         _rig.Aimer.OnHitStatue += () => counted++;
+        var firstFrames = new List<long>();
+        var triggerStart = GC.GetAllocatedBytesForCurrentThread();
+        _rig.Finish.Trigger();
+        firstFrames.Add(GC.GetAllocatedBytesForCurrentThread() - triggerStart);
+        for (var frame = 0; frame < FinishRig.BossArrivalFrames && !_rig.Aimer.IsWaitingForPress; frame++)
+        {
+            Step(firstFrames);
+        }
+
+        Assert.True(_rig.Aimer.IsWaitingForPress, "the boss never arrived");
         for (var shot = 1; shot <= WarmUpShots; shot++)
         {
-            ShootAndWait(new Vector2(shot * 30f - 60f, 20f), ref counted, measured: null);
+            ShootAndWait(new Vector2(shot * 30f - 60f, 20f), ref counted, firstFrames);
         }
+
+        Assert.InRange(firstFrames.Sum(), 0, FirstShotBudget);
 
         var perFrame = new List<long>();
         var broken = _rig.Boss.Statue.BrokenCount;

@@ -24,10 +24,15 @@ internal sealed class SpatialGrid
     /// <summary>Cells a collider is counted for when room is made: small ones straddle a cell border or two.</summary>
     private const int CellsPerCollider = 2;
 
+    /// <summary>Room in a cell list for a crowd: blocks of a statue side by side, or their debris piled up.</summary>
+    private const int CrowdCapacity = 128;
+
     private readonly float _cellSize;
     private readonly float _inverseCellSize;
     private readonly Dictionary<long, List<ColliderProxy>> _cells = new(SpareCellStock);
     private readonly Stack<List<ColliderProxy>> _spareCells = new(SpareCellStock);
+    private readonly Stack<List<ColliderProxy>> _crowdCells = new();
+    private int _crowdCellsMade;
     private readonly List<ColliderProxy> _oversized = [];
     private CellRange _occupied;
     private int _cellEntries;
@@ -57,6 +62,19 @@ internal sealed class SpatialGrid
         }
     }
 
+    /// <summary>
+    /// Roomier cell lists for <paramref name="colliders"/> that may stand crowded, made now: a cell list that fills
+    /// up swaps itself for one of them instead of growing. Crowded cells hold more than <see cref="CellCapacity"/>
+    /// each, which bounds how many there can be.
+    /// </summary>
+    public void ReserveCrowds(int colliders)
+    {
+        for (var cells = colliders * CellsPerCollider / CellCapacity; _crowdCellsMade < cells; _crowdCellsMade++)
+        {
+            _crowdCells.Push(new List<ColliderProxy>(CrowdCapacity));
+        }
+    }
+
     public void Add(ColliderProxy proxy)
     {
         var range = RangeOf(proxy.Bounds);
@@ -77,7 +95,7 @@ internal sealed class SpatialGrid
             {
                 for (var z = range.MinZ; z <= range.MaxZ; z++)
                 {
-                    CellAt(Key(x, y, z)).Add(proxy);
+                    RoomyCellAt(Key(x, y, z)).Add(proxy);
                 }
             }
         }
@@ -124,7 +142,7 @@ internal sealed class SpatialGrid
                     if (cell.Count == 0)
                     {
                         _cells.Remove(key);
-                        _spareCells.Push(cell);
+                        (cell.Capacity >= CrowdCapacity ? _crowdCells : _spareCells).Push(cell);
                     }
                 }
             }
@@ -285,6 +303,22 @@ internal sealed class SpatialGrid
             Math.Max(range.MinX, _occupied.MinX), Math.Max(range.MinY, _occupied.MinY), Math.Max(range.MinZ, _occupied.MinZ),
             Math.Min(range.MaxX, _occupied.MaxX), Math.Min(range.MaxY, _occupied.MaxY), Math.Min(range.MaxZ, _occupied.MaxZ));
         return clipped.MinX <= clipped.MaxX && clipped.MinY <= clipped.MaxY && clipped.MinZ <= clipped.MaxZ;
+    }
+
+    /// <summary>The cell's list with room for one more, swapped for a crowd's list if it is full and one is left.</summary>
+    private List<ColliderProxy> RoomyCellAt(long key)
+    {
+        var cell = CellAt(key);
+        if (cell.Count < cell.Capacity || cell.Capacity >= CrowdCapacity || !_crowdCells.TryPop(out var crowd))
+        {
+            return cell;
+        }
+
+        crowd.AddRange(cell);
+        cell.Clear();
+        _spareCells.Push(cell);
+        _cells[key] = crowd;
+        return crowd;
     }
 
     private List<ColliderProxy> CellAt(long key)

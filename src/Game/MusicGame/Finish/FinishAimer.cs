@@ -126,7 +126,12 @@ public sealed class FinishAimer : Behaviour
     }
 
     // The pointer's events are listened to from the level's start, so that neither aiming nor a shot subscribes anew.
-    protected override void Start() => Subscribe();
+    protected override void Start()
+    {
+        Subscribe();
+        // The party's every place, the character and all the copies that may trail it, at the level's build.
+        PrepareLaunches(1 + LevelContainer.Player.container!.modelSpawner!.additionalModels.Count);
+    }
 
     protected override void Update()
     {
@@ -226,7 +231,8 @@ public sealed class FinishAimer : Behaviour
     private void ThrowNext()
     {
         var index = _nextThrower++;
-        _throwers[index].PlayThrow(LaunchOf(index));
+        PrepareLaunches(index + 1);
+        _throwers[index].PlayThrow(_launches[index]);
         if (_nextThrower < _throwers.Count)
         {
             _nextThrow.Start(_settings!.modelsThrowDelay);
@@ -237,16 +243,14 @@ public sealed class FinishAimer : Behaviour
         }
     }
 
-    /// <summary>The launch of the party's <paramref name="index"/>th model; one delegate per place in the party, kept.</summary>
-    private Action LaunchOf(int index)
+    /// <summary>The launches of the party's first <paramref name="places"/> models; one delegate per place, kept.</summary>
+    private void PrepareLaunches(int places)
     {
-        while (_launches.Count <= index)
+        while (_launches.Count < places)
         {
             var place = _launches.Count;
             _launches.Add(() => Launch(place));
         }
-
-        return _launches[index];
     }
 
     private void Launch(int index)

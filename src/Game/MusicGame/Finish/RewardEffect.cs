@@ -13,8 +13,11 @@ public sealed class RewardEffect : Behaviour
     public Label? text;
     public MainConfig? mainConfig;
 
-    // Every landing shows a count: the texts are kept, not built each time.
-    private static readonly CountTexts Texts = new("+");
+    /// <summary>Rewards whose texts are made before any fight: more than a landing of the richest boss earns.</summary>
+    private const int PreparedRewards = 512;
+
+    // Every landing shows a count: the texts are kept, not built each time, and the likely ones made up front.
+    private static readonly CountTexts Texts = new("+", PreparedRewards);
 
     // Grows, waits, then shrinks away: fields, not a tween sequence made at every landing.
     private readonly ScaleLegs _scale = new();
@@ -22,6 +25,9 @@ public sealed class RewardEffect : Behaviour
 
     /// <summary>The amount shown last.</summary>
     public int Amount { get; private set; }
+
+    // The texts are made at the first touch of the class's statics: here, at boot, not at the first landing.
+    protected override void Awake() => Texts.Get(0);
 
     public void PlayAt(Vector2 screenPos, int amount)
     {

@@ -74,6 +74,8 @@ public sealed class RunnerLevel : Level
         }
 
         UIContainer.NotesProgressBar.Show();
+        // Built in the background since the start page showed; from here on play makes nothing of it.
+        GlobalContainer.FinishStatueSpawner.CompleteStatue();
         _milestones!.BeginRun();
     }
 
