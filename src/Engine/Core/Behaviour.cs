@@ -78,6 +78,41 @@ public abstract class Behaviour : Component
         return coroutine;
     }
 
+    /// <summary>
+    /// A handle of this behaviour's with no routine on it yet (an ended one), for <see cref="RestartCoroutine"/>:
+    /// made with the behaviour, so that even the first start of a recurring routine makes nothing.
+    /// </summary>
+    protected Coroutine RoutineHandle() => Coroutine.Ended(this);
+
+    /// <summary>
+    /// Stops the routine on <paramref name="handle"/> and starts <paramref name="routine"/> on that same handle: with
+    /// a <see cref="ReusableRoutine"/>, a routine restarted at every visit makes nothing. Only for a handle this
+    /// behaviour keeps to itself: whoever waits on it would wait for the new routine. False, and nothing started,
+    /// when the owner is not active and enabled.
+    /// </summary>
+    public bool RestartCoroutine(Coroutine handle, IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        if (!ReferenceEquals(handle.Owner, this))
+        {
+            throw new ArgumentException("The routine's handle belongs to another behaviour.", nameof(handle));
+        }
+
+        handle.Stop();
+        if (!IsRunning || IsPendingDestroy)
+        {
+            return false;
+        }
+
+        Runtime.Current.Routines.Restart(handle, routine);
+        if (!handle.IsDone)
+        {
+            (_routines ??= []).Add(handle);
+        }
+
+        return true;
+    }
+
     /// <summary>Stops a routine; a null handle or an ended routine is ignored.</summary>
     public void StopCoroutine(Coroutine? coroutine) => coroutine?.Stop();
 

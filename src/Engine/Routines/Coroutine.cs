@@ -24,6 +24,9 @@ public sealed class Coroutine
 
     public Behaviour Owner { get; }
 
+    /// <summary>A handle with no routine on it, as if its routine had ended.</summary>
+    internal static Coroutine Ended(Behaviour owner) => new(owner, null!) { IsDone = true, _depth = 0 };
+
     public bool IsDone { get; private set; }
 
     internal WaitKind Wait { get; private set; }
@@ -54,6 +57,17 @@ public sealed class Coroutine
 
         _depth = 0;
         Owner.ForgetRoutine(this);
+    }
+
+    /// <summary>Runs <paramref name="routine"/> on this ended handle, as a new routine would start.</summary>
+    internal void Restart(IEnumerator routine)
+    {
+        _root = routine;
+        _depth = 1;
+        _awaited = null;
+        _condition = null;
+        Wait = WaitKind.Frame;
+        IsDone = false;
     }
 
     internal bool IsReady(int frame, double scaledTime, double realTime) => Wait switch

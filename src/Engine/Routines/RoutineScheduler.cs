@@ -30,9 +30,26 @@ internal sealed class RoutineScheduler
         }
     }
 
-    public Coroutine Start(Behaviour owner, IEnumerator routine)
+    public Coroutine Start(Behaviour owner, IEnumerator routine) => Schedule(new Coroutine(owner, routine));
+
+    /// <summary>
+    /// Starts <paramref name="routine"/> on the ended <paramref name="handle"/>, at the end of the order as a new
+    /// routine: its old place, if not yet compacted away, is emptied so that it never runs twice in a frame.
+    /// </summary>
+    public Coroutine Restart(Coroutine handle, IEnumerator routine)
     {
-        var coroutine = new Coroutine(owner, routine);
+        var place = Array.IndexOf(_active, handle, 0, _count);
+        if (place >= 0)
+        {
+            _active[place] = null;
+        }
+
+        handle.Restart(routine);
+        return Schedule(handle);
+    }
+
+    private Coroutine Schedule(Coroutine coroutine)
+    {
         coroutine.Step(_clock.FrameCount, _fixedSteps, _clock.ScaledTime, _clock.RealTime);
         if (!coroutine.IsDone)
         {

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Security.Cryptography;
 using System.Text;
+using Microsoft.Win32.SafeHandles;
 
 namespace Engine.Storage;
 
@@ -28,7 +29,7 @@ public static class TextFiles
     /// <summary>
     /// Writes <paramref name="contents"/> as the whole file, the same safe way. A file written again and again (the
     /// save) costs next to nothing after its first write: the temporary name is kept for the next write (it is free
-    /// again once renamed), the stream has no buffer of its own, and leftovers are looked for once per process.
+    /// again once renamed), the file is written through a bare handle, and leftovers are looked for once per process.
     /// </summary>
     public static void Write(string path, ReadOnlySpan<byte> contents)
     {
@@ -36,16 +37,17 @@ public static class TextFiles
         var turn = TurnOf(fullPath);
         lock (turn)
         {
-            using var temporary = turn.CreateTemporary();
+            // A bare handle, not a stream: nothing to allocate but the handle itself.
+            using var temporary = turn.CreateTemporary(out var temporaryName);
             try
             {
-                temporary.Write(contents);
-                temporary.Flush(flushToDisk: true);
-                File.Move(temporary.Name, fullPath, overwrite: true);
+                RandomAccess.Write(temporary, contents, fileOffset: 0);
+                RandomAccess.FlushToDisk(temporary);
+                File.Move(temporaryName, fullPath, overwrite: true);
             }
             catch
             {
-                File.Delete(temporary.Name);
+                File.Delete(temporaryName);
                 throw;
             }
 
@@ -66,16 +68,17 @@ public static class TextFiles
         var fullPath = Path.GetFullPath(path);
         lock (TurnOf(fullPath))
         {
-            var stream = CreateTemporary(fullPath, TemporaryName(fullPath));
+            var name = TemporaryName(fullPath);
+            var stream = CreateTemporary(fullPath, ref name);
             try
             {
-                File.Move(stream.Name, fullPath, overwrite: true);
+                File.Move(name, fullPath, overwrite: true);
                 return stream;
             }
             catch
             {
                 stream.Dispose();
-                File.Delete(stream.Name);
+                File.Delete(name);
                 throw;
             }
         }
@@ -96,8 +99,9 @@ public static class TextFiles
 
         try
         {
-            using var probe = CreateTemporary(fullPath, TemporaryName(fullPath));
-            File.Delete(probe.Name);
+            var name = TemporaryName(fullPath);
+            using var probe = CreateTemporary(fullPath, ref name);
+            File.Delete(name);
         }
         catch (UnauthorizedAccessException)
         {
@@ -131,11 +135,15 @@ public static class TextFiles
 
     /// <summary>
     /// A new file beside <paramref name="fullPath"/> under <paramref name="name"/> (another random one when that is
-    /// taken), its folder made when missing; the create is exclusive.
+    /// taken), its folder made when missing; the create is exclusive. Unbuffered, as every write here is whole.
     /// </summary>
-    private static FileStream CreateTemporary(string fullPath, string name) => CreateTemporary(Path.GetDirectoryName(fullPath)!, fullPath, ref name);
+    private static FileStream CreateTemporary(string fullPath, ref string name)
+    {
+        var handle = OpenTemporary(Path.GetDirectoryName(fullPath)!, fullPath, ref name);
+        return new FileStream(handle, FileAccess.Write, bufferSize: 0);
+    }
 
-    private static FileStream CreateTemporary(string directory, string fullPath, ref string name)
+    private static SafeFileHandle OpenTemporary(string directory, string fullPath, ref string name)
     {
         if (!Directory.Exists(directory))
         {
@@ -146,7 +154,7 @@ public static class TextFiles
         {
             try
             {
-                return new FileStream(name, FileMode.CreateNew, FileAccess.Write, FileShare.Read | FileShare.Delete, bufferSize: 0);
+                return File.OpenHandle(name, FileMode.CreateNew, FileAccess.Write, FileShare.Read | FileShare.Delete);
             }
             catch (IOException) when (attempt < CreateAttempts)
             {
@@ -165,6 +173,11 @@ public static class TextFiles
         public bool LeftoversRemoved { get; set; }
 
         /// <summary>The file's temporary file, under the name the last write used: free again once that write was renamed.</summary>
-        public FileStream CreateTemporary() => TextFiles.CreateTemporary(_directory, fullPath, ref _temporaryName);
+        public SafeFileHandle CreateTemporary(out string name)
+        {
+            var handle = OpenTemporary(_directory, fullPath, ref _temporaryName);
+            name = _temporaryName;
+            return handle;
+        }
     }
 }

@@ -30,13 +30,19 @@ public sealed class Label : Graphic
     /// </summary>
     public void SetText(ReadOnlySpan<char> text)
     {
-        if (_characters.Length < text.Length)
-        {
-            _characters = new char[Math.Max(text.Length, _characters.Length * 2)];
-        }
-
+        ReserveCharacters(text.Length);
         text.CopyTo(_characters);
         _length = text.Length;
         _text = null;
+    }
+
+    /// <summary>Makes the buffer hold at least <paramref name="length"/> characters, so that no later, longer text grows it.</summary>
+    public void ReserveCharacters(int length)
+    {
+        if (_characters.Length < length)
+        {
+            // Kept, not dropped: the text shown may live in this buffer.
+            Array.Resize(ref _characters, Math.Max(length, _characters.Length * 2));
+        }
     }
 }

@@ -14,7 +14,10 @@ public static class GameDataJson
     /// <summary>The same text as UTF-8 into <paramref name="writer"/>, which is reset first and flushed after.</summary>
     public static void Write(GameData data, Utf8JsonWriter writer)
     {
-        JsonSerializer.Serialize(writer, data, GameDataJsonContext.Default.GameData);
+        // Plain numbers take the generated fast path, which allocates nothing; only a record holding a NaN or an
+        // infinity needs the named literals (the same text otherwise).
+        var record = float.IsFinite(data.MoneyCount) ? PlainNumbersJsonContext.Default.GameData : GameDataJsonContext.Default.GameData;
+        JsonSerializer.Serialize(writer, data, record);
         writer.Flush();
     }
 
@@ -28,3 +31,7 @@ public static class GameDataJson
     NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals)]
 [JsonSerializable(typeof(GameData))]
 internal sealed partial class GameDataJsonContext : JsonSerializerContext;
+
+[JsonSourceGenerationOptions(IncludeFields = true, WriteIndented = false)]
+[JsonSerializable(typeof(GameData))]
+internal sealed partial class PlainNumbersJsonContext : JsonSerializerContext;

@@ -11,21 +11,26 @@ namespace Saving;
 /// leaves the old record or the new one. A file that cannot be read as a record is kept aside under a time-stamped
 /// ".corrupt" name, so that the fresh record the game then starts from does not overwrite the player's progress.
 /// </summary>
-public sealed class SavedGameFile(string path)
+public sealed class SavedGameFile
 {
     /// <summary>A save is about a hundred bytes; a file far larger is not one, and is not read into memory.</summary>
     public const long MaxBytes = 1 << 20;
 
-    public string Path { get; } = path;
-
     // Kept from write to write: a save mid-level encodes and writes without allocating.
     private readonly ArrayBufferWriter<byte> _encoded = new(256);
-    private Utf8JsonWriter? _writer;
+    private readonly Utf8JsonWriter _writer;
+
+    public SavedGameFile(string path)
+    {
+        Path = path;
+        _writer = new Utf8JsonWriter(_encoded);
+    }
+
+    public string Path { get; }
 
     public void Write(GameData data)
     {
         _encoded.ResetWrittenCount();
-        _writer ??= new Utf8JsonWriter(_encoded);
         _writer.Reset(_encoded);
         GameDataJson.Write(data, _writer);
         TextFiles.Write(Path, _encoded.WrittenSpan);

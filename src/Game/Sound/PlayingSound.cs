@@ -14,6 +14,10 @@ public sealed class PlayingSound : IPlayingSound
         IsHeld = isHeld;
     }
 
+    /// <summary>A released one-shot handle with no source yet, kept until <see cref="Reuse"/> gives it one.</summary>
+    internal static PlayingSound Spare(Action<PlayingSound> killCommand) =>
+        new(null!, ESoundType.Default, killCommand, isHeld: false) { IsReleased = true };
+
     public SoundSource Source { get; private set; }
 
     public ESoundType Type { get; private set; }

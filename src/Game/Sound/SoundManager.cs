@@ -45,7 +45,13 @@ public sealed class SoundManager : Behaviour, ISoundManager
         _playingSounds.EnsureCapacity(sounds);
         _loopedSounds.EnsureCapacity(sounds);
         _killSound.EnsureCapacity(sounds);
+        // Handles too, or the first few one-shots that overlap would each make one mid-run.
         _spareHandles.EnsureCapacity(sounds);
+        for (var i = 0; i < sounds; i++)
+        {
+            _spareHandles.Push(PlayingSound.Spare(_kill));
+        }
+
         _inited = true;
     }
 

@@ -233,6 +233,46 @@ public sealed class RoutineTests : IDisposable
         Assert.Equal(4, healthy);
     }
 
+    [Fact]
+    public void ARoutineRestartedOnAKeptHandleRunsOnceAFrameAfterThoseStartedBeforeItAndMakesNothing()
+    {
+        var restarter = new GameObject("restarter").AddComponent<Restarter>();
+        var journal = new List<string>();
+        var reused = new Journaling(journal);
+        Assert.True(restarter.Kept.IsDone);
+
+        restarter.RestartCoroutine(restarter.Kept, reused);
+        _owner.StartCoroutine(Count(() => journal.Add("other"), 100));
+        // Restarted again in the same frame: its old place is given up, not run as well.
+        restarter.RestartCoroutine(restarter.Kept, reused);
+        journal.Clear();
+        _host.Step();
+        Assert.Equal(["other", "reused"], journal);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        restarter.RestartCoroutine(restarter.Kept, reused);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        restarter.StopCoroutine(restarter.Kept);
+        journal.Clear();
+        _host.Step();
+        Assert.Equal(["other"], journal);
+
+        // A disabled owner starts nothing, as with a new routine.
+        restarter.Enabled = false;
+        Assert.False(restarter.RestartCoroutine(restarter.Kept, reused));
+        Assert.Equal(["other"], journal);
+        Assert.True(restarter.Kept.IsDone);
+    }
+
+    [Fact]
+    public void AHandleOfAnotherBehaviourCannotBeRestarted()
+    {
+        var restarter = new GameObject("restarter").AddComponent<Restarter>();
+
+        Assert.Throws<ArgumentException>(() => _owner.RestartCoroutine(restarter.Kept, new Journaling([])));
+    }
+
     private static IEnumerator Count(Action step, int times)
     {
         for (var i = 0; i < times; i++)
@@ -282,6 +322,22 @@ public sealed class RoutineTests : IDisposable
 
     private sealed class Owner : Behaviour
     {
+    }
+
+    private sealed class Restarter : Behaviour
+    {
+        public Restarter() => Kept = RoutineHandle();
+
+        public Coroutine Kept { get; }
+    }
+
+    private sealed class Journaling(List<string> journal) : ReusableRoutine
+    {
+        protected override bool Step()
+        {
+            journal.Add("reused");
+            return true;
+        }
     }
 
     private sealed class StartsOnUpdate : Behaviour

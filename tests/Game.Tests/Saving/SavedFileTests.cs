@@ -172,6 +172,22 @@ public sealed partial class SavedFileTests : IDisposable
             File.ReadAllText(SavePath));
     }
 
+    // A plain amount is written as a number; one that is no amount as a named literal, so the save still goes through.
+    [Theory]
+    [InlineData(1234.5f, "1234.5")]
+    [InlineData(float.NaN, "\"NaN\"")]
+    [InlineData(float.PositiveInfinity, "\"Infinity\"")]
+    [InlineData(float.NegativeInfinity, "\"-Infinity\"")]
+    public void TheSaveFileWritesEveryMoneyValueAndReadsItBack(float money, string written)
+    {
+        var file = new SavedGameFile(SavePath);
+
+        file.Write(new GameData { MoneyCount = money, UpgradeLevels = [2] });
+
+        Assert.Equal($$"""{"CurrentLevelIndex":0,"TotalLevelsPassed":0,"MoneyCount":{{written}},"BossIndex":0,"UpgradeLevels":[2]}""", File.ReadAllText(SavePath));
+        Assert.Equal(money, file.Read().Data.MoneyCount);
+    }
+
     /// <summary>A boss owner like the boss statue repository: it keeps the index within its list of three.</summary>
     private sealed class ThreeBosses : IBossProgress
     {

@@ -57,6 +57,31 @@ public sealed class DataHelperTests
     }
 
     [Fact]
+    public void ASetFromAListenerWithChangedListenersLeavesTheOuterWalkItsOwnListeners()
+    {
+        var property = new ReactiveProperty<int>();
+        var journal = new List<string>();
+        void Second(int value) => journal.Add($"second {value}");
+        void Late(int value) => journal.Add($"late {value}");
+        void First(int value)
+        {
+            journal.Add($"first {value}");
+            if (value == 1)
+            {
+                property.UnsubOnChange(Second);
+                property.SubOnChange(Late);
+                property.Value = 2;
+            }
+        }
+
+        property.SubOnChange(First);
+        property.SubOnChange(Second);
+        property.Value = 1;
+
+        Assert.Equal(["first 1", "first 2", "late 2", "second 1"], journal);
+    }
+
+    [Fact]
     public void FailingListenerStopsTheWalkButTheValueStaysSet()
     {
         var property = new ReactiveProperty<int>();

@@ -12,11 +12,8 @@ public static class CoroutineTemplates
     public static IEnumerator RotatingTo(Transform targetT, Vector3 lookAtPoint, float time)
     {
         // The end rotation is taken at the first step, where the target then stands.
-        yield return Rotating(targetT, Rotation.LookRotation(lookAtPoint - targetT.Position, Rotation.Up), time);
+        yield return new TurningRoutine(throughTheEnd: true).Begin(targetT, Rotation.LookRotation(lookAtPoint - targetT.Position, Rotation.Up), time);
     }
-
-    /// <summary>Turns <paramref name="targetT"/> to the world rotation <paramref name="endRot"/> over <paramref name="time"/> seconds.</summary>
-    public static IEnumerator RotatingTo(Transform targetT, Quaternion endRot, float time) => Rotating(targetT, endRot, time);
 
     /// <summary>Moves <paramref name="target"/> from <paramref name="p1"/> to <paramref name="p2"/> in <paramref name="time"/> seconds.</summary>
     public static IEnumerator MoveTo(Transform target, Vector3 p1, Vector3 p2, float time)
@@ -40,20 +37,5 @@ public static class CoroutineTemplates
     {
         var start = target.Position;
         yield return MoveTo(target, start, p2, speed > 0f ? Vector3.Distance(p2, start) / speed : 0f);
-    }
-
-    private static IEnumerator Rotating(Transform targetT, Quaternion end, float time)
-    {
-        var start = targetT.Rotation;
-        var elapsed = 0f;
-        // Unlike the moves, the turn keeps interpolating while elapsed equals the time.
-        while (elapsed <= time)
-        {
-            targetT.Rotation = Rotation.Lerp(start, end, time > 0f ? elapsed / time : 1f);
-            elapsed += Time.DeltaTime;
-            yield return null;
-        }
-
-        targetT.Rotation = end;
     }
 }

@@ -8,7 +8,9 @@ public sealed class ReactiveProperty<T>
 {
     private readonly List<Action<T>> _listeners = [];
     private Action<T>[] _snapshot = [];
+    private int _snapshotCount;
     private bool _snapshotStale;
+    private int _walks;
     private T _val;
 
     public ReactiveProperty()
@@ -59,15 +61,41 @@ public sealed class ReactiveProperty<T>
     {
         if (_snapshotStale)
         {
-            _snapshot = [.. _listeners];
-            _snapshotStale = false;
+            TakeSnapshot();
         }
 
         // A failing listener ends the walk and reaches the setter; the value stays set.
         var listeners = _snapshot;
-        foreach (var listener in listeners)
+        var count = _snapshotCount;
+        _walks++;
+        try
         {
-            listener(value);
+            for (var i = 0; i < count; i++)
+            {
+                listeners[i](value);
+            }
         }
+        finally
+        {
+            _walks--;
+        }
+    }
+
+    /// <summary>
+    /// Copies the listeners over the last snapshot when no walk is using it (a page subscribing at every show then
+    /// makes nothing), into a new one when a walk is.
+    /// </summary>
+    private void TakeSnapshot()
+    {
+        var count = _listeners.Count;
+        if (_walks > 0 || _snapshot.Length < count)
+        {
+            _snapshot = new Action<T>[Math.Max(count, _snapshot.Length)];
+        }
+
+        _listeners.CopyTo(_snapshot);
+        Array.Clear(_snapshot, count, _snapshot.Length - count);
+        _snapshotCount = count;
+        _snapshotStale = false;
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
@@ -22,14 +21,28 @@ public sealed class CameraFollower : Behaviour
     public Transform? Cam;
 
     private ICameraFollowTarget? _currentTarget;
-    private Coroutine? _moving;
+    private readonly Coroutine _moving;
+    private readonly Coroutine _turningBack;
     private bool _follow;
+
+    // Made once and started again on the kept handles: every follower visit turns the camera there and back and
+    // follows afresh.
+    private readonly Following _following;
+    private readonly TurningRoutine _turn = new(throughTheEnd: false);
+    private readonly TurningRoutine _turnBack = new(throughTheEnd: false);
 
     // Riding along, in the slot beside _moving: every throw at the finish rides along, so it runs on these fields
     // once per physics step instead of a routine made each time.
     private Transform? _ridden;
     private Vector3 _rideOffset;
     private Vector3 _rideLookAt;
+
+    public CameraFollower()
+    {
+        _following = new Following(this);
+        _moving = RoutineHandle();
+        _turningBack = RoutineHandle();
+    }
 
     /// <summary>Setting it stops whatever runs in the slot; true starts following afresh.</summary>
     public bool DoFollow
@@ -41,7 +54,7 @@ public sealed class CameraFollower : Behaviour
             _follow = value;
             if (value)
             {
-                _moving = StartCoroutine(Following());
+                RestartCoroutine(_moving, _following.Afresh());
             }
         }
     }
@@ -60,11 +73,11 @@ public sealed class CameraFollower : Behaviour
     public void RotateToLookAt(Vector3 atPosition, float time)
     {
         StopSlot();
-        _moving = StartCoroutine(Turning(atPosition, time));
+        RestartCoroutine(_moving, BeginTurn(_turn, atPosition, time));
     }
 
     /// <summary>Turns the rig towards the target's look point beside whatever runs in the slot, which it leaves alone.</summary>
-    public void RotateToTarget(float time) => StartCoroutine(Turning(_currentTarget!.LookAt.Position, time));
+    public void RotateToTarget(float time) => RestartCoroutine(_turningBack, BeginTurn(_turnBack, _currentTarget!.LookAt.Position, time));
 
     /// <summary>Rides along <paramref name="follow"/> keeping the rig's present offset from the target, looking towards <paramref name="lookAtPos"/>.</summary>
     public void FollowFixedOffset(Transform follow, Vector3 lookAtPos)
@@ -108,28 +121,30 @@ public sealed class CameraFollower : Behaviour
 
     private void ResetCamera() => Cam!.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
 
-    private IEnumerator Following()
-    {
-        ResetCamera();
-        while (true)
-        {
-            PlaceBehindTarget();
-            yield return null;
-        }
-    }
+    private TurningRoutine BeginTurn(TurningRoutine turn, Vector3 atPosition, float time) =>
+        turn.Begin(Movable!, Rotation.LookRotation(atPosition - Movable!.Position, Rotation.Up), time);
 
-    private IEnumerator Turning(Vector3 atPosition, float time)
+    /// <summary>The camera reset in the rig, then the rig placed behind the target every frame until stopped.</summary>
+    private sealed class Following(CameraFollower owner) : ReusableRoutine
     {
-        var start = Movable!.Rotation;
-        var end = Rotation.LookRotation(atPosition - Movable.Position, Rotation.Up);
-        var elapsed = 0f;
-        while (elapsed < time)
+        private bool _started;
+
+        public Following Afresh()
         {
-            Movable.Rotation = Rotation.Lerp(start, end, elapsed / time);
-            elapsed += Time.DeltaTime;
-            yield return null;
+            _started = false;
+            return this;
         }
 
-        Movable.Rotation = end;
+        protected override bool Step()
+        {
+            if (!_started)
+            {
+                _started = true;
+                owner.ResetCamera();
+            }
+
+            owner.PlaceBehindTarget();
+            return true;
+        }
     }
 }

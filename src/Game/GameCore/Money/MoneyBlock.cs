@@ -45,7 +45,9 @@ public sealed class MoneyBlock : Behaviour
         Span<char> buffer = stackalloc char[textInFront.Length + MaxAmountLength];
         textInFront.CopyTo(buffer);
         var written = Write(Shown.Value, buffer[textInFront.Length..]);
-        text!.SetText(buffer[..(textInFront.Length + written)]);
+        // Room for the longest amount from the first count on: a count that gains a digit mid-run grows nothing.
+        text!.ReserveCharacters(buffer.Length);
+        text.SetText(buffer[..(textInFront.Length + written)]);
     }
 
     /// <summary>Shows the new count and squeezes the display.</summary>
@@ -68,14 +70,25 @@ public sealed class MoneyBlock : Behaviour
     private static int Write(float amount, Span<char> destination)
     {
         var culture = CultureInfo.CurrentCulture;
-        int written;
-        var fits = amount switch
+        var (shortened, suffix) = amount switch
         {
-            > 1_000_000_000f => destination.TryWrite(culture, $"{amount / 1_000_000_000f:N1}B", out written),
-            > 1_000_000f => destination.TryWrite(culture, $"{amount / 1_000_000f:N1}M", out written),
-            > 1_000f => destination.TryWrite(culture, $"{amount / 1_000f:N1}K", out written),
-            _ => destination.TryWrite(culture, $"{Mathf.RoundToInt(amount)}", out written),
+            > 1_000_000_000f => (amount / 1_000_000_000f, 'B'),
+            > 1_000_000f => (amount / 1_000_000f, 'M'),
+            > 1_000f => (amount / 1_000f, 'K'),
+            _ => (amount, '\0'),
         };
-        return fits ? written : 0;
+        if (suffix == '\0')
+        {
+            return Mathf.RoundToInt(amount).TryFormat(destination, out var whole, default, culture) ? whole : 0;
+        }
+
+        // Formatted straight, not through an interpolated "N1": that path allocates at every count.
+        if (!shortened.TryFormat(destination, out var written, "N1", culture) || written == destination.Length)
+        {
+            return 0;
+        }
+
+        destination[written] = suffix;
+        return written + 1;
     }
 }

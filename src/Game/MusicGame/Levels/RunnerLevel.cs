@@ -59,6 +59,7 @@ public sealed class RunnerLevel : Level
         InitProgressBar();
         // Every judged note's effect lands on the character.
         _player.container.collector?.ReserveLandings(beatManager.NoteCount());
+        MakeRoomForTheTrack(_player.container);
     }
 
     public override void StartLevel()
@@ -118,6 +119,17 @@ public sealed class RunnerLevel : Level
         bar.SetTrackBounds(spline.Project(spawnPoint!.Position).Percent, end);
         bar.SetNoteCount(beatManager!.NoteCount());
         bar.Hide();
+    }
+
+    /// <summary>
+    /// What the track can hand the character mid-run has its place made now: every fan can join the party, and
+    /// every magnet and everything one pulls can ride at the magnet's point.
+    /// </summary>
+    private void MakeRoomForTheTrack(PlayerComponentContainer character)
+    {
+        var parts = trackPartsManager!.parts;
+        character.partyManager?.party.EnsureCapacity(parts.Count(entry => entry.part is FollowerBlockPart));
+        character.magnetPosition?.ReserveChildren(parts.Count(entry => entry.part is MagnetBlockPart || entry.part.MagnetTarget is not null));
     }
 
     private void SpawnPlayer()

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
@@ -22,16 +21,22 @@ public sealed class PlayerMover : Behaviour
 
     public PlayerComponentContainer? container;
 
-    // Made once: a follower visit takes the controls away and gives them back, and each new handler would allocate.
+    // Made once and subscribed once, acting only while enabled: a follower visit takes the controls away and gives
+    // them back, and subscribing again would make the input's handler lists anew.
     private readonly Action<Vector3> _onClick;
     private readonly Action<Vector3> _onRelease;
     private readonly Action<Vector3> _onMoved;
+    private IInputManager? _subscribedTo;
     private float _angle;
     private bool _rotateToCenter = true;
     private bool _isMoving;
     private PlayingSound? _runSound;
-    private Coroutine? _rotating;
-    private Coroutine? _turning;
+    private readonly Coroutine _rotating;
+    private readonly Coroutine _turning;
+    private bool _turnHeld;
+    // Made once and started again on the kept handles: every follower visit turns the model and gives the lean back.
+    private readonly Leaning _leaning;
+    private readonly TurningRoutine _turn = new(throughTheEnd: true);
     private Vector2 _targetOffset;
     private float _offsetX;
     private double _currentPercent;
@@ -39,9 +44,24 @@ public sealed class PlayerMover : Behaviour
 
     public PlayerMover()
     {
-        _onClick = OnClick;
+        _onClick = pos =>
+        {
+            if (_enabled)
+            {
+                OnClick(pos);
+            }
+        };
         _onRelease = OnRelease;
-        _onMoved = OnMoved;
+        _onMoved = inp =>
+        {
+            if (_enabled)
+            {
+                OnMoved(inp);
+            }
+        };
+        _leaning = new Leaning(this);
+        _rotating = RoutineHandle();
+        _turning = RoutineHandle();
     }
 
     /// <summary>The last spline percent the character was placed at.</summary>
@@ -78,14 +98,12 @@ public sealed class PlayerMover : Behaviour
             _enabled = value;
             if (value)
             {
-                Sub(true);
+                Subscribe(true);
                 ReleaseTurn();
-                StopCoroutine(_rotating);
-                _rotating = StartCoroutine(Rotating());
+                RestartCoroutine(_rotating, _leaning);
             }
             else
             {
-                Sub(false);
                 StopMovement();
             }
         }
@@ -217,8 +235,7 @@ public sealed class PlayerMover : Behaviour
     {
         _rotateToCenter = false;
         var model = container!.currentModel!.Transform;
-        StopCoroutine(_turning);
-        _turning = StartCoroutine(CoroutineTemplates.RotatingTo(model, Rotation.LookRotation(atPos - model.Position, Rotation.Up), time));
+        _turnHeld = RestartCoroutine(_turning, _turn.Begin(model, Rotation.LookRotation(atPos - model.Position, Rotation.Up), time));
     }
 
     /// <summary>Hands the spline, the character's offset and its delay to the trailing model at <paramref name="index"/> (0 nearest).</summary>
@@ -248,22 +265,27 @@ public sealed class PlayerMover : Behaviour
     public void SetPositionRotation(Transform point) => Transform.SetPositionAndRotation(point.Position, point.Rotation);
 
     /// <summary>The run loop holds a pooled source; it goes back with the character.</summary>
-    protected override void OnDestroy() => _runSound?.Kill();
-
-    private void Sub(bool val)
+    protected override void OnDestroy()
     {
-        var input = GlobalContainer.InputManager;
-        if (val)
+        _runSound?.Kill();
+        Subscribe(false);
+    }
+
+    private void Subscribe(bool val)
+    {
+        if (val && _subscribedTo is null)
         {
-            input.OnClick += _onClick;
-            input.OnRelease += _onRelease;
-            input.OnMoved += _onMoved;
+            _subscribedTo = GlobalContainer.InputManager;
+            _subscribedTo.OnClick += _onClick;
+            _subscribedTo.OnRelease += _onRelease;
+            _subscribedTo.OnMoved += _onMoved;
         }
-        else
+        else if (!val && _subscribedTo is { } input)
         {
             input.OnClick -= _onClick;
             input.OnRelease -= _onRelease;
             input.OnMoved -= _onMoved;
+            _subscribedTo = null;
         }
     }
 
@@ -273,13 +295,13 @@ public sealed class PlayerMover : Behaviour
     /// </summary>
     private void ReleaseTurn()
     {
-        if (_turning is null)
+        if (!_turnHeld)
         {
             return;
         }
 
         StopCoroutine(_turning);
-        _turning = null;
+        _turnHeld = false;
         // No touch may follow soon: the model must face along the track again by itself.
         _rotateToCenter = true;
         var yaw = container!.currentModel!.Transform.LocalEulerAngles.Y;
@@ -287,33 +309,40 @@ public sealed class PlayerMover : Behaviour
     }
 
     /// <summary>The lean, once per physics step: eased to centre when asked, written to the model and the party, and the sun kept in step with the track.</summary>
-    private IEnumerator Rotating()
+    private void Lean()
     {
-        var wait = WaitForFixedUpdate.Instance;
-        while (true)
+        if (!_turnHeld)
         {
-            if (_turning is null)
+            var model = container!.currentModel!.Transform;
+            if (_rotateToCenter)
             {
-                var model = container!.currentModel!.Transform;
-                if (_rotateToCenter)
+                if (_angle >= 180f)
                 {
-                    if (_angle >= 180f)
-                    {
-                        _angle -= 180f;
-                    }
-
-                    _angle += (0f - _angle) * AutoRotLerpSpeed;
+                    _angle -= 180f;
                 }
 
-                var eulers = model.LocalEulerAngles;
-                var lean = new Vector3(eulers.X, _angle, eulers.Z);
-                model.LocalEulerAngles = lean;
-                container.partyManager?.RotateParty(lean);
+                _angle += (0f - _angle) * AutoRotLerpSpeed;
             }
 
-            var sample = container!.moveSpline!.Project(Transform.Position);
-            GlobalContainer.LightRotator.RotateTo(sample.Rotation);
-            yield return wait;
+            var eulers = model.LocalEulerAngles;
+            var lean = new Vector3(eulers.X, _angle, eulers.Z);
+            model.LocalEulerAngles = lean;
+            container.partyManager?.RotateParty(lean);
+        }
+
+        var sample = container!.moveSpline!.Project(Transform.Position);
+        GlobalContainer.LightRotator.RotateTo(sample.Rotation);
+    }
+
+    /// <summary><see cref="Lean"/> once now and after every physics step, until stopped.</summary>
+    private sealed class Leaning(PlayerMover owner) : ReusableRoutine
+    {
+        protected override object? Wait => WaitForFixedUpdate.Instance;
+
+        protected override bool Step()
+        {
+            owner.Lean();
+            return true;
         }
     }
 }
