@@ -16,11 +16,13 @@ namespace Game.Tests.Autoplay;
 /// member walking in, the camera widening), gates and note effects must all have been made room for at build; and
 /// so must every fan's visit (the character and the camera turning to it and back), every magnet and every coin.
 /// One cost is left and held to its size: a periodic save that writes the file opens the file's handle, the one
-/// object an operating-system file needs; the frame that writes may allocate that much and no more.
+/// object an operating-system file needs; the frame that writes may allocate that much, plus the little the
+/// runtime's open now and then makes besides (224 B seen, at a first open after a collection), and no more.
 /// </summary>
 public sealed class GarbageFreeRunTests : IDisposable
 {
     private const int MaxFrames = 60 * 150;
+    private const int RuntimeOpenSlack = 256;
 
     private HeadlessHost _host = new();
 
@@ -49,8 +51,11 @@ public sealed class GarbageFreeRunTests : IDisposable
     public void FromPlayToTheFinishTheGameThreadAllocatesNothing(int levelIndex)
     {
         var fileHandle = BytesOfAFileHandle();
-        Boot(levelIndex);
+        var warmUp = Boot(levelIndex);
         _host.RunUntil(() => Level is { finish.IsTriggered: true }, MaxFrames);
+        // The periodic save runs on real time, so the warm-up may have written none: a process's first write is
+        // a one-off of its own, made here.
+        Assert.True(warmUp.saver!.TrySave());
         CloseRun();
         _host = new HeadlessHost();
         var saver = (GameDataSaver)Boot(levelIndex).saver!;
@@ -69,7 +74,7 @@ public sealed class GarbageFreeRunTests : IDisposable
             var saved = saver.Writes > writes;
             saves += saved ? 1 : 0;
             // The frame the character runs into the finish starts the finish: the run before it ends there.
-            if (bytes > (saved ? fileHandle : 0) && Level is not { finish.IsTriggered: true })
+            if (bytes > (saved ? fileHandle + RuntimeOpenSlack : 0) && Level is not { finish.IsTriggered: true })
             {
                 allocating.Add((frame, bytes));
             }
