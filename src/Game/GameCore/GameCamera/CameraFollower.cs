@@ -25,21 +25,17 @@ public sealed class CameraFollower : Behaviour
     private readonly Coroutine _turningBack;
     private bool _follow;
 
-    // Made once and started again on the kept handles: every follower visit turns the camera there and back and
-    // follows afresh.
+    // Made once and started again on the kept handles: every follower visit turns the camera there and back
+    // and follows afresh, and every throw at the finish is ridden along.
     private readonly Following _following;
+    private readonly RidingAlong _ridingAlong;
     private readonly TurningRoutine _turn = new(throughTheEnd: false);
     private readonly TurningRoutine _turnBack = new(throughTheEnd: false);
-
-    // Riding along, in the slot beside _moving: every throw at the finish rides along, so it runs on these fields
-    // once per physics step instead of a routine made each time.
-    private Transform? _ridden;
-    private Vector3 _rideOffset;
-    private Vector3 _rideLookAt;
 
     public CameraFollower()
     {
         _following = new Following(this);
+        _ridingAlong = new RidingAlong(this);
         _moving = RoutineHandle();
         _turningBack = RoutineHandle();
     }
@@ -50,7 +46,7 @@ public sealed class CameraFollower : Behaviour
         get => _follow;
         set
         {
-            StopSlot();
+            StopCoroutine(_moving);
             _follow = value;
             if (value)
             {
@@ -72,7 +68,6 @@ public sealed class CameraFollower : Behaviour
     /// <summary>Turns the rig, where it stands, to look at <paramref name="atPosition"/> over <paramref name="time"/> seconds.</summary>
     public void RotateToLookAt(Vector3 atPosition, float time)
     {
-        StopSlot();
         RestartCoroutine(_moving, BeginTurn(_turn, atPosition, time));
     }
 
@@ -83,33 +78,8 @@ public sealed class CameraFollower : Behaviour
     public void FollowFixedOffset(Transform follow, Vector3 lookAtPos)
     {
         var offset = Movable!.Position - _currentTarget!.Follow.Position;
-        StopSlot();
-        _ridden = follow;
-        _rideOffset = offset;
-        _rideLookAt = lookAtPos;
         ResetCamera();
-        RideAlong();
-    }
-
-    protected override void FixedUpdate()
-    {
-        if (_ridden is not null)
-        {
-            RideAlong();
-        }
-    }
-
-    private void StopSlot()
-    {
-        StopCoroutine(_moving);
-        _ridden = null;
-    }
-
-    private void RideAlong()
-    {
-        var position = _ridden!.Position + _rideOffset;
-        var look = Rotation.LookRotation(_rideLookAt - position, Rotation.Up);
-        Movable!.SetPositionAndRotation(position, Rotation.Lerp(Movable.Rotation, look, rotationSpeed));
+        RestartCoroutine(_moving, _ridingAlong.Along(follow, offset, lookAtPos));
     }
 
     private void PlaceBehindTarget()
@@ -144,6 +114,32 @@ public sealed class CameraFollower : Behaviour
             }
 
             owner.PlaceBehindTarget();
+            return true;
+        }
+    }
+
+    /// <summary>The rig kept at a fixed offset from a flying object, turning towards a point, once per physics step.</summary>
+    private sealed class RidingAlong(CameraFollower owner) : ReusableRoutine
+    {
+        private Transform? _ridden;
+        private Vector3 _offset;
+        private Vector3 _lookAt;
+
+        protected override object? Wait => WaitForFixedUpdate.Instance;
+
+        public RidingAlong Along(Transform ridden, Vector3 offset, Vector3 lookAt)
+        {
+            _ridden = ridden;
+            _offset = offset;
+            _lookAt = lookAt;
+            return this;
+        }
+
+        protected override bool Step()
+        {
+            var position = _ridden!.Position + _offset;
+            var look = Rotation.LookRotation(_lookAt - position, Rotation.Up);
+            owner.Movable!.SetPositionAndRotation(position, Rotation.Lerp(owner.Movable.Rotation, look, owner.rotationSpeed));
             return true;
         }
     }
