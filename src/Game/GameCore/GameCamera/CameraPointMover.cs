@@ -39,15 +39,11 @@ public sealed class CameraPointMover : Behaviour, ICameraPointMover
     private Coroutine? _rotating;
     private Coroutine? _lookingAt;
 
-    // The glide to a point, in the position slot beside _moving: the finish glides back after every shot, so it
-    // runs on these fields instead of a routine made each time.
-    private Vector3 _glideFromPosition;
-    private Vector3 _glideToPosition;
-    private Quaternion _glideFromRotation;
-    private Quaternion _glideToRotation;
-    private float _glideTime;
-    private float _glided;
-    private bool _gliding;
+    // The glide to a point, made once and started again on its kept handle: the finish glides back after every shot.
+    private readonly Gliding _glide = new();
+    private readonly Coroutine _gliding;
+
+    public CameraPointMover() => _gliding = RoutineHandle();
 
     /// <summary>The transform being followed, or the last point glided to.</summary>
     public Transform? MoveAt { get; private set; }
@@ -60,17 +56,12 @@ public sealed class CameraPointMover : Behaviour, ICameraPointMover
 
     public void MoveToPoint(CameraPoint point, float time)
     {
-        StopPositionSlot();
+        StopCoroutine(_moving);
         StopCoroutine(_rotating);
         StopCoroutine(_lookingAt);
-        _glideFromPosition = Transform.Position;
-        _glideFromRotation = Transform.Rotation;
-        _glideToPosition = point.Point!.Position;
-        _glideToRotation = Rotation.LookRotation(point.LookTarget!.Position - _glideToPosition, Rotation.Up);
-        _glideTime = time;
-        _glided = 0f;
-        _gliding = true;
-        Glide();
+        var end = point.Point!.Position;
+        _moving = _gliding;
+        RestartCoroutine(_gliding, _glide.Begin(Transform, end, Rotation.LookRotation(point.LookTarget!.Position - end, Rotation.Up), time));
         MoveAt = point.Point;
         LookAt = point.LookTarget;
         LookAtPoint = point.LookTarget!.Position;
@@ -78,7 +69,7 @@ public sealed class CameraPointMover : Behaviour, ICameraPointMover
 
     public void MoveToTarget(Transform target)
     {
-        StopPositionSlot();
+        StopCoroutine(_moving);
         _moving = StartCoroutine(MovingTo(target.Position));
     }
 
@@ -93,7 +84,7 @@ public sealed class CameraPointMover : Behaviour, ICameraPointMover
     public void StartFollow(Transform target)
     {
         StopCoroutine(_lookingAt);
-        StopPositionSlot();
+        StopCoroutine(_moving);
         MoveAt = target;
         _moving = StartCoroutine(Following());
     }
@@ -109,7 +100,7 @@ public sealed class CameraPointMover : Behaviour, ICameraPointMover
     /// <summary>Stops the position and rotation slots; the look-point turn keeps running.</summary>
     public void StopMoving()
     {
-        StopPositionSlot();
+        StopCoroutine(_moving);
         StopCoroutine(_rotating);
     }
 
@@ -122,34 +113,6 @@ public sealed class CameraPointMover : Behaviour, ICameraPointMover
     }
 
     private Quaternion LookRotationTo(Vector3 position) => Rotation.LookRotation(position - Transform.Position, Rotation.Up);
-
-    protected override void Update()
-    {
-        if (_gliding)
-        {
-            Glide();
-        }
-    }
-
-    private void StopPositionSlot()
-    {
-        StopCoroutine(_moving);
-        _gliding = false;
-    }
-
-    private void Glide()
-    {
-        if (_glided < _glideTime)
-        {
-            var t = _glided / _glideTime;
-            Transform.SetPositionAndRotation(Mathf.Lerp(_glideFromPosition, _glideToPosition, t), Rotation.Slerp(_glideFromRotation, _glideToRotation, t));
-            _glided += Time.DeltaTime;
-            return;
-        }
-
-        Transform.SetPositionAndRotation(_glideToPosition, _glideToRotation);
-        _gliding = false;
-    }
 
     private IEnumerator MovingTo(Vector3 end)
     {
@@ -226,6 +189,44 @@ public sealed class CameraPointMover : Behaviour, ICameraPointMover
         {
             Transform.Rotation = Rotation.Lerp(Transform.Rotation, LookRotationTo(LookAt!.Position), LerpRotSpeed * Time.DeltaTime);
             yield return null;
+        }
+    }
+
+    /// <summary>From where the rig stands to a point and a rotation over a time, once a frame, ending on both.</summary>
+    private sealed class Gliding : ReusableRoutine
+    {
+        private Transform? _rig;
+        private Vector3 _fromPosition;
+        private Vector3 _toPosition;
+        private Quaternion _fromRotation;
+        private Quaternion _toRotation;
+        private float _time;
+        private float _elapsed;
+
+        public Gliding Begin(Transform rig, Vector3 toPosition, Quaternion toRotation, float time)
+        {
+            _rig = rig;
+            _fromPosition = rig.Position;
+            _fromRotation = rig.Rotation;
+            _toPosition = toPosition;
+            _toRotation = toRotation;
+            _time = time;
+            _elapsed = 0f;
+            return this;
+        }
+
+        protected override bool Step()
+        {
+            if (_elapsed < _time)
+            {
+                var t = _elapsed / _time;
+                _rig!.SetPositionAndRotation(Mathf.Lerp(_fromPosition, _toPosition, t), Rotation.Slerp(_fromRotation, _toRotation, t));
+                _elapsed += Time.DeltaTime;
+                return true;
+            }
+
+            _rig!.SetPositionAndRotation(_toPosition, _toRotation);
+            return false;
         }
     }
 }
