@@ -7,7 +7,7 @@ namespace Engine.Physics.Dynamics;
 /// <summary>The rigid-body simulation: the bodies kept in step with their transforms, and the solver stepping them.</summary>
 internal sealed class DynamicsWorld : IDisposable
 {
-    private readonly World _world = new();
+    private readonly World _world = CreateWorld();
     private readonly List<SolidBody> _bodies = [];
     private readonly Stack<SolidBody> _spare = new();
 
@@ -30,6 +30,13 @@ internal sealed class DynamicsWorld : IDisposable
     }
 
     public int BodyCount => _bodies.Count;
+
+    /// <summary>
+    /// A world of the dynamics library as the game steps it: contacts and constraints solved in an order that follows
+    /// what touches what, not where the library's sets happened to put them (the default order follows the objects'
+    /// hash codes, which differ from process to process), so that a heap lands the same in every run of a seed.
+    /// </summary>
+    public static World CreateWorld() => new() { SolveMode = SolveMode.Deterministic };
 
     /// <summary>Bytes the dynamics library allocated inside its steps so far (its own pools and lists growing).</summary>
     public long StepAllocatedBytes { get; private set; }
