@@ -32,9 +32,10 @@ internal sealed class DynamicsWorld : IDisposable
     public int BodyCount => _bodies.Count;
 
     /// <summary>
-    /// A world of the dynamics library as the game steps it: contacts and constraints solved in an order that follows
-    /// what touches what, not where the library's sets happened to put them (the default order follows the objects'
-    /// hash codes, which differ from process to process), so that a heap lands the same in every run of a seed.
+    /// A world of the dynamics library as the game steps it. Its default solver takes contacts in the order its
+    /// stores hold them, which follows the hash codes of its contact keys, and those the runtime seeds afresh in
+    /// every process: the same heap then lands a little differently in every run of a seed. The repeatable solver
+    /// sorts them first, and costs the finish's frame a few percent.
     /// </summary>
     public static World CreateWorld() => new() { SolveMode = SolveMode.Deterministic };
 
