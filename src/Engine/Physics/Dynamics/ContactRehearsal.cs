@@ -31,10 +31,10 @@ internal static class ContactRehearsal
 
     /// <summary>
     /// Starts the worker's rehearsal once per process (compiled code is the process's); later calls do nothing.
-    /// Its world, bodies and shapes are made here, on the caller's thread, and only stepped on the worker: every world of
-    /// the dynamics library takes its body and shape ids from one counter, so made on the worker they would take ids
-    /// at a moment that varies from run to run, in between the game's own, and the game's world would not get the
-    /// same ids in every run of a seed.
+    /// Its world, bodies and shapes are made here, on the caller's thread, and only stepped on the worker: every
+    /// world of the dynamics library takes its body and shape ids from one counter, so made on the worker they
+    /// would take ids at a moment that varies from run to run, in between the game's own, and the game's world
+    /// would not get the same ids in every run of a seed.
     /// </summary>
     public static Task CompileOnWorker(float stepSeconds)
     {
@@ -43,12 +43,10 @@ internal static class ContactRehearsal
             return Task.CompletedTask;
         }
 
-        World world;
-        List<RigidBody> bodies;
-        BoxShape[] shapes;
+        CompileHeap heap;
         try
         {
-            (world, bodies, shapes) = MakeCompileHeap();
+            heap = MakeCompileHeap();
         }
         catch (Exception error)
         {
@@ -56,7 +54,7 @@ internal static class ContactRehearsal
             return Task.CompletedTask;
         }
 
-        return Task.Run(() => Compile(world, bodies, shapes, stepSeconds));
+        return Task.Run(() => Compile(heap, stepSeconds));
     }
 
     /// <summary>
@@ -113,7 +111,7 @@ internal static class ContactRehearsal
         body.SetActivationState(true);
     }
 
-    private static (World World, List<RigidBody> Bodies, BoxShape[] Shapes) MakeCompileHeap()
+    private static CompileHeap MakeCompileHeap()
     {
         // Set up like the game's own, so that what is compiled is the solver the game steps.
         var world = DynamicsWorld.CreateWorld();
@@ -127,16 +125,16 @@ internal static class ContactRehearsal
             bodies.Add(world.CreateRigidBody());
         }
 
-        return (world, bodies, Boxes(CompileBoxes));
+        return new CompileHeap(world, bodies, Boxes(CompileBoxes));
     }
 
-    private static void Compile(World world, List<RigidBody> bodies, BoxShape[] shapes, float stepSeconds)
+    private static void Compile(CompileHeap heap, float stepSeconds)
     {
         try
         {
-            using (world)
+            using (heap.World)
             {
-                Run(world, bodies, shapes, Vector3.Zero, stepSeconds);
+                Run(heap.World, heap.Bodies, heap.Shapes, Vector3.Zero, stepSeconds);
             }
         }
         catch (Exception error)
@@ -144,6 +142,8 @@ internal static class ContactRehearsal
             LogFailure(error);
         }
     }
+
+    private sealed record CompileHeap(World World, List<RigidBody> Bodies, BoxShape[] Shapes);
 
     // Only the first landing's frame is at stake; the game goes on.
     private static void LogFailure(Exception error) =>

@@ -32,10 +32,11 @@ internal sealed class DynamicsWorld : IDisposable
     public int BodyCount => _bodies.Count;
 
     /// <summary>
-    /// A world of the dynamics library as the game steps it. Its default solver takes contacts in the order its
-    /// stores hold them, which follows the hash codes of its contact keys, and those the runtime seeds afresh in
-    /// every process: the same heap then lands a little differently in every run of a seed. The repeatable solver
-    /// sorts them first, and costs the finish's frame a few percent.
+    /// A world of the dynamics library as the game steps it. The library's default solver lands the same heap a
+    /// little differently in every process, even stepped on one thread: its contact keys hash with the seed the
+    /// runtime picks afresh for each process, and its default solve order follows them. The repeatable solver sorts
+    /// contacts and constraints first, so that a seed gives the same fight in every run; it costs the finish's frame
+    /// a few percent.
     /// </summary>
     public static World CreateWorld() => new() { SolveMode = SolveMode.Deterministic };
 
