@@ -28,12 +28,21 @@ public sealed class PlayerModelSpawner : Behaviour
     private TimedStretch _spin;
     private Quaternion _spinFrom;
 
-    /// <summary>Shows the current level's model, without a spin and without trailing models, and makes the trailing models' room.</summary>
+    /// <summary>
+    /// Shows the current level's model, without a spin and without trailing models, and makes the trailing models'
+    /// room and their projectiles: they come with the character, not from the model pool, so the finish would
+    /// otherwise make them at its trigger and first throw.
+    /// </summary>
     public void Init()
     {
         Spawn(firstTime: true);
         container!.models.EnsureCapacity(additionalModels.Count + 1);
         container.movableModels.EnsureCapacity(additionalModels.Count);
+        foreach (var additional in additionalModels)
+        {
+            additional.model!.PrepareProjectiles();
+        }
+
         if (container.playerMover is not { } mover)
         {
             return;
