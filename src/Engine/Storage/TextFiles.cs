@@ -20,6 +20,12 @@ public static class TextFiles
 
     private static readonly ConcurrentDictionary<string, FileTurn> Turns = new(StringComparer.Ordinal);
 
+    [ThreadStatic]
+    private static long _wholeWrites;
+
+    /// <summary>Files the calling thread has written whole (renamed into place): a frame meter tells the frames that wrote one.</summary>
+    public static long WholeWrites => _wholeWrites;
+
     public static bool Exists(string path) => File.Exists(path);
 
     public static string Read(string path) => File.ReadAllText(path);
@@ -51,6 +57,7 @@ public static class TextFiles
                 throw;
             }
 
+            _wholeWrites++;
             SweepOnce(turn, fullPath);
         }
     }

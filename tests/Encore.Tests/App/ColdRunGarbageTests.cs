@@ -1,0 +1,58 @@
+using System.Text.Json;
+
+namespace Encore.Tests.App;
+
+/// <summary>
+/// The first run of a fresh process, from PLAY to the win page, makes next to no garbage on the game thread. It runs
+/// the built app as a child process on a new data folder, since in this process the other tests have already made
+/// every first-use cost (the serializer's metadata, the reflection caches, the projectiles of the finish) that a
+/// player's first run would meet mid-level. The report tells the played frames' allocation apart: the dynamics
+/// library's own steps (its pools grow as a heap of debris piles higher than any before) and the frames that wrote
+/// the save (a file handle each) are counted on their own; everything else must stay under a small budget.
+/// </summary>
+public sealed class ColdRunGarbageTests : IDisposable
+{
+    /// <summary>
+    /// What the rest of a cold run may allocate in all its played frames: a few first uses in the finish and the win
+    /// page are left (2.8 KB measured). Before the save, the finish's projectiles and the first level-up were made
+    /// ready ahead of play it was ~45 KB.
+    /// </summary>
+    private const long OtherBytesBudget = 4 * 1024;
+
+    /// <summary>The most a frame that wrote the save may allocate: the file's handle, with the runtime's occasional extra in opening it.</summary>
+    private const long FileWriteBytes = 1024;
+
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "encore-tests", Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder))
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData(0, 5100)]
+    [InlineData(2, 5800)]
+    public void AFreshProcessPlaysALevelToItsWinPageMakingNextToNoGarbage(int level, int frames)
+    {
+        Directory.CreateDirectory(_folder);
+        var reportPath = Path.Combine(_folder, "report.json");
+
+        var outcome = AppProcess.Run(
+            ["--headless", "--autoplay", "--level", $"{level}", "--frames", $"{frames}", "--seed", "1", "--data-dir", Path.Combine(_folder, "data"), "--report", reportPath],
+            _folder);
+
+        Assert.True(outcome.ExitCode == 0, outcome.Error);
+        using var report = JsonDocument.Parse(File.ReadAllText(reportPath));
+        var root = report.RootElement;
+        Assert.Contains("Win page", root.GetProperty("pages").EnumerateArray().Select(page => page.GetString()));
+        var played = root.GetProperty("playAllocation");
+        Assert.True(played.GetProperty("frames").GetInt32() > 1000, "too few frames were played");
+        Assert.True(played.GetProperty("fileWriteFrames").GetInt32() > 0, "no save was written while playing");
+        Assert.InRange(played.GetProperty("fileWriteMaxBytes").GetInt64(), 0, FileWriteBytes);
+        var other = played.GetProperty("otherBytes").GetInt64();
+        Assert.True(other <= OtherBytesBudget, $"{other} B outside the saves and the dynamics steps, in frames {played.GetProperty("listed")}");
+    }
+}
