@@ -14,13 +14,23 @@ public sealed class ColdRunGarbageTests : IDisposable
 {
     /// <summary>
     /// What the rest of a cold run may allocate in all its played frames: a few first uses in the finish and the win
-    /// page are left (2.8 KB measured). Before the save, the finish's projectiles and the first level-up were made
-    /// ready ahead of play it was ~45 KB.
+    /// page are left (2.8 KB measured). Before the first save, the finish's projectiles and the first level-up were
+    /// made ready ahead of play it was ~45 KB.
     /// </summary>
     private const long OtherBytesBudget = 4 * 1024;
 
     /// <summary>The most a frame that wrote the save may allocate: the file's handle, with the runtime's occasional extra in opening it.</summary>
     private const long FileWriteBytes = 1024;
+
+    /// <summary>
+    /// The runtime's per-thread count of allocated bytes is now and then off by an allocation buffer (6–100 KB) in a
+    /// frame where no code allocates, at a different frame each time (seen in 2 of 48 runs); a background collection
+    /// starting is one cause, so the children collect in the foreground only. The same seed makes the same frames,
+    /// so a real allocation shows in every run: of two runs side by side, the one counted lower is asserted on.
+    /// </summary>
+    private const int Runs = 2;
+
+    private static readonly Dictionary<string, string?> ForegroundCollections = new() { ["DOTNET_gcConcurrent"] = "0" };
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "encore-tests", Guid.NewGuid().ToString("N"));
 
@@ -35,24 +45,34 @@ public sealed class ColdRunGarbageTests : IDisposable
     [Theory]
     [InlineData(0, 5100)]
     [InlineData(2, 5800)]
-    public void AFreshProcessPlaysALevelToItsWinPageMakingNextToNoGarbage(int level, int frames)
+    public async Task AFreshProcessPlaysALevelToItsWinPageMakingNextToNoGarbage(int level, int frames)
     {
-        Directory.CreateDirectory(_folder);
-        var reportPath = Path.Combine(_folder, "report.json");
+        var runs = await Task.WhenAll(Enumerable.Range(0, Runs).Select(run => Task.Run(() => FreshRun(run, level, frames))));
 
-        var outcome = AppProcess.Run(
-            ["--headless", "--autoplay", "--level", $"{level}", "--frames", $"{frames}", "--seed", "1", "--data-dir", Path.Combine(_folder, "data"), "--report", reportPath],
-            _folder);
-
-        Assert.True(outcome.ExitCode == 0, outcome.Error);
-        using var report = JsonDocument.Parse(File.ReadAllText(reportPath));
-        var root = report.RootElement;
-        Assert.Contains("Win page", root.GetProperty("pages").EnumerateArray().Select(page => page.GetString()));
-        var played = root.GetProperty("playAllocation");
+        var played = runs.MinBy(run => run.GetProperty("otherBytes").GetInt64());
         Assert.True(played.GetProperty("frames").GetInt32() > 1000, "too few frames were played");
         Assert.True(played.GetProperty("fileWriteFrames").GetInt32() > 0, "no save was written while playing");
         Assert.InRange(played.GetProperty("fileWriteMaxBytes").GetInt64(), 0, FileWriteBytes);
         var other = played.GetProperty("otherBytes").GetInt64();
         Assert.True(other <= OtherBytesBudget, $"{other} B outside the saves and the dynamics steps, in frames {played.GetProperty("listed")}");
+    }
+
+    /// <summary>The report's played-frames allocation of one run of the bot on a data folder of its own.</summary>
+    private JsonElement FreshRun(int run, int level, int frames)
+    {
+        var folder = Path.Combine(_folder, $"run{run}");
+        Directory.CreateDirectory(folder);
+        var reportPath = Path.Combine(folder, "report.json");
+
+        var outcome = AppProcess.Run(
+            ["--headless", "--autoplay", "--level", $"{level}", "--frames", $"{frames}", "--seed", "1", "--data-dir", Path.Combine(folder, "data"), "--report", reportPath],
+            folder,
+            ForegroundCollections);
+
+        Assert.True(outcome.ExitCode == 0, outcome.Error);
+        using var report = JsonDocument.Parse(File.ReadAllText(reportPath));
+        var root = report.RootElement;
+        Assert.Contains("Win page", root.GetProperty("pages").EnumerateArray().Select(page => page.GetString()));
+        return root.GetProperty("playAllocation").Clone();
     }
 }
