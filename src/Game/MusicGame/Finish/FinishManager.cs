@@ -89,6 +89,10 @@ public sealed class FinishManager : Behaviour, IFinish
     protected override void Start()
     {
         line!.Show(false);
+        // The hidden line's points are made for the length it will show, so that the boss's arrival makes none.
+        line.PathPercent = settings.trajectoryPercent;
+        line.Recalculate();
+        projectileSpawner!.Reserve(1 + LevelContainer.Player.container!.modelSpawner!.additionalModels.Count);
         // While the level is built nothing moves yet: the dynamics rehearse a heap of debris where the boss will
         // stand, on the blocks' reserved bodies, so that the fight's heap fills no pools mid-fight.
         Physics.World.RehearseHeap(RehearsedDebris, showAt!.Position);
