@@ -38,6 +38,11 @@ public sealed class FinishManager : Behaviour, IFinish
     private bool _subscribed;
     private int _shotsLeft;
 
+    // Made once: the trigger hands it to the boss's slide-in without making a delegate.
+    private readonly Action _onBossShown;
+
+    public FinishManager() => _onBossShown = OnBossShown;
+
     public bool IsTriggered => _triggered;
 
     public int ShotsLeft => _shotsLeft;
@@ -56,7 +61,7 @@ public sealed class FinishManager : Behaviour, IFinish
         UIContainer.NotesFeedback.Refresh();
         UIContainer.NotesProgressBar.Hide();
         SetupPlayer();
-        _statue = GlobalContainer.FinishStatueSpawner.Show(settings.bossShowTime, spawnAt!, showAt!, OnBossShown);
+        _statue = GlobalContainer.FinishStatueSpawner.Show(settings.bossShowTime, spawnAt!, showAt!, _onBossShown);
         LevelContainer.CurrentStatue = _statue;
         GlobalContainer.CameraFollower.DoFollow = false;
         GlobalContainer.CameraPointMover.MoveToPoint(camPoint!, settings.cameraSetTime);

@@ -43,12 +43,13 @@ public sealed class PlayerModelSpawner : Behaviour
             additional.model!.PrepareProjectiles();
         }
 
-        // A level-up finds and removes models in these lists; the first look-up of a list's kind in a process
-        // makes the runtime's tables for it (~90 B), so it is made here rather than at the first level-up.
+        // A level-up finds and removes models in these lists; the first look-up and removal of a list's kind in a
+        // process make the runtime's tables for them (~90 B each), so they are made here (removing what is not
+        // there) rather than at the first level-up.
         _ = container.models.Contains(container.currentModel!);
-        if (additionalModels.Count > 0)
+        if (additionalModels.Count > 0 && !container.movableModels.Contains(additionalModels[0]))
         {
-            _ = container.movableModels.Contains(additionalModels[0]);
+            container.movableModels.Remove(additionalModels[0]);
         }
 
         if (container.playerMover is not { } mover)
