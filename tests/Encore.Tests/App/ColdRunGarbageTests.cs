@@ -13,11 +13,11 @@ namespace Encore.Tests.App;
 public sealed class ColdRunGarbageTests : IDisposable
 {
     /// <summary>
-    /// What the rest of a cold run may allocate in all its played frames: a few first uses in the finish and the win
-    /// page are left (2.8 KB measured). Before the first save, the finish's projectiles and the first level-up were
-    /// made ready ahead of play it was ~45 KB.
+    /// What the rest of a cold run may allocate in all its played frames: the physics layer's first calls of a few
+    /// queries are left (200–290 B measured). Before the first save, the finish's projectiles, the level-ups and the
+    /// win page were made ready ahead of play it was 32–40 KB.
     /// </summary>
-    private const long OtherBytesBudget = 4 * 1024;
+    private const long OtherBytesBudget = 1024;
 
     /// <summary>The most a frame that wrote the save may allocate: the file's handle, with the runtime's occasional extra in opening it.</summary>
     private const long FileWriteBytes = 1024;
