@@ -8,17 +8,10 @@ namespace Encore.Tests.App;
 /// every first-use cost (the serializer's metadata, the reflection caches, the projectiles of the finish) that a
 /// player's first run would meet mid-level. The report tells the played frames' allocation apart: the dynamics
 /// library's own steps (its pools grow as a heap of debris piles higher than any before) and the frames that wrote
-/// the save (a file handle each) are counted on their own; everything else must stay under a small budget.
+/// the save (a file handle each) are counted on their own; every other played frame must allocate nothing.
 /// </summary>
 public sealed class ColdRunGarbageTests : IDisposable
 {
-    /// <summary>
-    /// What the rest of a cold run may allocate in all its played frames: the physics layer's first calls of a few
-    /// queries are left (200–290 B measured). Before the first save, the finish's projectiles, the level-ups and the
-    /// win page were made ready ahead of play it was 32–40 KB.
-    /// </summary>
-    private const long OtherBytesBudget = 1024;
-
     /// <summary>The most a frame that wrote the save may allocate: the file's handle, with the runtime's occasional extra in opening it.</summary>
     private const long FileWriteBytes = 1024;
 
@@ -26,9 +19,9 @@ public sealed class ColdRunGarbageTests : IDisposable
     /// The runtime's per-thread count of allocated bytes is now and then off by an allocation buffer (6–100 KB) in a
     /// frame where no code allocates, at a different frame each time (seen in 2 of 48 runs); a background collection
     /// starting is one cause, so the children collect in the foreground only. The same seed makes the same frames,
-    /// so a real allocation shows in every run: of two runs side by side, the one counted lower is asserted on.
+    /// so a real allocation shows in every run: of three runs side by side, the one counted lowest is asserted on.
     /// </summary>
-    private const int Runs = 2;
+    private const int Runs = 3;
 
     private static readonly Dictionary<string, string?> ForegroundCollections = new() { ["DOTNET_gcConcurrent"] = "0" };
 
@@ -54,7 +47,7 @@ public sealed class ColdRunGarbageTests : IDisposable
         Assert.True(played.GetProperty("fileWriteFrames").GetInt32() > 0, "no save was written while playing");
         Assert.InRange(played.GetProperty("fileWriteMaxBytes").GetInt64(), 0, FileWriteBytes);
         var other = played.GetProperty("otherBytes").GetInt64();
-        Assert.True(other <= OtherBytesBudget, $"{other} B outside the saves and the dynamics steps, in frames {played.GetProperty("listed")}");
+        Assert.True(other == 0, $"{other} B outside the saves and the dynamics steps, in frames {played.GetProperty("listed")}");
     }
 
     /// <summary>The report's played-frames allocation of one run of the bot on a data folder of its own.</summary>
