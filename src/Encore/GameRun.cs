@@ -111,6 +111,7 @@ public sealed class GameRun(LaunchOptions options)
         var hitches = new StartAndHitches(runtime);
         var memory = new MemoryMeter();
         report.Add("memory", memory.Summary);
+        report.Add("playAllocation", meter.PlayAllocation.Summary);
 
         var wall = Stopwatch.StartNew();
         var maxFrames = options.Frames ?? int.MaxValue;

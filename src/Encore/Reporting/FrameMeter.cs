@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Engine.Core;
 using Engine.Hosting;
+using Engine.Physics;
 
 namespace Encore.Reporting;
 
@@ -20,9 +21,18 @@ public sealed class FrameMeter(Runtime runtime)
     /// <summary>Allocation of the frames from the one after PLAY to the one that ended the run.</summary>
     public SampleSeries PlayedAllocatedBytes { get; } = new();
 
+    /// <summary>The same frames' allocation, told by where it went.</summary>
+    public PlayAllocation PlayAllocation { get; } = new();
+
     public void Step(double seconds)
     {
         var played = _milestones.IsPlaying;
+        var physics = played ? runtime.TryGetSystem<PhysicsWorld>() : null;
+        if (played)
+        {
+            PlayAllocation.Begin(physics);
+        }
+
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var start = Stopwatch.GetTimestamp();
         runtime.Step(seconds);
@@ -33,6 +43,7 @@ public sealed class FrameMeter(Runtime runtime)
         if (played)
         {
             PlayedAllocatedBytes.Add(allocated);
+            PlayAllocation.End(StepMilliseconds.Count, allocated, physics);
         }
     }
 

@@ -13,7 +13,14 @@ namespace Engine.Core;
 public abstract class Behaviour : Component
 {
     private bool _enabled = true;
+    /// <summary>Room for running routines made with a behaviour's first kept handle: the handles and one or two started beside them.</summary>
+    private const int ReservedRoutines = 4;
+
+    // A copy keeps the list its constructor made (with the room its kept handles reserved), not the original's.
+    [NotCloned]
     private List<Coroutine>? _routines;
+    [NotCloned]
+    private int _handles;
 
     internal int UpdateSlot = -1;
     internal int LateUpdateSlot = -1;
@@ -82,7 +89,12 @@ public abstract class Behaviour : Component
     /// A handle of this behaviour's with no routine on it yet (an ended one), for <see cref="RestartCoroutine"/>:
     /// made with the behaviour, so that even the first start of a recurring routine makes nothing.
     /// </summary>
-    protected Coroutine RoutineHandle() => Coroutine.Ended(this);
+    protected Coroutine RoutineHandle()
+    {
+        // Room on the list of running routines too, which the handle joins whenever its routine runs.
+        (_routines ??= new List<Coroutine>(ReservedRoutines)).EnsureCapacity(++_handles);
+        return Coroutine.Ended(this);
+    }
 
     /// <summary>
     /// Stops the routine on <paramref name="handle"/> and starts <paramref name="routine"/> on that same handle: with

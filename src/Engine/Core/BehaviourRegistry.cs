@@ -77,6 +77,12 @@ internal sealed class BehaviourRegistry
         _startQueue.EnsureCapacity(behaviours.Count);
     }
 
+    /// <summary>
+    /// Looks up which phases a copy's type overrides while the copy is made, not at its first enable: the look-up
+    /// is reflection (~1 KB, once a type), and a copy made at a level's build may first be shown mid-run.
+    /// </summary>
+    public static void LearnPhases(Behaviour copy) => PhasesOf(copy.GetType());
+
     public void PauseUpdate(Behaviour behaviour) => _update.Remove(behaviour);
 
     public void ResumeUpdate(Behaviour behaviour)

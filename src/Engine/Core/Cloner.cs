@@ -38,6 +38,10 @@ internal static class Cloner
             {
                 CopyFields(sourceComponent, (Component)copy, map);
                 ((Component)copy).OnCloned();
+                if (copy is Behaviour behaviour)
+                {
+                    BehaviourRegistry.LearnPhases(behaviour);
+                }
             }
         }
 

@@ -11,6 +11,9 @@ internal sealed class ColliderQueries
     private readonly SpatialGrid _grid;
     private readonly List<ColliderProxy> _candidates = [];
 
+    // Made with the world: a lambda is made at its first use, which was the first hit of a fight.
+    private readonly Comparison<ColliderProxy> _byCreation = static (a, b) => a.Id.CompareTo(b.Id);
+
     public ColliderQueries(SpatialGrid grid) => _grid = grid;
 
     /// <summary>Room for a query to find up to <paramref name="colliders"/> candidates without growing its list.</summary>
@@ -21,7 +24,7 @@ internal sealed class ColliderQueries
     {
         results.Clear();
         _grid.Query(shape.Bounds, _candidates);
-        _candidates.Sort(static (a, b) => a.Id.CompareTo(b.Id));
+        _candidates.Sort(_byCreation);
         for (var i = 0; i < _candidates.Count; i++)
         {
             var candidate = _candidates[i];

@@ -21,6 +21,9 @@ internal sealed class TriggerContacts
     private readonly List<ColliderProxy> _candidates = new(256);
     private readonly List<Behaviour> _receivers = new(64);
     private readonly Action<Behaviour> _deliver;
+
+    // Made with the world: a lambda is made at its first use, which was the first trigger of a run.
+    private readonly Func<BeganContact, long> _byKey = static contact => contact.Key;
     private Collider? _other;
 
     public TriggerContacts() => _deliver = behaviour => behaviour.OnTriggerEnter(_other!);
@@ -63,7 +66,7 @@ internal sealed class TriggerContacts
             return;
         }
 
-        InsertionSort.By(CollectionsMarshal.AsSpan(_began), static contact => contact.Key);
+        InsertionSort.By(CollectionsMarshal.AsSpan(_began), _byKey);
         var runtime = Runtime.Current;
         for (var i = 0; i < _began.Count; i++)
         {

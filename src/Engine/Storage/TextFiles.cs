@@ -20,6 +20,12 @@ public static class TextFiles
 
     private static readonly ConcurrentDictionary<string, FileTurn> Turns = new(StringComparer.Ordinal);
 
+    [ThreadStatic]
+    private static long _wholeWrites;
+
+    /// <summary>Files the calling thread has written whole (renamed into place): a frame meter tells the frames that wrote one.</summary>
+    public static long WholeWrites => _wholeWrites;
+
     public static bool Exists(string path) => File.Exists(path);
 
     public static string Read(string path) => File.ReadAllText(path);
@@ -51,10 +57,29 @@ public static class TextFiles
                 throw;
             }
 
-            if (!turn.LeftoversRemoved)
+            _wholeWrites++;
+            SweepOnce(turn, fullPath);
+        }
+    }
+
+    /// <summary>
+    /// Does ahead of the first <see cref="Write(string, ReadOnlySpan{byte})"/> of <paramref name="path"/> what only
+    /// that write would do: the file's turn is made and the leftovers beside it are removed. Nothing is written, so
+    /// a first write in the middle of play costs what every later one does.
+    /// </summary>
+    public static void PrepareWrites(string path)
+    {
+        var fullPath = Path.GetFullPath(path);
+        var turn = TurnOf(fullPath);
+        lock (turn)
+        {
+            try
             {
-                RemoveLeftovers(fullPath);
-                turn.LeftoversRemoved = true;
+                SweepOnce(turn, fullPath);
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                // No folder yet, or one that cannot be listed: the first write sweeps then, as it always did.
             }
         }
     }
@@ -110,6 +135,15 @@ public static class TextFiles
     }
 
     private static FileTurn TurnOf(string fullPath) => Turns.GetOrAdd(fullPath, static path => new FileTurn(path));
+
+    private static void SweepOnce(FileTurn turn, string fullPath)
+    {
+        if (!turn.LeftoversRemoved)
+        {
+            RemoveLeftovers(fullPath);
+            turn.LeftoversRemoved = true;
+        }
+    }
 
     private static void RemoveLeftovers(string fullPath)
     {

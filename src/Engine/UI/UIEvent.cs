@@ -8,7 +8,8 @@ namespace Engine.UI;
 /// </summary>
 public sealed class UIEvent
 {
-    private readonly List<Action> _listeners = [];
+    // Room for the listener a page adds each time it shows (an end page's button), so that adding it makes nothing.
+    private readonly List<Action> _listeners = new(1);
     private Action[] _snapshot = [];
     private bool _snapshotStale;
 

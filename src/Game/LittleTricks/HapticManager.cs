@@ -7,6 +7,9 @@ public static class HapticManager
 {
     private static IHaptics? _active;
 
+    /// <summary>Looks the haptics up at boot: the first tap, mid-level, would otherwise make the default ones.</summary>
+    public static void Prepare() => GC.KeepAlive(Haptics.Current);
+
     public static void PlayHaptic()
     {
         var haptics = Haptics.Current;

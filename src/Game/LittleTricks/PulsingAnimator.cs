@@ -27,20 +27,33 @@ public sealed class PulsingAnimator : Behaviour
     public AnimationCurve curveUp = AnimationCurve.Constant(0f, 1f, 1f);
     public AnimationCurve curveDown = AnimationCurve.Constant(0f, 1f, 1f);
 
+    private readonly Coroutine _pulsing;
+    private readonly PulseRoutine _pulse;
     private Coroutine? _scaling;
 
-    public bool IsScaling => _scaling is { IsDone: false };
+    public PulsingAnimator()
+    {
+        _pulsing = RoutineHandle();
+        _pulse = new PulseRoutine(this);
+    }
+
+    public bool IsScaling => !_pulsing.IsDone || _scaling is { IsDone: false };
 
     public void StartScaling()
     {
         Target ??= Transform;
         Target.LocalScale = normalScale;
         StopCoroutine(_scaling);
-        _scaling = StartCoroutine(Pulse());
+        // On the animator's own handle: a page that pulses its button at every show starts it without allocating.
+        RestartCoroutine(_pulsing, _pulse.Begin());
     }
 
     /// <summary>Stops where the pulse stands.</summary>
-    public void StopScaling() => StopCoroutine(_scaling);
+    public void StopScaling()
+    {
+        _pulsing.Stop();
+        StopCoroutine(_scaling);
+    }
 
     /// <summary>Grows (or shrinks) back to the rest scale over <paramref name="time"/> seconds, then calls <paramref name="onEnd"/>.</summary>
     public void ShowScaling(float time, Action? onEnd) => ScaleOnce(normalScale, time, onEnd);
@@ -56,11 +69,11 @@ public sealed class PulsingAnimator : Behaviour
         }
     }
 
-    protected override void OnDisable() => StopCoroutine(_scaling);
+    protected override void OnDisable() => StopScaling();
 
     private void ScaleOnce(Vector3 end, float time, Action? onEnd)
     {
-        StopCoroutine(_scaling);
+        StopScaling();
         Target ??= Transform;
         if (time <= InstantTime)
         {
@@ -70,34 +83,6 @@ public sealed class PulsingAnimator : Behaviour
         }
 
         _scaling = StartCoroutine(ScalingTo(end, time, onEnd));
-    }
-
-    /// <summary>The four stages in one loop (no nested routines, so a running pulse allocates nothing).</summary>
-    private IEnumerator Pulse()
-    {
-        for (var stage = 0; ; stage = (stage + 1) % 4)
-        {
-            var (end, time, speed, curveOffset) = stage switch
-            {
-                0 => (scaleUp, scaleUpTime, curveUp, 0.5f),
-                1 => (normalScale, scaleDownTime, curveDown, 0f),
-                2 => (scaleDown, scaleDownTime, curveDown, 0.5f),
-                _ => (normalScale, scaleUpTime, curveUp, 0f),
-            };
-
-            // A speed at or below zero holds the stage where it stands.
-            var start = Target!.LocalScale;
-            var elapsed = 0f;
-            while (elapsed <= time)
-            {
-                var progress = time > 0f ? elapsed / time : 1f;
-                Target.LocalScale = Mathf.Lerp(start, end, progress);
-                elapsed += Time.DeltaTime * speed.Evaluate(progress * 0.5f + curveOffset);
-                yield return null;
-            }
-
-            Target.LocalScale = end;
-        }
     }
 
     private IEnumerator ScalingTo(Vector3 end, float time, Action? onEnd)
@@ -113,5 +98,54 @@ public sealed class PulsingAnimator : Behaviour
 
         Target.LocalScale = end;
         onEnd?.Invoke();
+    }
+
+    /// <summary>A stage's target scale, time, speed curve and the half of the curve it reads.</summary>
+    private (Vector3 End, float Time, AnimationCurve Speed, float CurveOffset) Stage(int stage) => stage switch
+    {
+        0 => (scaleUp, scaleUpTime, curveUp, 0.5f),
+        1 => (normalScale, scaleDownTime, curveDown, 0f),
+        2 => (scaleDown, scaleDownTime, curveDown, 0.5f),
+        _ => (normalScale, scaleUpTime, curveUp, 0f),
+    };
+
+    /// <summary>
+    /// The four stages over and over, one frame a step; made once with the animator. A speed at or below zero holds
+    /// the stage where it stands.
+    /// </summary>
+    private sealed class PulseRoutine(PulsingAnimator owner) : ReusableRoutine
+    {
+        private int _stage;
+        private Vector3 _start;
+        private float _elapsed;
+
+        public PulseRoutine Begin()
+        {
+            _stage = 0;
+            _start = owner.Target!.LocalScale;
+            _elapsed = 0f;
+            return this;
+        }
+
+        protected override bool Step()
+        {
+            var target = owner.Target!;
+            while (true)
+            {
+                var (end, time, speed, curveOffset) = owner.Stage(_stage);
+                if (_elapsed <= time)
+                {
+                    var progress = time > 0f ? _elapsed / time : 1f;
+                    target.LocalScale = Mathf.Lerp(_start, end, progress);
+                    _elapsed += Engine.Core.Time.DeltaTime * speed.Evaluate(progress * 0.5f + curveOffset);
+                    return true;
+                }
+
+                target.LocalScale = end;
+                _stage = (_stage + 1) % 4;
+                _start = target.LocalScale;
+                _elapsed = 0f;
+            }
+        }
     }
 }

@@ -56,6 +56,9 @@ public sealed class GameDataSaver : DataSaver
         InitMoney();
         InitBoss();
         InitUpgrades();
+        // The record the first save will write, encoded now into the buffers every save reuses; nothing is written.
+        Collect();
+        File().PrepareWrites(_collected);
     }
 
     public override void SaveData()

@@ -30,10 +30,19 @@ public sealed class SavedGameFile
 
     public void Write(GameData data)
     {
-        _encoded.ResetWrittenCount();
-        _writer.Reset(_encoded);
-        GameDataJson.Write(data, _writer);
+        Encode(data);
         TextFiles.Write(Path, _encoded.WrittenSpan);
+    }
+
+    /// <summary>
+    /// Does ahead, without writing, what only a process's first write would do: <paramref name="data"/> is encoded
+    /// once (the serializer makes the record's metadata, ~12 KB) and the file's turn and leftover sweep are made.
+    /// The first periodic save, in the middle of a level, then costs what every later one does.
+    /// </summary>
+    public void PrepareWrites(GameData data)
+    {
+        Encode(data);
+        TextFiles.PrepareWrites(Path);
     }
 
     public (GameData Data, SaveLoadOutcome Outcome) Read()
@@ -73,6 +82,13 @@ public sealed class SavedGameFile
         {
             return Recover(error.Message);
         }
+    }
+
+    private void Encode(GameData data)
+    {
+        _encoded.ResetWrittenCount();
+        _writer.Reset(_encoded);
+        GameDataJson.Write(data, _writer);
     }
 
     /// <summary>The name a damaged save is kept under: the file's name, the UTC time (and a copy number) and ".corrupt".</summary>

@@ -2,7 +2,7 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Physics;
 using Engine.Rendering;
-using Engine.Tweening;
+using Engine.Routines;
 using GameCore;
 using ImageToVolume;
 
@@ -26,6 +26,8 @@ public sealed class FinishStatueSpawner : Behaviour, IFinishStatueSpawner
     public BossStatueRepository statues = new();
     public Transform? spawnParent;
 
+    private readonly Coroutine _sliding;
+    private readonly StatueSlideIn _slideIn = new();
     private BossStatue? _spawnedInstance;
     private BossStatue? _prepared;
     private StatueConstruction? _building;
@@ -34,6 +36,8 @@ public sealed class FinishStatueSpawner : Behaviour, IFinishStatueSpawner
     private bool _spawned;
     private bool _ready;
     private int _framesShown;
+
+    public FinishStatueSpawner() => _sliding = RoutineHandle();
 
     /// <summary>The current boss; its <see cref="BossStatue.CalculateHealth"/> is the damage it carries.</summary>
     public BossStatue? CurrentStatue => _spawnedInstance;
@@ -126,7 +130,7 @@ public sealed class FinishStatueSpawner : Behaviour, IFinishStatueSpawner
         boss.GameObject.SetActive(true);
         boss.Show();
         boss.Transform.SetPositionAndRotation(spawnAt.Position, showAt.Rotation);
-        boss.Transform.TweenPosition(showAt.Position, time).OnComplete(onEnd);
+        RestartCoroutine(_sliding, _slideIn.Begin(boss.Transform, showAt.Position, time, onEnd));
         return boss;
     }
 

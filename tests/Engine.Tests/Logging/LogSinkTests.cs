@@ -4,6 +4,9 @@ namespace Engine.Tests.Logging;
 
 public sealed class LogSinkTests
 {
+    /// <summary>Longer than the line the file sink starts with.</summary>
+    private static readonly string LongLine = new('x', 1000);
+
     [Theory]
     [InlineData(LogLevel.Info, true, "note", "")]
     [InlineData(LogLevel.Warning, true, "\u001b[33m[warning] note\u001b[0m", "")]
@@ -30,12 +33,30 @@ public sealed class LogSinkTests
         {
             file.Write(LogLevel.Info, "started");
             file.Write(LogLevel.Warning, "pool grew");
+            file.Write(LogLevel.Info, LongLine);
             file.Write(LogLevel.Error, "no level");
         }
 
         var lines = File.ReadAllLines(path);
         File.Delete(path);
-        Assert.Equal(["INFO  started", "WARN  pool grew", "ERROR no level"], lines.Select(line => line[(line.IndexOf(' ') + 1)..]));
+        Assert.Equal(["INFO  started", "WARN  pool grew", "INFO  " + LongLine, "ERROR no level"], lines.Select(line => line[(line.IndexOf(' ') + 1)..]));
         Assert.DoesNotContain(lines, line => line.Contains('\u001b'));
+    }
+
+    [Fact]
+    public void ALineWrittenToTheLogFileAllocatesNothing()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"encore-log-{Guid.NewGuid():N}.log");
+        long allocated;
+        using (var file = new FileLogSink(path))
+        {
+            file.Write(LogLevel.Info, "Updating offset: 1");
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            file.Write(LogLevel.Info, "Updating offset: 2");
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        File.Delete(path);
+        Assert.Equal(0, allocated);
     }
 }

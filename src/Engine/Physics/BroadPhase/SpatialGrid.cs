@@ -46,6 +46,10 @@ internal sealed class SpatialGrid
         {
             _spareCells.Push(new List<ColliderProxy>(CellCapacity));
         }
+
+        // The first look-up in a list of colliders makes the runtime's tables for it (~90 B): made with the grid,
+        // not when the first collider of a run moves out of its cells.
+        _ = _oversized.IndexOf(null!);
     }
 
     public IReadOnlyList<ColliderProxy> Oversized => _oversized;

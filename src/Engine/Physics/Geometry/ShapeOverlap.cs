@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core;
 
 namespace Engine.Physics.Geometry;
 
@@ -113,7 +114,8 @@ internal static class ShapeOverlap
             AddBreak(breaks, ref count, (-half[axis] - a[axis]) / d[axis]);
         }
 
-        breaks[..count].Sort();
+        // At most eight: sorted in place without the library sort, which makes its sorter at its first use (mid-run).
+        InsertionSort.Ascending(breaks[..count]);
         for (var i = 0; i + 1 < count; i++)
         {
             var t = ClosestOnPiece(a, d, half, breaks[i], breaks[i + 1]);

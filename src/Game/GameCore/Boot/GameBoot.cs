@@ -23,6 +23,7 @@ public sealed class GameBoot : Behaviour
         poolsInit!.Init();
         saver!.LoadData();
         saver.InitData();
+        LittleTricks.HapticManager.Prepare();
     }
 
     protected override void Start()

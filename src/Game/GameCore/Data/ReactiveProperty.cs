@@ -47,6 +47,11 @@ public sealed class ReactiveProperty<T>
     {
         _listeners.Add(listener);
         _snapshotStale = true;
+        // The snapshot grows with the subscription (a page shown, a level built), not at the next change (a coin).
+        if (_walks == 0 && _snapshot.Length < _listeners.Count)
+        {
+            _snapshot = new Action<T>[_listeners.Count];
+        }
     }
 
     public void UnsubOnChange(Action<T> listener)

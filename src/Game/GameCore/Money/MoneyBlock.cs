@@ -65,6 +65,9 @@ public sealed class MoneyBlock : Behaviour
 
     public void Unsub() => Shown.UnsubOnChange(_updateDummy);
 
+    // Room for the longest amount while the page is built: an end page's block first counts in the middle of play.
+    protected override void Awake() => text?.ReserveCharacters(textInFront.Length + MaxAmountLength);
+
     protected override void Update() => _squeeze.Step(Time.DeltaTime);
 
     private static int Write(float amount, Span<char> destination)

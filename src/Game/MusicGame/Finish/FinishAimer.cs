@@ -243,9 +243,12 @@ public sealed class FinishAimer : Behaviour
         }
     }
 
-    /// <summary>The launches of the party's first <paramref name="places"/> models; one delegate per place, kept.</summary>
+    /// <summary>The launches of the party's first <paramref name="places"/> models (one delegate per place, kept) and the throw's room for them.</summary>
     private void PrepareLaunches(int places)
     {
+        _throwers.EnsureCapacity(places);
+        _thrown.EnsureCapacity(places);
+        _targets.EnsureCapacity(places);
         while (_launches.Count < places)
         {
             var place = _launches.Count;

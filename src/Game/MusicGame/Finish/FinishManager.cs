@@ -38,6 +38,11 @@ public sealed class FinishManager : Behaviour, IFinish
     private bool _subscribed;
     private int _shotsLeft;
 
+    // Made once: the trigger hands it to the boss's slide-in without making a delegate.
+    private readonly Action _onBossShown;
+
+    public FinishManager() => _onBossShown = OnBossShown;
+
     public bool IsTriggered => _triggered;
 
     public int ShotsLeft => _shotsLeft;
@@ -56,7 +61,7 @@ public sealed class FinishManager : Behaviour, IFinish
         UIContainer.NotesFeedback.Refresh();
         UIContainer.NotesProgressBar.Hide();
         SetupPlayer();
-        _statue = GlobalContainer.FinishStatueSpawner.Show(settings.bossShowTime, spawnAt!, showAt!, OnBossShown);
+        _statue = GlobalContainer.FinishStatueSpawner.Show(settings.bossShowTime, spawnAt!, showAt!, _onBossShown);
         LevelContainer.CurrentStatue = _statue;
         GlobalContainer.CameraFollower.DoFollow = false;
         GlobalContainer.CameraPointMover.MoveToPoint(camPoint!, settings.cameraSetTime);
@@ -89,6 +94,10 @@ public sealed class FinishManager : Behaviour, IFinish
     protected override void Start()
     {
         line!.Show(false);
+        // The hidden line's points are made for the length it will show, so that the boss's arrival makes none.
+        line.PathPercent = settings.trajectoryPercent;
+        line.Recalculate();
+        projectileSpawner!.Reserve(1 + LevelContainer.Player.container!.modelSpawner!.additionalModels.Count);
         // While the level is built nothing moves yet: the dynamics rehearse a heap of debris where the boss will
         // stand, on the blocks' reserved bodies, so that the fight's heap fills no pools mid-fight.
         Physics.World.RehearseHeap(RehearsedDebris, showAt!.Position);

@@ -22,6 +22,9 @@ public sealed class FinishProjectileSpawner : Component
 
     public FinishProjectile GetFirst() => _projectiles[0];
 
+    /// <summary>Room for a projectile in each of the party's <paramref name="places"/>, made at the level's build.</summary>
+    public void Reserve(int places) => _projectiles.EnsureCapacity(places);
+
     public void Clear()
     {
         // Back into their models' hands, hidden: the models outlive the level, and their projectiles with them.

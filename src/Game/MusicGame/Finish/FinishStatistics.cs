@@ -26,7 +26,8 @@ public sealed class FinishStatistics : EngineSystem
     public void Started(int shots, int bossIndex, float bossHealth)
     {
         Reached++;
-        _section = new Section { Shots = shots, BossIndex = bossIndex, BossHealthStart = bossHealth, BossHealthEnd = bossHealth };
+        // The one record is started over rather than made anew, so a finish's first frame makes nothing of it.
+        _section.StartOver(shots, bossIndex, bossHealth);
         _timing = true;
     }
 
@@ -84,5 +85,22 @@ public sealed class FinishStatistics : EngineSystem
 
         /// <summary>The longest finish frame of the run: its game work, from the frame's start to its last late step, in milliseconds.</summary>
         public double LongestFrameMs { get; set; }
+
+        /// <summary>A new finish's record: its shots and boss, nothing thrown, broken or won yet.</summary>
+        public void StartOver(int shots, int bossIndex, float bossHealth)
+        {
+            Reached = false;
+            Finishes = 0;
+            Shots = shots;
+            ShotsUsed = 0;
+            BossIndex = bossIndex;
+            BossHealthStart = bossHealth;
+            BossHealthEnd = bossHealth;
+            BossDied = false;
+            BlocksBroken = 0;
+            MoneyEarned = 0f;
+            Won = false;
+            LongestFrameMs = 0d;
+        }
     }
 }

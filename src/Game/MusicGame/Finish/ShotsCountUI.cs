@@ -14,8 +14,9 @@ public sealed class ShotsCountUI : Behaviour, IShotsCountUI
     public float time = 0.12f;
     public float smallScale = 0.8f;
 
-    // The count drops every shot: its texts are kept, not built each time.
-    private static readonly CountTexts Texts = new(string.Empty);
+    // The count drops every shot: its texts are made with the page (more shots than any upgrade gives included),
+    // not in the finish.
+    private readonly CountTexts _texts = new(string.Empty, prepared: 32);
 
     private readonly ScaleLegs _squeeze = new();
     private int _shown = int.MinValue;
@@ -45,7 +46,7 @@ public sealed class ShotsCountUI : Behaviour, IShotsCountUI
         if (count != _shown)
         {
             _shown = count;
-            text!.Text = Texts.Get(count);
+            text!.Text = _texts.Get(count);
         }
     }
 }

@@ -28,12 +28,30 @@ public sealed class PlayerModelSpawner : Behaviour
     private TimedStretch _spin;
     private Quaternion _spinFrom;
 
-    /// <summary>Shows the current level's model, without a spin and without trailing models, and makes the trailing models' room.</summary>
+    /// <summary>
+    /// Shows the current level's model, without a spin and without trailing models, and makes the trailing models'
+    /// room and their projectiles: they come with the character, not from the model pool, so the finish would
+    /// otherwise make them at its trigger and first throw.
+    /// </summary>
     public void Init()
     {
         Spawn(firstTime: true);
         container!.models.EnsureCapacity(additionalModels.Count + 1);
         container.movableModels.EnsureCapacity(additionalModels.Count);
+        foreach (var additional in additionalModels)
+        {
+            additional.model!.PrepareProjectiles();
+        }
+
+        // A level-up finds and removes models in these lists; the first look-up and removal of a list's kind in a
+        // process make the runtime's tables for them (~90 B each), so they are made here (removing what is not
+        // there) rather than at the first level-up.
+        _ = container.models.Contains(container.currentModel!);
+        if (additionalModels.Count > 0 && !container.movableModels.Contains(additionalModels[0]))
+        {
+            container.movableModels.Remove(additionalModels[0]);
+        }
+
         if (container.playerMover is not { } mover)
         {
             return;

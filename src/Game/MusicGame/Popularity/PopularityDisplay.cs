@@ -73,7 +73,8 @@ public sealed class PopularityDisplay : Behaviour, IPopularityDisplay
         block.LocalScale = new Vector3(normalScale);
         if (anim)
         {
-            block.TweenScale(0f, showDuration);
+            // Stepped like the pulse, not tweened: the finish hides the display without allocating.
+            _pulse.Play(block, new Vector3(normalScale), Vector3.Zero, showDuration);
         }
         else
         {
