@@ -39,6 +39,12 @@ public sealed class GameRun(LaunchOptions options)
             return Program.UsageExitCode;
         }
 
+        if (!options.Headless)
+        {
+            // A player's start, not a test's or a bot's: those run many in one process, and the profile is the process's.
+            StartupCompilation.Begin(PersistentData.PathOf(ContentCacheFolder));
+        }
+
         ContentCache.Use(new BlobCache(PersistentData.PathOf(ContentCacheFolder)));
         // A run holds the songs of the level played and of the one prepared next, not of every level it went through.
         var songsKept = SongCache.Shared.Capacity;

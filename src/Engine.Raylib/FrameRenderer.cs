@@ -81,6 +81,13 @@ internal sealed class FrameRenderer : IDisposable
         _textures.ReleaseDestroyed();
     }
 
+    /// <summary>Draws each way a frame draws once, into a frame that is drawn over (see <see cref="WorldRenderer.Prime"/>).</summary>
+    public void Prime()
+    {
+        _world.Prime();
+        _particles.Prime();
+    }
+
     /// <summary>Uploads faces of text as their rasters come in, for as long as <paramref name="waiting"/> says (time the render thread would spend idle).</summary>
     public void UploadFacesWhile(Func<bool> waiting)
     {

@@ -65,7 +65,9 @@ public sealed class WindowHost : IDisposable
             _renderer = new FrameRenderer(_picture);
             _rawButtons = X11RawButtons.TryOpen();
             Sound = SoundDevice.Open();
-            // What needs no runtime is ready; while the boot still builds, its faces of text go up as they come in.
+            // What needs no runtime is ready; while the boot still builds, the ways of drawing are primed and its
+            // faces of text go up as they come in.
+            _renderer.Prime();
             _renderer.UploadFacesWhile(() => !preparing.IsCompleted);
         }
         finally
@@ -105,6 +107,14 @@ public sealed class WindowHost : IDisposable
             _runtime.SetFocus(Rl.IsWindowFocused());
             UpdateScreenSize();
             StepFrame(_clock.NextFrameSeconds());
+            if (FirstFrameAfterStart is null && _runtime.Scenes.IsLoading)
+            {
+                // The first picture is the first scene's: the frames before it only asked for it (and would draw an
+                // empty background at a first-use cost software GL makes large), so they are stepped, not drawn.
+                frames++;
+                continue;
+            }
+
             Rl.BeginDrawing();
             if (_justLoaded is { } scene)
             {

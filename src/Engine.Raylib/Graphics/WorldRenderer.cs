@@ -54,6 +54,39 @@ internal sealed class WorldRenderer(TextureCache textures) : IDisposable
         _meshes.ReleaseDestroyed();
     }
 
+    /// <summary>
+    /// Draws a quad of the primitive mesh once opaque and once as transparent renderers are drawn, into a frame that
+    /// is drawn over: software GL compiles the shader's code for each way of drawing at its first use, and a start
+    /// that has done it while the game is still being built shows its first picture sooner.
+    /// </summary>
+    public void Prime()
+    {
+        var none = Vector3.Zero;
+        _shader.Begin(new MeshPassLighting(Matrix4x4.Identity, none, -Vector3.UnitY, none, none, none, Vector2.Zero));
+        ClipSpace.CullEngineBackFaces();
+        Rlgl.EnableDepthTest();
+        ReadOnlySpan<InstanceData> one = [new InstanceData { Model = Matrix4x4.Identity, Color = Vector4.One, TilingOffset = new Vector4(1f, 1f, 0f, 0f) }];
+        var quad = _meshes.Get(Mesh.Quad);
+        foreach (var transparent in (ReadOnlySpan<bool>)[false, true])
+        {
+            if (transparent)
+            {
+                Rlgl.DisableDepthMask();
+            }
+
+            _shader.SetMaterial(textures.Get(null).Id, unlit: false);
+            quad.Bind();
+            _instances.Fill(one);
+            Rlgl.DrawVertexArrayInstanced(0, quad.VertexCount, 1);
+            Rlgl.DisableVertexArray();
+        }
+
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        ClipSpace.RestoreCulling();
+        _shader.End();
+    }
+
     public void Dispose()
     {
         _meshes.Dispose();
