@@ -43,8 +43,7 @@ public sealed class WindowHost : IDisposable
         _runtime = runtime;
         _settings = settings;
         StepFrame = runtime.Step;
-        Rl.SetTraceLogLevel(NativeLogLevel);
-        Rl.SetConfigFlags(ConfigFlagsFor(settings));
+        // Started before the window library is even loaded: the boot is most of a start.
         var preparing = whileOpening is null ? Task.CompletedTask : Task.Run(() =>
         {
             runtime.MakeCurrent();
@@ -52,6 +51,8 @@ public sealed class WindowHost : IDisposable
         });
         try
         {
+            Rl.SetTraceLogLevel(NativeLogLevel);
+            Rl.SetConfigFlags(ConfigFlagsFor(settings));
             Rl.InitWindow(settings.Width, settings.Height, settings.Title);
             if (!Rl.IsWindowReady())
             {
@@ -61,13 +62,14 @@ public sealed class WindowHost : IDisposable
             _open = true;
             // Escape belongs to the game (pause, back), not to closing the window.
             Rl.SetExitKey(KeyboardKey.Null);
+            // The sound device needs no window: it opens on the thread pool while the renderer is made and primed.
+            var sound = Task.Run(() => SoundDevice.Open());
             _picture = new PictureArea(settings.PictureAspect);
             _renderer = new FrameRenderer(_picture);
             _rawButtons = X11RawButtons.TryOpen();
-            Sound = SoundDevice.Open();
-            // What needs no runtime is ready; while the boot still builds, the ways of drawing are primed and its
-            // faces of text go up as they come in.
+            // While the boot still builds, the ways of drawing are primed and its faces of text go up as they come in.
             _renderer.Prime();
+            Sound = sound.GetAwaiter().GetResult();
             _renderer.UploadFacesWhile(() => !preparing.IsCompleted);
         }
         finally
