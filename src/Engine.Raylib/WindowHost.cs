@@ -62,15 +62,15 @@ public sealed class WindowHost : IDisposable
             _open = true;
             // Escape belongs to the game (pause, back), not to closing the window.
             Rl.SetExitKey(KeyboardKey.Null);
-            // The sound device needs no window: it opens on the thread pool while the renderer is made and primed.
-            var sound = Task.Run(() => SoundDevice.Open());
+            // The sound device needs no window: it opens while the renderer is made and primed, on a thread of its
+            // own (the pool may be busy reading the first song).
+            var sound = Task.Factory.StartNew(() => SoundDevice.Open(), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
             _picture = new PictureArea(settings.PictureAspect);
             _renderer = new FrameRenderer(_picture);
             _rawButtons = X11RawButtons.TryOpen();
-            // While the boot still builds, the ways of drawing are primed and its faces of text go up as they come in.
-            _renderer.Prime();
             Sound = sound.GetAwaiter().GetResult();
-            _renderer.UploadFacesWhile(() => !preparing.IsCompleted);
+            // While the boot still builds, faces of text go up as they come in and the ways of drawing are primed.
+            _renderer.PrepareWhile(() => !preparing.IsCompleted);
         }
         finally
         {
