@@ -39,9 +39,8 @@ public sealed class GameRun(LaunchOptions options)
             return Program.UsageExitCode;
         }
 
-        if (!options.Headless)
+        if (StartupCompilation.IsOwnProcess)
         {
-            // A player's start, not a test's or a bot's: those run many in one process, and the profile is the process's.
             StartupCompilation.Begin(PersistentData.PathOf(ContentCacheFolder));
         }
 
