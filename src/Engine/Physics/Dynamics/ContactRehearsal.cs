@@ -29,21 +29,57 @@ internal static class ContactRehearsal
 
     private static int _compileStarted;
 
-    /// <summary>Starts the worker's rehearsal once per process (compiled code is the process's); later calls do nothing.</summary>
-    public static Task CompileOnWorker(float stepSeconds) =>
-        Interlocked.Exchange(ref _compileStarted, 1) == 0 ? Task.Run(() => Compile(stepSeconds)) : Task.CompletedTask;
+    /// <summary>
+    /// Starts the worker's rehearsal once per process (compiled code is the process's); later calls do nothing.
+    /// Its world, bodies and shapes are made here, on the caller's thread, and only stepped on the worker: every
+    /// world of the dynamics library takes its body and shape ids from one counter, so made on the worker they
+    /// would take ids at a moment that varies from run to run, in between the game's own, and the game's world
+    /// would not get the same ids in every run of a seed.
+    /// </summary>
+    public static Task CompileOnWorker(float stepSeconds)
+    {
+        if (Interlocked.Exchange(ref _compileStarted, 1) != 0)
+        {
+            return Task.CompletedTask;
+        }
+
+        CompileHeap heap;
+        try
+        {
+            heap = MakeCompileHeap();
+        }
+        catch (Exception error)
+        {
+            LogFailure(error);
+            return Task.CompletedTask;
+        }
+
+        return Task.Run(() => Compile(heap, stepSeconds));
+    }
 
     /// <summary>
     /// Throws <paramref name="bodies"/> (empty and static) as a heap from just over <paramref name="origin"/> onto
     /// whatever lies there, steps <paramref name="world"/> while it lands, and leaves them empty, static and
     /// still again.
     /// </summary>
-    public static void Run(World world, IReadOnlyList<RigidBody> bodies, Vector3 origin, float stepSeconds)
+    public static void Run(World world, IReadOnlyList<RigidBody> bodies, Vector3 origin, float stepSeconds) =>
+        Run(world, bodies, Boxes(bodies.Count), origin, stepSeconds);
+
+    private static BoxShape[] Boxes(int count)
     {
-        var shapes = new BoxShape[bodies.Count];
-        for (var i = 0; i < bodies.Count; i++)
+        var shapes = new BoxShape[count];
+        for (var i = 0; i < count; i++)
         {
             shapes[i] = new BoxShape(BoxSize);
+        }
+
+        return shapes;
+    }
+
+    private static void Run(World world, IReadOnlyList<RigidBody> bodies, BoxShape[] shapes, Vector3 origin, float stepSeconds)
+    {
+        for (var i = 0; i < bodies.Count; i++)
+        {
             Throw(bodies[i], shapes[i], i, origin);
         }
 
@@ -75,27 +111,41 @@ internal static class ContactRehearsal
         body.SetActivationState(true);
     }
 
-    private static void Compile(float stepSeconds)
+    private static CompileHeap MakeCompileHeap()
+    {
+        // Set up like the game's own, so that what is compiled is the solver the game steps.
+        var world = DynamicsWorld.CreateWorld();
+        var floor = world.CreateRigidBody();
+        floor.AddShape(new BoxShape(new Vector3(40f, 1f, 40f)), MassInertiaUpdateMode.Preserve);
+        floor.Position = new Vector3(0f, -0.5f, 0f);
+        floor.MotionType = MotionType.Static;
+        var bodies = new List<RigidBody>(CompileBoxes);
+        for (var i = 0; i < CompileBoxes; i++)
+        {
+            bodies.Add(world.CreateRigidBody());
+        }
+
+        return new CompileHeap(world, bodies, Boxes(CompileBoxes));
+    }
+
+    private static void Compile(CompileHeap heap, float stepSeconds)
     {
         try
         {
-            using var world = new World();
-            var floor = world.CreateRigidBody();
-            floor.AddShape(new BoxShape(new Vector3(40f, 1f, 40f)), MassInertiaUpdateMode.Preserve);
-            floor.Position = new Vector3(0f, -0.5f, 0f);
-            floor.MotionType = MotionType.Static;
-            var bodies = new List<RigidBody>(CompileBoxes);
-            for (var i = 0; i < CompileBoxes; i++)
+            using (heap.World)
             {
-                bodies.Add(world.CreateRigidBody());
+                Run(heap.World, heap.Bodies, heap.Shapes, Vector3.Zero, stepSeconds);
             }
-
-            Run(world, bodies, Vector3.Zero, stepSeconds);
         }
         catch (Exception error)
         {
-            // Only the first landing's frame is at stake; the game goes on.
-            Log.Warning($"Contact rehearsal failed: {error.GetType().Name}: {error.Message}");
+            LogFailure(error);
         }
     }
+
+    private sealed record CompileHeap(World World, List<RigidBody> Bodies, BoxShape[] Shapes);
+
+    // Only the first landing's frame is at stake; the game goes on.
+    private static void LogFailure(Exception error) =>
+        Log.Warning($"Contact rehearsal failed: {error.GetType().Name}: {error.Message}");
 }

@@ -7,7 +7,7 @@ namespace Engine.Physics.Dynamics;
 /// <summary>The rigid-body simulation: the bodies kept in step with their transforms, and the solver stepping them.</summary>
 internal sealed class DynamicsWorld : IDisposable
 {
-    private readonly World _world = new();
+    private readonly World _world = CreateWorld();
     private readonly List<SolidBody> _bodies = [];
     private readonly Stack<SolidBody> _spare = new();
 
@@ -30,6 +30,15 @@ internal sealed class DynamicsWorld : IDisposable
     }
 
     public int BodyCount => _bodies.Count;
+
+    /// <summary>
+    /// A world of the dynamics library as the game steps it. The library's default solver lands the same heap a
+    /// little differently in every process, even stepped on one thread: its contact keys hash with the seed the
+    /// runtime picks afresh for each process, and its default solve order follows them. The repeatable solver sorts
+    /// contacts and constraints first, so that a seed gives the same fight in every run; it costs the finish's frame
+    /// a few percent.
+    /// </summary>
+    public static World CreateWorld() => new() { SolveMode = SolveMode.Deterministic };
 
     /// <summary>Bytes the dynamics library allocated inside its steps so far (its own pools and lists growing).</summary>
     public long StepAllocatedBytes { get; private set; }
