@@ -43,12 +43,17 @@ public sealed class WindowHost : IDisposable
         _runtime = runtime;
         _settings = settings;
         StepFrame = runtime.Step;
-        // Started before the window library is even loaded: the boot is most of a start.
-        var preparing = whileOpening is null ? Task.CompletedTask : Task.Run(() =>
-        {
-            runtime.MakeCurrent();
-            whileOpening();
-        });
+        // Started before the window library is even loaded (the boot is most of a start), on a thread of its own: the
+        // thread pool may have a queue of sounds to read.
+        var preparing = whileOpening is null ? Task.CompletedTask : Task.Factory.StartNew(
+            () =>
+            {
+                runtime.MakeCurrent();
+                whileOpening();
+            },
+            CancellationToken.None,
+            TaskCreationOptions.LongRunning,
+            TaskScheduler.Default);
         try
         {
             Rl.SetTraceLogLevel(NativeLogLevel);
