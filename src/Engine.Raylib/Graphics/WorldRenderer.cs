@@ -2,8 +2,8 @@ using System.Numerics;
 using Engine.Mathematics;
 using Engine.Rendering;
 using Color = Engine.Mathematics.Color;
-using Material = Engine.Rendering.Material;
 using EngineTexture = Engine.Rendering.Texture2D;
+using Material = Engine.Rendering.Material;
 using Mesh = Engine.Rendering.Mesh;
 
 namespace Engine.Raylib.Graphics;
@@ -14,6 +14,9 @@ namespace Engine.Raylib.Graphics;
 /// </summary>
 internal sealed class WorldRenderer(TextureCache textures) : IDisposable
 {
+    /// <summary>The ways of drawing <see cref="Prime"/> knows: opaque and transparent, untextured and textured.</summary>
+    public const int WaysToPrime = 4;
+
     private readonly MeshShader _shader = new();
     private readonly MeshCache _meshes = new();
     private readonly InstanceStream _instances = new();
@@ -55,9 +58,6 @@ internal sealed class WorldRenderer(TextureCache textures) : IDisposable
         _shader.End();
         _meshes.ReleaseDestroyed();
     }
-
-    /// <summary>The ways of drawing <see cref="Prime"/> knows: opaque and transparent, untextured and textured.</summary>
-    public const int WaysToPrime = 4;
 
     /// <summary>
     /// Draws a quad of the primitive mesh in one of the <see cref="WaysToPrime"/> ways renderers are drawn (opaque
