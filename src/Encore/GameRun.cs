@@ -39,6 +39,11 @@ public sealed class GameRun(LaunchOptions options)
             return Program.UsageExitCode;
         }
 
+        if (StartupCompilation.IsOwnProcess)
+        {
+            StartupCompilation.Begin(PersistentData.PathOf(ContentCacheFolder));
+        }
+
         ContentCache.Use(new BlobCache(PersistentData.PathOf(ContentCacheFolder)));
         // A run holds the songs of the level played and of the one prepared next, not of every level it went through.
         var songsKept = SongCache.Shared.Capacity;

@@ -14,6 +14,9 @@ public static partial class Display
     /// <summary>A display that takes longer than this to answer is as good as none (a stopped server would hang the window).</summary>
     private static readonly TimeSpan AnswerTimeout = TimeSpan.FromSeconds(5);
 
+    /// <summary>The display that last answered as usable: the app asks before it starts and the window asks again as it opens.</summary>
+    private static volatile string? _usable;
+
     public static bool IsAvailable() => Problem() is null;
 
     /// <summary>Null when a window can open here; otherwise one line saying why not.</summary>
@@ -25,12 +28,23 @@ public static partial class Display
             return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) ? MissingMessage : null;
         }
 
+        if (x == _usable)
+        {
+            return null;
+        }
+
         return Ask(x) switch
         {
-            Answer.Usable => null,
+            Answer.Usable => Remember(x),
             Answer.NoOpenGl => $"no usable display: DISPLAY={x} has no OpenGL (GLX); run with --headless, or under xvfb-run",
             _ => $"no display found: DISPLAY={x} does not answer; run with --headless, or under xvfb-run",
         };
+    }
+
+    private static string? Remember(string usable)
+    {
+        _usable = usable;
+        return null;
     }
 
     /// <summary>Opens the X display once, off the calling thread so that a server that never answers cannot hang the app.</summary>

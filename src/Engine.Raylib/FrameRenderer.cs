@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Particles;
@@ -21,6 +22,9 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>Milliseconds of warm-up a frame does before it draws: a frame under software GL takes 8–15 ms of the 25 ms budget.</summary>
     private const double WarmUpSliceMs = 3.0;
 
+    /// <summary>The first face the font thread rasterises (the smallest of the ladder).</summary>
+    private const float PrimedTextSize = 10f;
+
     private readonly TextureCache _textures = new();
     private readonly FontLibrary _fonts = new();
     private readonly WorldRenderer _world;
@@ -30,6 +34,7 @@ internal sealed class FrameRenderer : IDisposable
     private readonly PictureArea _picture;
     private readonly WarmUp _warmUp;
     private bool _preparedPersistent;
+    private int _primed;
 
     public FrameRenderer(PictureArea picture)
     {
@@ -81,12 +86,27 @@ internal sealed class FrameRenderer : IDisposable
         _textures.ReleaseDestroyed();
     }
 
-    /// <summary>Uploads faces of text as their rasters come in, for as long as <paramref name="waiting"/> says (time the render thread would spend idle).</summary>
-    public void UploadFacesWhile(Func<bool> waiting)
+    /// <summary>
+    /// Spends the time the render thread would wait, for as long as <paramref name="waiting"/> says: uploads faces of
+    /// text as their rasters come in, and primes the ways of drawing one at a time (see <see cref="WorldRenderer.Prime"/>),
+    /// so that none of it holds up a game that is ready; what is not primed by then is compiled when first drawn.
+    /// </summary>
+    public void PrepareWhile(Func<bool> waiting)
     {
+        var textPrimed = false;
         while (waiting())
         {
-            if (!_fonts.UploadNextReady())
+            if (_fonts.UploadNextReady())
+            {
+                if (!textPrimed)
+                {
+                    // Glyphs are sampled from an atlas of their own kind: one drawn primes that way of drawing too.
+                    textPrimed = true;
+                    TextPainter.Draw(_fonts.Get(PrimedTextSize, bold: false), "A", PrimedTextSize, new Vector2(50f, 50f), Vector2.Zero, Matrix4x4.Identity, Mathematics.Color.White);
+                    Rlgl.DrawRenderBatchActive();
+                }
+            }
+            else if (!PrimeNext())
             {
                 Thread.Sleep(1);
             }
@@ -110,6 +130,25 @@ internal sealed class FrameRenderer : IDisposable
         _world.Dispose();
         _fonts.Dispose();
         _textures.Dispose();
+    }
+
+    /// <summary>Primes the next way of drawing meshes, then the particle blends; false when all are done.</summary>
+    private bool PrimeNext()
+    {
+        if (_primed < WorldRenderer.WaysToPrime)
+        {
+            _world.Prime(_primed++);
+            return true;
+        }
+
+        if (_primed == WorldRenderer.WaysToPrime)
+        {
+            _primed++;
+            _particles.Prime();
+            return true;
+        }
+
+        return false;
     }
 
     private void DrawWorld(RenderWorld world, ParticleWorld? particles, UISystem? ui, in ViewSetup view)

@@ -43,15 +43,21 @@ public sealed class WindowHost : IDisposable
         _runtime = runtime;
         _settings = settings;
         StepFrame = runtime.Step;
-        Rl.SetTraceLogLevel(NativeLogLevel);
-        Rl.SetConfigFlags(ConfigFlagsFor(settings));
-        var preparing = whileOpening is null ? Task.CompletedTask : Task.Run(() =>
-        {
-            runtime.MakeCurrent();
-            whileOpening();
-        });
+        // Started before the window library is even loaded (the boot is most of a start), on a thread of its own: the
+        // thread pool may have a queue of sounds to read.
+        var preparing = whileOpening is null ? Task.CompletedTask : Task.Factory.StartNew(
+            () =>
+            {
+                runtime.MakeCurrent();
+                whileOpening();
+            },
+            CancellationToken.None,
+            TaskCreationOptions.LongRunning,
+            TaskScheduler.Default);
         try
         {
+            Rl.SetTraceLogLevel(NativeLogLevel);
+            Rl.SetConfigFlags(ConfigFlagsFor(settings));
             Rl.InitWindow(settings.Width, settings.Height, settings.Title);
             if (!Rl.IsWindowReady())
             {
@@ -61,12 +67,15 @@ public sealed class WindowHost : IDisposable
             _open = true;
             // Escape belongs to the game (pause, back), not to closing the window.
             Rl.SetExitKey(KeyboardKey.Null);
+            // The sound device needs no window: it opens while the renderer is made and primed, on a thread of its
+            // own (the pool may be busy reading the first song).
+            var sound = Task.Factory.StartNew(() => SoundDevice.Open(), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
             _picture = new PictureArea(settings.PictureAspect);
             _renderer = new FrameRenderer(_picture);
             _rawButtons = X11RawButtons.TryOpen();
-            Sound = SoundDevice.Open();
-            // What needs no runtime is ready; while the boot still builds, its faces of text go up as they come in.
-            _renderer.UploadFacesWhile(() => !preparing.IsCompleted);
+            Sound = sound.GetAwaiter().GetResult();
+            // While the boot still builds, faces of text go up as they come in and the ways of drawing are primed.
+            _renderer.PrepareWhile(() => !preparing.IsCompleted);
         }
         finally
         {
@@ -105,6 +114,14 @@ public sealed class WindowHost : IDisposable
             _runtime.SetFocus(Rl.IsWindowFocused());
             UpdateScreenSize();
             StepFrame(_clock.NextFrameSeconds());
+            if (FirstFrameAfterStart is null && _runtime.Scenes.IsLoading)
+            {
+                // The first picture is the first scene's: the frames before it only asked for it (and would draw an
+                // empty background at a first-use cost software GL makes large), so they are stepped, not drawn.
+                frames++;
+                continue;
+            }
+
             Rl.BeginDrawing();
             if (_justLoaded is { } scene)
             {

@@ -68,11 +68,14 @@ public static class GameStart
             GlobalData.LevelIndex = start;
         }
 
-        // The level the first frame asks for: its song is made while the window opens and the boot starts.
+        // The level the first frame asks for: built now (its song read or made beside it), while the window opens,
+        // so that its load only starts it.
         var levelManager = boot!.locator!.levelManager!;
         if (levels.Count > 0)
         {
-            source.Prepare(levels[levelManager.LastToLoad()]);
+            var first = levels[levelManager.LastToLoad()];
+            source.Prepare(first);
+            runtime.Scenes.BuildAhead(first);
         }
 
         runtime.GetOrAddSystem<RunReport>().Add("level", () => new LevelSection(

@@ -9,8 +9,11 @@ public sealed class LevelLibrary(string folder, TrackObjectKinds? kinds = null) 
 
     public string Folder { get; } = Path.GetFullPath(folder);
 
-    /// <summary>The kinds of track object this folder's files may hold.</summary>
-    public TrackObjectKinds Kinds { get; } = kinds ?? TrackObjectKinds.Shipped;
+    /// <summary>
+    /// The kinds of track object this folder's files may hold. The shipped ones are made at their first use, not with
+    /// the library: their readers take a start some 30 ms to set up, which the first read pays on a worker.
+    /// </summary>
+    public TrackObjectKinds Kinds => kinds ?? TrackObjectKinds.Shipped;
 
     /// <summary>The folder shipped beside the app (copied there by the build).</summary>
     public static LevelLibrary Shipped() => new(Path.Combine(AppContext.BaseDirectory, "content", "levels"));

@@ -27,13 +27,20 @@ public sealed class LevelSceneSource(ILevelFiles library, CharacterTemplates cha
 
     private (string Name, Task<LevelFile> File)? _prepared;
 
-    /// <summary>Reads the level's file and makes its song on the thread pool; the next build of that level takes both.</summary>
-    public void Prepare(string sceneName) => _prepared = (sceneName, Task.Run(() =>
+    /// <summary>
+    /// Reads the level's file and then makes its song on the thread pool; the next build of that level takes the file
+    /// as soon as it is read, and waits for the song only where it needs it, so that the road is built meanwhile.
+    /// </summary>
+    public void Prepare(string sceneName)
     {
-        var file = Library.Load(sceneName);
-        songs.Song(file.Song, LevelRun.Seconds(file));
-        return file;
-    }));
+        var file = Task.Run(() => Library.Load(sceneName));
+        _ = file.ContinueWith(
+            read => songs.Song(read.Result.Song, LevelRun.Seconds(read.Result)),
+            CancellationToken.None,
+            TaskContinuationOptions.OnlyOnRanToCompletion,
+            TaskScheduler.Default);
+        _prepared = (sceneName, file);
+    }
 
     public void Build(string sceneName, Scene scene) => Build(FileOf(sceneName));
 

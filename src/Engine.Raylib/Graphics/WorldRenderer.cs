@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Mathematics;
 using Engine.Rendering;
 using Color = Engine.Mathematics.Color;
+using EngineTexture = Engine.Rendering.Texture2D;
 using Material = Engine.Rendering.Material;
 using Mesh = Engine.Rendering.Mesh;
 
@@ -13,9 +14,13 @@ namespace Engine.Raylib.Graphics;
 /// </summary>
 internal sealed class WorldRenderer(TextureCache textures) : IDisposable
 {
+    /// <summary>The ways of drawing <see cref="Prime"/> knows: opaque and transparent, untextured and textured.</summary>
+    public const int WaysToPrime = 4;
+
     private readonly MeshShader _shader = new();
     private readonly MeshCache _meshes = new();
     private readonly InstanceStream _instances = new();
+    private readonly EngineTexture _primeTexture = PrimeTexture();
     private readonly List<MeshRenderer> _transparent = [];
     private InstanceData[] _batch = new InstanceData[256];
 
@@ -52,6 +57,36 @@ internal sealed class WorldRenderer(TextureCache textures) : IDisposable
         ClipSpace.RestoreCulling();
         _shader.End();
         _meshes.ReleaseDestroyed();
+    }
+
+    /// <summary>
+    /// Draws a quad of the primitive mesh in one of the <see cref="WaysToPrime"/> ways renderers are drawn (opaque
+    /// or transparent, untextured or with a filtered texture) into a frame that is drawn over: software GL compiles
+    /// the shader's code for each way of drawing and of sampling at its first use, a few milliseconds each, and a
+    /// start that has done it while the game is still being built shows its first picture sooner.
+    /// </summary>
+    public void Prime(int way)
+    {
+        var none = Vector3.Zero;
+        _shader.Begin(new MeshPassLighting(Matrix4x4.Identity, none, -Vector3.UnitY, none, none, none, Vector2.Zero));
+        ClipSpace.CullEngineBackFaces();
+        Rlgl.EnableDepthTest();
+        var transparent = way >= WaysToPrime / 2;
+        if (transparent)
+        {
+            Rlgl.DisableDepthMask();
+        }
+
+        _shader.SetMaterial(textures.Get(way % 2 == 0 ? null : _primeTexture).Id, unlit: false);
+        var quad = _meshes.Get(Mesh.Quad);
+        quad.Bind();
+        _instances.Fill([new InstanceData { Model = Matrix4x4.Identity, Color = Vector4.One, TilingOffset = new Vector4(1f, 1f, 0f, 0f) }]);
+        Rlgl.DrawVertexArrayInstanced(0, quad.VertexCount, 1);
+        Rlgl.DisableVertexArray();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        ClipSpace.RestoreCulling();
+        _shader.End();
     }
 
     public void Dispose()
@@ -106,4 +141,13 @@ internal sealed class WorldRenderer(TextureCache textures) : IDisposable
     }
 
     private static Vector3 Rgb(Color color) => new(color.R, color.G, color.B);
+
+    /// <summary>A texture filtered as the game's are (smoothly, with smaller levels), to prime that way of sampling.</summary>
+    private static EngineTexture PrimeTexture()
+    {
+        var texture = new EngineTexture(4, 4, "Prime");
+        texture.Fill(Color.White);
+        texture.Apply();
+        return texture;
+    }
 }

@@ -17,6 +17,7 @@ public sealed class SceneManager
     private readonly Func<int> _frameCount;
     private readonly Action _built;
     private Scene? _building;
+    private Scene? _builtAhead;
 
     /// <param name="built">Told of each scene built (by then among the loaded ones), before it starts.</param>
     internal SceneManager(string persistentSceneName, Func<int> frameCount, Action built)
@@ -54,6 +55,23 @@ public sealed class SceneManager
 
     public event Action<Scene>? SceneUnloaded;
 
+    /// <summary>A load has been asked for and has not completed yet.</summary>
+    public bool IsLoading
+    {
+        get
+        {
+            foreach (var pending in _pending)
+            {
+                if (pending.Unload is null)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
     internal Scene SceneForNewObjects => _building ?? Persistent;
 
     public Scene? GetSceneByName(string name)
@@ -86,6 +104,27 @@ public sealed class SceneManager
             _building = null;
             _built();
             Persistent.GoLive();
+        }
+    }
+
+    /// <summary>
+    /// Builds <paramref name="name"/> now, outside the loaded scenes and with every callback held back, so that its
+    /// load later only starts it: a host can build the first scene while its window opens. The load completes on the
+    /// frame it would have anyway, and its objects run their creation steps there as before. A load of another scene
+    /// discards it; a build that fails is dropped, and the load builds again (and says why it fails).
+    /// </summary>
+    public void BuildAhead(string name)
+    {
+        DiscardBuiltAhead();
+        if (Source is null || !Source.Contains(name))
+        {
+            return;
+        }
+
+        var scene = new Scene(name, isPersistent: false);
+        if (Build(name, scene) is null)
+        {
+            _builtAhead = scene;
         }
     }
 
@@ -153,6 +192,7 @@ public sealed class SceneManager
 
     internal void UnloadAllForShutdown()
     {
+        DiscardBuiltAhead();
         for (var i = _loaded.Count - 1; i >= 0; i--)
         {
             _loaded[i].DestroyAll();
@@ -193,28 +233,67 @@ public sealed class SceneManager
             }
         }
 
-        var scene = new Scene(name, isPersistent: false);
-        _loaded.Add(scene);
-        _building = scene;
-        try
+        var scene = TakeBuiltAhead(name);
+        if (scene is null)
         {
-            Source.Build(name, scene);
+            scene = new Scene(name, isPersistent: false);
+            _loaded.Add(scene);
+            if (Build(name, scene) is { } problem)
+            {
+                _loaded.Remove(scene);
+                Fail(pending.Operation, problem);
+                return;
+            }
         }
-        catch (Exception error)
+        else
         {
-            _building = null;
-            scene.DestroyAll();
-            _loaded.Remove(scene);
-            Fail(pending.Operation, $"Scene '{name}' could not be built: {error.Message}");
-            return;
+            _loaded.Add(scene);
         }
 
-        _building = null;
         pending.Operation.Scene = scene;
         _built();
         scene.GoLive();
         SceneLoaded?.Invoke(scene, pending.Mode);
         pending.Operation.Finish(null);
+    }
+
+    /// <summary>Builds the source's content of <paramref name="name"/> into <paramref name="scene"/>; on failure, empties it and says why.</summary>
+    private string? Build(string name, Scene scene)
+    {
+        _building = scene;
+        try
+        {
+            Source!.Build(name, scene);
+        }
+        catch (Exception error)
+        {
+            _building = null;
+            scene.DestroyAll();
+            return $"Scene '{name}' could not be built: {error.Message}";
+        }
+
+        _building = null;
+        return null;
+    }
+
+    /// <summary>The scene built ahead if it is <paramref name="name"/>; one of another name is discarded.</summary>
+    private Scene? TakeBuiltAhead(string name)
+    {
+        if (_builtAhead?.Name != name)
+        {
+            DiscardBuiltAhead();
+            return null;
+        }
+
+        var scene = _builtAhead;
+        _builtAhead = null;
+        return scene;
+    }
+
+    private void DiscardBuiltAhead()
+    {
+        _builtAhead?.DestroyAll();
+        _builtAhead = null;
     }
 
     private static void Fail(SceneOperation operation, string message)

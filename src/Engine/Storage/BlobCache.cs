@@ -1,9 +1,10 @@
 using System.Buffers.Binary;
+using System.IO.Hashing;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
 using System.Text;
 using Engine.Logging;
+using Microsoft.Win32.SafeHandles;
 
 namespace Engine.Storage;
 
@@ -16,9 +17,20 @@ namespace Engine.Storage;
 public sealed class BlobCache(string folder)
 {
     /// <summary>Bumped when the entry layout changes, so that old entries read as stale.</summary>
-    public const int FormatVersion = 1;
+    public const int FormatVersion = 2;
 
     public const string Extension = ".cache";
+
+    /// <summary>
+    /// The checksum is against a disk's or a crash's damage, not an attacker's: a 128-bit XxHash, which checks a
+    /// 40 MB song in about 2 ms where SHA-256 took 20 (a song read is on the way to the start page).
+    /// </summary>
+    private const int ChecksumLength = 16;
+
+    /// <summary>A payload is read in parts of at least this many bytes, at most <see cref="MaxParts"/> of them.</summary>
+    private const int PartBytes = 4 << 20;
+
+    private const int MaxParts = 4;
 
     private static readonly byte[] Magic = "ENCB"u8.ToArray();
 
@@ -88,7 +100,7 @@ public sealed class BlobCache(string folder)
                 return null;
             }
 
-            // Unbuffered: the payload goes from the file into its array in one read.
+            // Unbuffered: the payload goes from the file straight into its array.
             using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
             return Decode<T>(file, key);
         }
@@ -99,11 +111,11 @@ public sealed class BlobCache(string folder)
         }
     }
 
-    /// <summary>Magic, format version, key (length and UTF-8), payload (length and bytes), SHA-256 of the payload.</summary>
+    /// <summary>Magic, format version, key (length and UTF-8), payload (length and bytes), XxHash128 of the payload.</summary>
     private static byte[] Encode(string key, ReadOnlySpan<byte> payload)
     {
         var keyBytes = Encoding.UTF8.GetBytes(key);
-        var file = new byte[HeaderLength(keyBytes.Length) + payload.Length + SHA256.HashSizeInBytes];
+        var file = new byte[HeaderLength(keyBytes.Length) + payload.Length + ChecksumLength];
         var at = 0;
         Magic.CopyTo(file, at);
         at += Magic.Length;
@@ -117,7 +129,7 @@ public sealed class BlobCache(string folder)
         at += 8;
         payload.CopyTo(file.AsSpan(at));
         at += payload.Length;
-        SHA256.HashData(payload, file.AsSpan(at));
+        XxHash128.Hash(payload, file.AsSpan(at));
         return file;
     }
 
@@ -127,7 +139,7 @@ public sealed class BlobCache(string folder)
     {
         var keyBytes = Encoding.UTF8.GetBytes(key);
         var header = new byte[HeaderLength(keyBytes.Length)];
-        if (file.Length < header.Length + SHA256.HashSizeInBytes)
+        if (file.Length < header.Length + ChecksumLength)
         {
             return null;
         }
@@ -145,19 +157,66 @@ public sealed class BlobCache(string folder)
         var length = BinaryPrimitives.ReadInt64LittleEndian(span[^8..]);
         var valueSize = Unsafe.SizeOf<T>();
         if (length < 0 || length % valueSize != 0 || length / valueSize > Array.MaxLength
-            || file.Length - header.Length != length + SHA256.HashSizeInBytes)
+            || file.Length - header.Length != length + ChecksumLength)
         {
             return null;
         }
 
         var payload = new T[length / valueSize];
+        if (!ReadPayload(file, payload))
+        {
+            return null;
+        }
+
         var bytes = MemoryMarshal.AsBytes(payload.AsSpan());
-        file.ReadExactly(bytes);
-        Span<byte> kept = stackalloc byte[SHA256.HashSizeInBytes];
+        Span<byte> kept = stackalloc byte[ChecksumLength];
         file.ReadExactly(kept);
-        Span<byte> sum = stackalloc byte[SHA256.HashSizeInBytes];
-        SHA256.HashData(bytes, sum);
+        Span<byte> sum = stackalloc byte[ChecksumLength];
+        XxHash128.Hash(bytes, sum);
         return sum.SequenceEqual(kept) ? payload : null;
+    }
+
+    /// <summary>
+    /// Fills <paramref name="payload"/> from the file's position on and moves past it; false when the file ends first.
+    /// A large payload is read in parts side by side: most of a song read's time is the first touch of its fresh
+    /// array's memory, which the parts share out (20 ms for 40 MB alone, 6 ms in four parts).
+    /// </summary>
+    private static bool ReadPayload<T>(FileStream file, T[] payload)
+        where T : unmanaged
+    {
+        var start = file.Position;
+        var length = MemoryMarshal.AsBytes(payload.AsSpan()).Length;
+        var parts = Math.Clamp(length / PartBytes, 1, MaxParts);
+        var part = (length + parts - 1) / parts;
+        var cutShort = 0;
+        Parallel.For(0, parts, i =>
+        {
+            var from = i * part;
+            var bytes = MemoryMarshal.AsBytes(payload.AsSpan()).Slice(from, Math.Min(part, length - from));
+            if (!ReadAt(file.SafeFileHandle, bytes, start + from))
+            {
+                Volatile.Write(ref cutShort, 1);
+            }
+        });
+        file.Position = start + length;
+        return cutShort == 0;
+    }
+
+    private static bool ReadAt(SafeFileHandle file, Span<byte> bytes, long offset)
+    {
+        while (!bytes.IsEmpty)
+        {
+            var read = RandomAccess.Read(file, bytes, offset);
+            if (read == 0)
+            {
+                return false;
+            }
+
+            bytes = bytes[read..];
+            offset += read;
+        }
+
+        return true;
     }
 
     /// <summary>Magic, format version, key length, key, payload length.</summary>

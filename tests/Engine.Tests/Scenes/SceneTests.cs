@@ -10,15 +10,18 @@ public sealed class SceneTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
     private readonly List<string> _journal = [];
+    private int _levelBuilds;
 
     public SceneTests()
     {
         _host.Runtime.Scenes.Source = new CodeSceneSource()
             .Add("Level1", _ =>
             {
+                _levelBuilds++;
                 var recorder = new GameObject("level object").AddComponent<LifecycleTests.Recorder>();
                 recorder.Journal = _journal;
             })
+            .Add("Level2", _ => new GameObject("other level object"))
             .Add("Broken", _ =>
             {
                 new GameObject("half built");
@@ -62,15 +65,61 @@ public sealed class SceneTests : IDisposable
         Assert.True(EngineObject.IsAlive(keeper));
     }
 
+    [Fact]
+    public void ASceneBuiltAheadStaysOutOfTheGameUntilItsLoadCompletesOnTheSameFrameAsABuiltOne()
+    {
+        _host.Runtime.Scenes.BuildAhead("Level1");
+        Assert.Equal(1, _levelBuilds);
+        Assert.Empty(_journal);
+        Assert.Single(_host.Runtime.Scenes.LoadedScenes);
+        Assert.Null(_host.Runtime.Scenes.GetSceneByName("Level1"));
+        Assert.Null(_host.Runtime.Scenes.Persistent.FindFirst<LifecycleTests.Recorder>(includeInactive: true));
+
+        var operation = _host.Runtime.Scenes.LoadSceneAsync("Level1");
+        Assert.True(_host.Runtime.Scenes.IsLoading);
+        _host.Step();
+
+        Assert.False(_host.Runtime.Scenes.IsLoading);
+        Assert.Equal(1, _levelBuilds);
+        Assert.Equal(["level object.Awake", "level object.OnEnable", "loaded Level1"], _journal);
+        Assert.Same(operation.Scene, _host.Runtime.Scenes.GetSceneByName("Level1"));
+        Assert.NotNull(operation.Scene!.FindFirst<LifecycleTests.Recorder>());
+    }
+
+    [Fact]
+    public void ALoadOfAnotherSceneDiscardsTheOneBuiltAheadWhichIsBuiltAgainWhenLoaded()
+    {
+        _host.Runtime.Scenes.BuildAhead("Level1");
+        _host.Runtime.Scenes.LoadSceneAsync("Level2");
+        _host.Step();
+
+        Assert.DoesNotContain(_journal, line => line.StartsWith("level object", StringComparison.Ordinal));
+        Assert.Null(_host.Runtime.Scenes.GetSceneByName("Level1"));
+
+        var operation = _host.Runtime.Scenes.LoadSceneAsync("Level1");
+        _host.Step();
+
+        Assert.Equal(2, _levelBuilds);
+        Assert.Contains("level object.Awake", _journal);
+        Assert.Null(operation.Error);
+    }
+
     [Theory]
-    [InlineData("Nowhere", "No scene named 'Nowhere'")]
-    [InlineData("Broken", "field 'bpm' is missing")]
-    public void FailedLoadIsAClearErrorNotACrash(string name, string expectedMessage)
+    [InlineData("Nowhere", "No scene named 'Nowhere'", false)]
+    [InlineData("Broken", "field 'bpm' is missing", false)]
+    [InlineData("Nowhere", "No scene named 'Nowhere'", true)]
+    [InlineData("Broken", "field 'bpm' is missing", true)]
+    public void FailedLoadIsAClearErrorNotACrash(string name, string expectedMessage, bool builtAhead)
     {
         var sink = new MemoryLogSink();
         Log.AddSink(sink);
         try
         {
+            if (builtAhead)
+            {
+                _host.Runtime.Scenes.BuildAhead(name);
+            }
+
             var operation = _host.Runtime.Scenes.LoadSceneAsync(name);
             _host.Step();
 

@@ -59,6 +59,39 @@ public sealed class BlobCacheTests : IDisposable
         Assert.Equal(2, _makes);
     }
 
+    /// <summary>A payload of songs' size is read in parts side by side; each part is read whole and checked.</summary>
+    [Theory]
+    [InlineData(-1.0)]
+    [InlineData(0.02)]
+    [InlineData(0.5)]
+    [InlineData(0.999)]
+    public void ALargePayloadReadInPartsComesBackWholeAndAFlipInAnyPartIsMadeAnew(double flippedAt)
+    {
+        // Three parts and a bit: the last part is shorter than the others.
+        var samples = Enumerable.Range(0, (13 << 20) / sizeof(float) + 123).Select(i => MathF.Sin(i * 0.001f)).ToArray();
+        var makes = 0;
+        float[] MakeSamples()
+        {
+            makes++;
+            return [.. samples];
+        }
+
+        var cache = new BlobCache(_folder);
+        cache.GetOrMake("song", Key, MakeSamples);
+        if (flippedAt >= 0)
+        {
+            var path = cache.PathOf("song");
+            var file = File.ReadAllBytes(path);
+            var payloadStart = file.Length - 16 - (samples.Length * sizeof(float));
+            File.WriteAllBytes(path, Flip(file, payloadStart + (int)(flippedAt * samples.Length * sizeof(float))));
+        }
+
+        var read = new BlobCache(_folder).GetOrMake("song", Key, MakeSamples);
+
+        Assert.Equal(samples, read);
+        Assert.Equal(flippedAt >= 0 ? 2 : 1, makes);
+    }
+
     [Fact]
     public void AnEntryMadeUnderAnotherKeyIsStaleAndReplaced()
     {
