@@ -94,6 +94,7 @@ internal sealed class DynamicsWorld : IDisposable
         }
 
         ContactRehearsal.Run(_world, heap.ConvertAll(spare => spare.Core), at, stepSeconds);
+        LibraryRoom.Reserve(_world, _spare.Count + heap.Count);
         for (var i = heap.Count - 1; i >= 0; i--)
         {
             _spare.Push(heap[i]);

@@ -1,0 +1,106 @@
+using System.Collections;
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Dynamics;
+
+namespace Engine.Physics.Dynamics;
+
+/// <summary>
+/// Room in the dynamics library's own collections for a heap of play: a rehearsed heap fills them only as far as
+/// it goes, and a statue's whole debris goes further (more bodies touching for the first time, more contacts and
+/// islands at once), so what the library would grow mid-fight is made here, at a level's build. The library offers
+/// no way to reserve, so its internal fields are reached by name; only capacities change, never contents or order,
+/// so the solve is the same with or without it. The sizes are the fight with the largest boss and some margin:
+/// at most ~90 contacts and ~150 moving bodies at once, a body touching up to ~8 others.
+/// </summary>
+internal static class LibraryRoom
+{
+    private const int ContactsPerBody = 8;
+    private const int PooledContacts = 256;
+    private const int PooledIslands = 128;
+    private const int ContactsPerShard = 32;
+    private const int SolverEntries = 512;
+
+    private const BindingFlags Members = BindingFlags.Instance | BindingFlags.NonPublic;
+
+    private static readonly FieldInfo ContactShards = Field(typeof(World), "arbiters");
+    private static readonly FieldInfo[] SolverLists =
+        [Field(typeof(World), "islandRanges"), Field(typeof(World), "sortedContacts"), Field(typeof(World), "dispatchArbiters")];
+
+    /// <summary>The island search's lists are the stepping thread's own, so this is called on that thread.</summary>
+    private static readonly PropertyInfo[] IslandSearch = typeof(World).Assembly.GetType("Jitter2.Collision.IslandHelper", throwOnError: true)!
+        .GetProperties(BindingFlags.Static | BindingFlags.NonPublic | BindingFlags.Public);
+
+    /// <summary>
+    /// Makes the room for a heap of up to <paramref name="heapBodies"/> bodies landing on <paramref name="world"/>'s
+    /// bodies. A body with shapes is scenery the heap may lie on (the ground), so it gets room for the whole heap at
+    /// once; the empty ones are the spares the heap is made of.
+    /// </summary>
+    public static void Reserve(World world, int heapBodies)
+    {
+        foreach (var body in world.RigidBodies)
+        {
+            var contacts = Contacts(body);
+            contacts.EnsureCapacity(body.Shapes.Count > 0 ? heapBodies : ContactsPerBody);
+            Connections(body).EnsureCapacity(ContactsPerBody);
+            if (body.Island is { } island)
+            {
+                IslandBodies(island).EnsureCapacity(ContactsPerBody);
+            }
+        }
+
+        var arbiters = ArbiterPool(world);
+        while (arbiters.Count < PooledContacts)
+        {
+            arbiters.Push(new Arbiter());
+        }
+
+        // Every island a merge frees goes back to the pool.
+        var islands = IslandPool(world);
+        islands.EnsureCapacity(world.RigidBodies.Count + PooledIslands);
+        while (islands.Count < PooledIslands)
+        {
+            var island = new Island();
+            IslandBodies(island).EnsureCapacity(ContactsPerBody);
+            islands.Push(island);
+        }
+
+        foreach (var shard in (IEnumerable)Field(ContactShards.FieldType, "dictionaries").GetValue(ContactShards.GetValue(world))!)
+        {
+            EnsureCapacity(shard, ContactsPerShard);
+        }
+
+        foreach (var list in SolverLists)
+        {
+            EnsureCapacity(list.GetValue(world)!, SolverEntries);
+        }
+
+        foreach (var list in IslandSearch)
+        {
+            EnsureCapacity(list.GetValue(null)!, heapBodies);
+        }
+    }
+
+    private static void EnsureCapacity(object collection, int capacity) =>
+        collection.GetType().GetMethod("EnsureCapacity", [typeof(int)])!.Invoke(collection, [capacity]);
+
+    private static FieldInfo Field(Type type, string name) =>
+        type.GetField(name, Members) ?? throw new MissingFieldException(type.FullName, name);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalContacts")]
+    private static extern ref HashSet<Arbiter> Contacts(RigidBody body);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalConnections")]
+    private static extern ref List<RigidBody> Connections(RigidBody body);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalBodies")]
+    private static extern ref HashSet<RigidBody> IslandBodies(Island island);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "arbiterPool")]
+    private static extern ref Stack<Arbiter> ArbiterPool(World world);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "islandPool")]
+    private static extern ref Stack<Island> IslandPool(World world);
+}
