@@ -11,12 +11,15 @@ namespace Engine.Physics.Dynamics;
 /// Room in the dynamics library's own collections for a heap of play: a rehearsed heap fills them only as far as
 /// it goes, and a statue's whole debris goes further (more bodies touching for the first time, more contacts and
 /// islands at once), so what the library would grow mid-fight is made here, at a level's build. The library offers
-/// no way to reserve, so its internal fields are reached by name; only capacities change, never contents or order,
-/// so the solve is the same with or without it. The sizes are the fight with the largest boss and some margin:
+/// no way to reserve, so its internal fields are reached by name. Only room and spare pooled records are added:
+/// nothing in play, and no order the solver follows, changes, so the solve is the same with or without it. The sizes are the fight with the largest boss and some margin:
 /// at most ~90 contacts and ~150 moving bodies at once, a body touching up to ~8 others.
 /// </summary>
 internal static class LibraryRoom
 {
+    /// <summary>Spares in play at once at most: the largest boss's fight breaks ~150 blocks.</summary>
+    public const int SparesInPlay = 256;
+
     private const int ContactsPerBody = 8;
     private const int PooledContacts = 256;
     private const int PooledIslands = 128;
@@ -34,16 +37,24 @@ internal static class LibraryRoom
         .GetProperties(BindingFlags.Static | BindingFlags.NonPublic | BindingFlags.Public);
 
     /// <summary>
-    /// Makes the room for a heap of up to <paramref name="heapBodies"/> bodies landing on <paramref name="world"/>'s
-    /// bodies. A body with shapes is scenery the heap may lie on (the ground), so it gets room for the whole heap at
-    /// once; the empty ones are the spares the heap is made of.
+    /// Makes the room for a heap of up to <paramref name="heapBodies"/> bodies, the first of them
+    /// <paramref name="firstSpares"/> (the spares taken first; debris that is cleared away hands its body back to be
+    /// taken again, so a fight never has more in play at once), landing on <paramref name="world"/>'s bodies. A body
+    /// with shapes is scenery the heap may lie on (the ground), so it gets room for the whole heap at once.
     /// </summary>
-    public static void Reserve(World world, int heapBodies)
+    public static void Reserve(World world, IEnumerable<RigidBody> firstSpares, int heapBodies)
     {
         foreach (var body in world.RigidBodies)
         {
-            var contacts = Contacts(body);
-            contacts.EnsureCapacity(body.Shapes.Count > 0 ? heapBodies : ContactsPerBody);
+            if (body.Shapes.Count > 0)
+            {
+                Contacts(body).EnsureCapacity(heapBodies);
+            }
+        }
+
+        foreach (var body in firstSpares)
+        {
+            Contacts(body).EnsureCapacity(ContactsPerBody);
             Connections(body).EnsureCapacity(ContactsPerBody);
             if (body.Island is { } island)
             {
