@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using Engine.Logging;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Dynamics;
@@ -13,7 +14,7 @@ namespace Engine.Physics.Dynamics;
 /// islands at once), so what the library would grow mid-fight is made here, at a level's build. The library offers
 /// no way to reserve, so its internal fields are reached by name. Only room and spare pooled records are added:
 /// nothing in play, and no order the solver follows, changes, so the solve is the same with or without it. The sizes are the fight with the largest boss and some margin:
-/// at most ~90 contacts and ~150 moving bodies at once, a body touching up to ~8 others.
+/// at most ~90 contacts and ~150 moving bodies at once, a body touching up to ~8 others, ~17 bodies in one island.
 /// </summary>
 internal static class LibraryRoom
 {
@@ -21,6 +22,9 @@ internal static class LibraryRoom
     public const int SparesInPlay = 256;
 
     private const int ContactsPerBody = 8;
+
+    /// <summary>Bodies of one island (debris touching debris): up to 17 seen.</summary>
+    private const int IslandBodyRoom = 32;
     private const int PooledContacts = 256;
     private const int PooledIslands = 128;
     private const int ContactsPerShard = 32;
@@ -30,7 +34,10 @@ internal static class LibraryRoom
 
     private static readonly FieldInfo ContactShards = Field(typeof(World), "arbiters");
     private static readonly FieldInfo[] SolverLists =
-        [Field(typeof(World), "islandRanges"), Field(typeof(World), "sortedContacts"), Field(typeof(World), "dispatchArbiters")];
+    [
+        Field(typeof(World), "islandRanges"), Field(typeof(World), "sortedContacts"), Field(typeof(World), "dispatchArbiters"),
+        Field(typeof(World), "deferredArbiters"), Field(typeof(World), "brokenArbiters"),
+    ];
 
     /// <summary>The island search's lists are the stepping thread's own, so this is called on that thread.</summary>
     private static readonly PropertyInfo[] IslandSearch = typeof(World).Assembly.GetType("Jitter2.Collision.IslandHelper", throwOnError: true)!
@@ -43,6 +50,19 @@ internal static class LibraryRoom
     /// with shapes is scenery the heap may lie on (the ground), so it gets room for the whole heap at once.
     /// </summary>
     public static void Reserve(World world, IEnumerable<RigidBody> firstSpares, int heapBodies)
+    {
+        try
+        {
+            MakeRoom(world, firstSpares, heapBodies);
+        }
+        catch (Exception error)
+        {
+            // Only the fight's garbage is at stake (a library that no longer has these fields); the level goes on.
+            Log.Warning($"Dynamics room not made: {error.GetType().Name}: {error.Message}");
+        }
+    }
+
+    private static void MakeRoom(World world, IEnumerable<RigidBody> firstSpares, int heapBodies)
     {
         foreach (var body in world.RigidBodies)
         {
@@ -58,7 +78,7 @@ internal static class LibraryRoom
             Connections(body).EnsureCapacity(ContactsPerBody);
             if (body.Island is { } island)
             {
-                IslandBodies(island).EnsureCapacity(ContactsPerBody);
+                IslandBodies(island).EnsureCapacity(IslandBodyRoom);
             }
         }
 
@@ -74,7 +94,7 @@ internal static class LibraryRoom
         while (islands.Count < PooledIslands)
         {
             var island = new Island();
-            IslandBodies(island).EnsureCapacity(ContactsPerBody);
+            IslandBodies(island).EnsureCapacity(IslandBodyRoom);
             islands.Push(island);
         }
 
@@ -94,8 +114,13 @@ internal static class LibraryRoom
         }
     }
 
-    private static void EnsureCapacity(object collection, int capacity) =>
-        collection.GetType().GetMethod("EnsureCapacity", [typeof(int)])!.Invoke(collection, [capacity]);
+    private static void EnsureCapacity(object collection, int capacity)
+    {
+        var type = collection.GetType();
+        var method = type.GetMethod("EnsureCapacity", BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, [typeof(int)])
+            ?? throw new MissingMethodException(type.FullName, "EnsureCapacity");
+        method.Invoke(collection, [capacity]);
+    }
 
     private static FieldInfo Field(Type type, string name) =>
         type.GetField(name, Members) ?? throw new MissingFieldException(type.FullName, name);
