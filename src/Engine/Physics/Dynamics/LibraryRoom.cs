@@ -13,8 +13,9 @@ namespace Engine.Physics.Dynamics;
 /// it goes, and a statue's whole debris goes further (more bodies touching for the first time, more contacts and
 /// islands at once), so what the library would grow mid-fight is made here, at a level's build. The library offers
 /// no way to reserve, so its internal fields are reached by name. Only room and spare pooled records are added:
-/// nothing in play, and no order the solver follows, changes, so the solve is the same with or without it. The sizes are the fight with the largest boss and some margin:
-/// at most ~90 contacts and ~150 moving bodies at once, a body touching up to ~8 others, ~17 bodies in one island.
+/// nothing in play, and no order the solver follows, changes, so the solve is the same with or without it. The
+/// sizes are the fight with the largest boss and some margin: at most ~90 contacts and ~150 moving bodies at once,
+/// a body touching up to ~8 others, ~17 bodies in one island.
 /// </summary>
 internal static class LibraryRoom
 {
@@ -25,23 +26,13 @@ internal static class LibraryRoom
 
     /// <summary>Bodies of one island (debris touching debris): up to 17 seen.</summary>
     private const int IslandBodyRoom = 32;
+
     private const int PooledContacts = 256;
     private const int PooledIslands = 128;
     private const int ContactsPerShard = 32;
     private const int SolverEntries = 512;
 
-    private const BindingFlags Members = BindingFlags.Instance | BindingFlags.NonPublic;
-
-    private static readonly FieldInfo ContactShards = Field(typeof(World), "arbiters");
-    private static readonly FieldInfo[] SolverLists =
-    [
-        Field(typeof(World), "islandRanges"), Field(typeof(World), "sortedContacts"), Field(typeof(World), "dispatchArbiters"),
-        Field(typeof(World), "deferredArbiters"), Field(typeof(World), "brokenArbiters"),
-    ];
-
-    /// <summary>The island search's lists are the stepping thread's own, so this is called on that thread.</summary>
-    private static readonly PropertyInfo[] IslandSearch = typeof(World).Assembly.GetType("Jitter2.Collision.IslandHelper", throwOnError: true)!
-        .GetProperties(BindingFlags.Static | BindingFlags.NonPublic | BindingFlags.Public);
+    private static readonly string[] SolverLists = ["islandRanges", "sortedContacts", "dispatchArbiters", "deferredArbiters", "brokenArbiters"];
 
     /// <summary>
     /// Makes the room for a heap of up to <paramref name="heapBodies"/> bodies, the first of them
@@ -98,17 +89,20 @@ internal static class LibraryRoom
             islands.Push(island);
         }
 
-        foreach (var shard in (IEnumerable)Field(ContactShards.FieldType, "dictionaries").GetValue(ContactShards.GetValue(world))!)
+        var shards = Value(world, "arbiters");
+        foreach (var shard in (IEnumerable)Value(shards, "dictionaries"))
         {
             EnsureCapacity(shard, ContactsPerShard);
         }
 
         foreach (var list in SolverLists)
         {
-            EnsureCapacity(list.GetValue(world)!, SolverEntries);
+            EnsureCapacity(Value(world, list), SolverEntries);
         }
 
-        foreach (var list in IslandSearch)
+        // The island search's lists are the stepping thread's own, and this is that thread.
+        var islandSearch = typeof(World).Assembly.GetType("Jitter2.Collision.IslandHelper", throwOnError: true)!;
+        foreach (var list in islandSearch.GetProperties(BindingFlags.Static | BindingFlags.NonPublic | BindingFlags.Public))
         {
             EnsureCapacity(list.GetValue(null)!, heapBodies);
         }
@@ -122,8 +116,9 @@ internal static class LibraryRoom
         method.Invoke(collection, [capacity]);
     }
 
-    private static FieldInfo Field(Type type, string name) =>
-        type.GetField(name, Members) ?? throw new MissingFieldException(type.FullName, name);
+    private static object Value(object owner, string field) =>
+        (owner.GetType().GetField(field, BindingFlags.Instance | BindingFlags.NonPublic)
+            ?? throw new MissingFieldException(owner.GetType().FullName, field)).GetValue(owner)!;
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalContacts")]
     private static extern ref HashSet<Arbiter> Contacts(RigidBody body);
