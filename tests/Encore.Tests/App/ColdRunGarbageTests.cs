@@ -7,8 +7,8 @@ namespace Encore.Tests.App;
 /// the built app as a child process on a new data folder, since in this process the other tests have already made
 /// every first-use cost (the serializer's metadata, the reflection caches, the projectiles of the finish) that a
 /// player's first run would meet mid-level. The report tells the played frames' allocation apart: the dynamics
-/// library's own steps (its pools grow as a heap of debris piles higher than any before) and the frames that wrote
-/// the save (a file handle each) are counted on their own; every other played frame must allocate nothing.
+/// library's own steps and the frames that wrote the save (a file handle each) are counted on their own: the saves
+/// may make their handle, nothing else may allocate.
 /// </summary>
 public sealed class ColdRunGarbageTests : IDisposable
 {
@@ -48,6 +48,9 @@ public sealed class ColdRunGarbageTests : IDisposable
         Assert.InRange(played.GetProperty("fileWriteMaxBytes").GetInt64(), 0, FileWriteBytes);
         var other = played.GetProperty("otherBytes").GetInt64();
         Assert.True(other == 0, $"{other} B outside the saves and the dynamics steps, in frames {played.GetProperty("listed")}");
+        // The room made in the dynamics library at the level's build covers the whole fight (40–45 KB without it).
+        var dynamics = runs.Min(run => run.GetProperty("dynamicsBytes").GetInt64());
+        Assert.True(dynamics == 0, $"the dynamics library's steps allocated {dynamics} B");
     }
 
     /// <summary>The report's played-frames allocation of one run of the bot on a data folder of its own.</summary>

@@ -33,6 +33,10 @@ internal sealed class SpatialGrid
     private readonly Stack<List<ColliderProxy>> _spareCells = new(SpareCellStock);
     private readonly Stack<List<ColliderProxy>> _crowdCells = new();
     private int _crowdCellsMade;
+    // Cell lists with room for a whole reserved crowd in one cell: a large statue's small blocks, or their heap.
+    private readonly Stack<List<ColliderProxy>> _throngCells = new();
+    private int _throngCapacity;
+    private static readonly Stack<List<ColliderProxy>> NoStock = new();
     private readonly List<ColliderProxy> _oversized = [];
     private CellRange _occupied;
     private int _cellEntries;
@@ -68,14 +72,28 @@ internal sealed class SpatialGrid
 
     /// <summary>
     /// Roomier cell lists for <paramref name="colliders"/> that may stand crowded, made now: a cell list that fills
-    /// up swaps itself for one of them instead of growing. Crowded cells hold more than <see cref="CellCapacity"/>
-    /// each, which bounds how many there can be.
+    /// up swaps itself for one of them instead of growing, and a crowd's list that fills up for one with room for
+    /// all of them. Crowded cells hold more than <see cref="CellCapacity"/> each (thronged ones more than
+    /// <see cref="CrowdCapacity"/>), which bounds how many there can be.
     /// </summary>
     public void ReserveCrowds(int colliders)
     {
         for (var cells = colliders * CellsPerCollider / CellCapacity; _crowdCellsMade < cells; _crowdCellsMade++)
         {
             _crowdCells.Push(new List<ColliderProxy>(CrowdCapacity));
+        }
+
+        if (colliders <= Math.Max(_throngCapacity, CrowdCapacity))
+        {
+            return;
+        }
+
+        // Lists made for a smaller crowd before go on being used; a list too small for this one would grow.
+        _throngCapacity = colliders;
+        _throngCells.Clear();
+        for (var cells = colliders * CellsPerCollider / CrowdCapacity; _throngCells.Count < cells;)
+        {
+            _throngCells.Push(new List<ColliderProxy>(colliders));
         }
     }
 
@@ -146,7 +164,7 @@ internal sealed class SpatialGrid
                     if (cell.Count == 0)
                     {
                         _cells.Remove(key);
-                        (cell.Capacity >= CrowdCapacity ? _crowdCells : _spareCells).Push(cell);
+                        StockFor(cell).Push(cell);
                     }
                 }
             }
@@ -309,21 +327,27 @@ internal sealed class SpatialGrid
         return clipped.MinX <= clipped.MaxX && clipped.MinY <= clipped.MaxY && clipped.MinZ <= clipped.MaxZ;
     }
 
-    /// <summary>The cell's list with room for one more, swapped for a crowd's list if it is full and one is left.</summary>
+    /// <summary>The cell's list with room for one more, swapped for a roomier list if it is full and one is left.</summary>
     private List<ColliderProxy> RoomyCellAt(long key)
     {
         var cell = CellAt(key);
-        if (cell.Count < cell.Capacity || cell.Capacity >= CrowdCapacity || !_crowdCells.TryPop(out var crowd))
+        if (cell.Count < cell.Capacity || !RoomierStockFor(cell).TryPop(out var roomier))
         {
             return cell;
         }
 
-        crowd.AddRange(cell);
+        roomier.AddRange(cell);
         cell.Clear();
-        _spareCells.Push(cell);
-        _cells[key] = crowd;
-        return crowd;
+        StockFor(cell).Push(cell);
+        _cells[key] = roomier;
+        return roomier;
     }
+
+    private Stack<List<ColliderProxy>> RoomierStockFor(List<ColliderProxy> cell) =>
+        cell.Capacity < CrowdCapacity ? _crowdCells : cell.Capacity < _throngCapacity ? _throngCells : NoStock;
+
+    private Stack<List<ColliderProxy>> StockFor(List<ColliderProxy> cell) =>
+        cell.Capacity > CrowdCapacity ? _throngCells : cell.Capacity == CrowdCapacity ? _crowdCells : _spareCells;
 
     private List<ColliderProxy> CellAt(long key)
     {

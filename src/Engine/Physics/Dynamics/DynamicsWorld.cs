@@ -77,7 +77,8 @@ internal sealed class DynamicsWorld : IDisposable
     /// <summary>
     /// Throws a heap of up to <paramref name="bodies"/> of the spares onto whatever lies at <paramref name="at"/>,
     /// lets it land and takes it apart (see <see cref="ContactRehearsal"/>): the spares taken first mid-run then
-    /// find their contact sets, the ground its own, and this world its pools, already filled. Only while nothing in
+    /// find their contact sets, the ground its own, and this world its pools, already filled; the library's collections
+    /// then get room for every spare's debris (<see cref="LibraryRoom"/>). Only while nothing in
     /// the world moves, since the whole world is stepped with the heap.
     /// </summary>
     public void RehearseHeap(int bodies, Vector3 at, float stepSeconds)
@@ -98,6 +99,8 @@ internal sealed class DynamicsWorld : IDisposable
         {
             _spare.Push(heap[i]);
         }
+
+        LibraryRoom.Reserve(_world, _spare.Take(LibraryRoom.SparesInPlay).Select(spare => spare.Core), _spare.Count);
     }
 
     /// <summary>Takes an empty body out of the simulation; it is kept as a spare for the next body made.</summary>
