@@ -135,6 +135,9 @@ internal static class ContactRehearsal
             using (heap.World)
             {
                 Run(heap.World, heap.Bodies, heap.Shapes, Vector3.Zero, stepSeconds);
+                // The first use of the room looks the library's fields up and compiles the code that grows its
+                // collections, which would otherwise fall in the first level's first frame.
+                LibraryRoom.Reserve(heap.World, heap.Bodies, heap.Bodies.Count);
             }
         }
         catch (Exception error)
