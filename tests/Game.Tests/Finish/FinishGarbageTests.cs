@@ -12,9 +12,9 @@ namespace Game.Tests.Finish;
 /// each from its press to the next aim, are measured as a whole against a small budget: they still fill a few
 /// one-off lists the first time (the aiming line's points, the hit sounds playing at once, the input's first
 /// drag). Every frame of the shots after it, aims, throws, flights, landings, pay, blocks breaking off and their
-/// heap tumbling included, allocates nothing on the game thread but what the dynamics library allocates in its own
-/// steps; that is counted apart and stays under a few hundred bytes a shot (its island lists growing when the heap
-/// joins into a bigger island than any before, which depends on where the blocks fly). The periodic save, which
+/// heap tumbling included, allocates nothing on the game thread, and the dynamics library, counted apart, allocates
+/// nothing in its own steps either (its pools, contact sets and island lists get room for the debris at the
+/// level's build). The periodic save, which
 /// writes the money each landing earns, is paused: its writes are the save's own.
 /// </summary>
 public sealed class FinishGarbageTests : IDisposable
@@ -22,14 +22,11 @@ public sealed class FinishGarbageTests : IDisposable
     /// <summary>Shots measured against <see cref="FirstShotBudget"/> before the ones that must allocate nothing.</summary>
     private const int WarmUpShots = 1;
 
-    /// <summary>The most the trigger, the boss's arrival and the first shot may allocate together (once ~60 KB).</summary>
-    private const long FirstShotBudget = 3 * 1024;
+    /// <summary>The most the trigger, the boss's arrival and the first shot may allocate together (once ~60 KB, now 64 B).</summary>
+    private const long FirstShotBudget = 512;
 
     /// <summary>The warm-up, the measured shots, and the last shot, whose win is not part of the fight.</summary>
     private const int Shots = 5;
-
-    /// <summary>The most the dynamics library may allocate in a measured shot's steps.</summary>
-    private const long DynamicsBytesPerShot = 512;
 
     private readonly FinishRig _rig = new();
 
@@ -71,7 +68,8 @@ public sealed class FinishGarbageTests : IDisposable
 
         Assert.True(_rig.Boss.Statue.BrokenCount > broken, "the measured shots broke nothing");
         Assert.All(perFrame, bytes => Assert.Equal(0, bytes));
-        Assert.InRange(Physics.DynamicsAllocatedBytes - dynamicsBefore, 0, DynamicsBytesPerShot * (Shots - WarmUpShots - 1));
+        // The dynamics library's room for the debris is made at the level's build.
+        Assert.Equal(0, Physics.DynamicsAllocatedBytes - dynamicsBefore);
     }
 
     private void ShootAndWait(Vector2 drag, ref int counted, List<long>? measured)
