@@ -211,6 +211,33 @@ public sealed class LevelManagerTests : IDisposable
         Assert.Equal([1, 2], InitsInOrder());
     }
 
+    [Fact]
+    public void TheLevelNextLoadsIsBuiltAheadOnceAndStartsOnlyAtItsLoadWhileAnotherLoadDiscardsIt()
+    {
+        var source = UsePreparingLevels(3);
+        _manager.LoadLast();
+        _host.Step();
+
+        _manager.BuildNextAhead();
+        _host.Step();
+        Assert.Equal(["level-0", "level-1"], source.Built);
+        Assert.Equal([0], InitsInOrder());
+
+        _manager.LoadNext();
+        _host.Step();
+        Assert.Equal(["level-0", "level-1"], source.Built);
+        Assert.Equal([0, 1], InitsInOrder());
+
+        // A retry instead of NEXT: the level built ahead is not the one loaded, so it goes, and NEXT builds it anew.
+        _manager.BuildNextAhead();
+        _manager.Reload();
+        _host.Step();
+        _manager.LoadNext();
+        _host.Step();
+        Assert.Equal(["level-0", "level-1", "level-2", "level-1", "level-2"], source.Built);
+        Assert.Equal([0, 1, 1, 2], InitsInOrder());
+    }
+
     private PreparingSource UsePreparingLevels(int count)
     {
         var source = new PreparingSource(Levels(count));
@@ -253,7 +280,13 @@ public sealed class LevelManagerTests : IDisposable
 
         public bool Contains(string sceneName) => levels.Contains(sceneName);
 
-        public void Build(string sceneName, Scene scene) => levels.Build(sceneName, scene);
+        public List<string> Built { get; } = [];
+
+        public void Build(string sceneName, Scene scene)
+        {
+            Built.Add(sceneName);
+            levels.Build(sceneName, scene);
+        }
 
         public void Prepare(string sceneName) => Prepared.Add(sceneName);
     }

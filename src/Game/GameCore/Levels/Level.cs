@@ -37,6 +37,9 @@ public interface ILevelManager
 
     void LoadNext();
 
+    /// <summary>Builds the level <see cref="LoadNext"/> will load now, so that its load only starts it.</summary>
+    void BuildNextAhead();
+
     void Reload();
 
     void Init();

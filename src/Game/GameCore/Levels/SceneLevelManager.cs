@@ -84,6 +84,19 @@ public sealed class SceneLevelManager : Behaviour, ILevelManager
         LoadLevel(GlobalData.LevelIndex + 1);
     }
 
+    /// <summary>
+    /// Builds the pick <see cref="LoadNext"/> will load, while the player looks at the win page: the load then only
+    /// starts it, and the frame that swaps the levels carries no level build. A later load of any other level
+    /// discards it.
+    /// </summary>
+    public void BuildNextAhead()
+    {
+        if (_next is { } next && next.LevelsPassed == GlobalData.LevelsPassed + 1 && next.LevelCount == Levels.Count)
+        {
+            Runtime.Current.Scenes.BuildAhead(Levels[next.Index]);
+        }
+    }
+
     public void LoadLevel(int levelIndex)
     {
         if (Levels.Count == 0)
