@@ -4,7 +4,7 @@ namespace GameCore;
 public sealed class WinPage : PulsingButtonPage
 {
     /// <summary>Frames the page shows before the next level is built: its own first frames stay light.</summary>
-    public const int BuildNextAfterFrames = 20;
+    public const int BuildNextAfterFrames = 5;
 
     public MoneyBlock? moneyBlock;
 
