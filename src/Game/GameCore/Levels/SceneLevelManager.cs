@@ -74,10 +74,10 @@ public sealed class SceneLevelManager : Behaviour, ILevelManager
             CurrentLoadedLevel!.Unload();
         }
 
-        if (_next is { } next && next.LevelsPassed == GlobalData.LevelsPassed && next.LevelCount == Levels.Count)
+        if (PickFor(GlobalData.LevelsPassed) is { } next)
         {
-            GlobalData.LevelIndex = next.Index;
-            LoadScene(Levels[next.Index]);
+            GlobalData.LevelIndex = next;
+            LoadScene(Levels[next]);
             return;
         }
 
@@ -91,11 +91,15 @@ public sealed class SceneLevelManager : Behaviour, ILevelManager
     /// </summary>
     public void BuildNextAhead()
     {
-        if (_next is { } next && next.LevelsPassed == GlobalData.LevelsPassed + 1 && next.LevelCount == Levels.Count)
+        if (PickFor(GlobalData.LevelsPassed + 1) is { } next)
         {
-            Runtime.Current.Scenes.BuildAhead(Levels[next.Index]);
+            Runtime.Current.Scenes.BuildAhead(Levels[next]);
         }
     }
+
+    /// <summary>The index picked to follow, while it was picked for <paramref name="passes"/> and the list as it is.</summary>
+    private int? PickFor(int passes) =>
+        _next is { } next && next.LevelsPassed == passes && next.LevelCount == Levels.Count ? next.Index : null;
 
     public void LoadLevel(int levelIndex)
     {
