@@ -82,7 +82,8 @@ public sealed class RunReportTests
         }
         finally
         {
-            Directory.Delete(Path.GetDirectoryName(Path.GetDirectoryName(path))!, recursive: true);
+            // Only this test's own folder: the one above it is shared by every test run on the machine.
+            Directory.Delete(Path.GetDirectoryName(path)!, recursive: true);
         }
     }
 
