@@ -1,3 +1,4 @@
+using Content.Bosses;
 using Content.Import;
 using Content.Levels;
 using Content.Sounds;
@@ -32,17 +33,26 @@ public static class GameStart
     /// </summary>
     public static GameBoot Boot(Runtime runtime, int? levelIndex = null, LevelLibrary? library = null, SettingsStore? settings = null, string? dataFolder = null)
     {
+        // One set of characters for the game: the boot's model pool and the levels' player share its models. They are
+        // templates, outside every scene, so they are built on a thread of their own while this one makes the rest.
+        var building = OwnThread(() => new CharacterTemplates());
         var shelf = dataFolder is null ? null : Shelf(dataFolder);
-        var levels = library?.FileNames() ?? shelf?.Names ?? Levels;
+        // The level names, then every level file read for the song list: on a thread of their own too (the pool has
+        // the sounds' reads queued), while this one draws the pictures and makes the bosses.
+        var listing = OwnThread(() =>
+        {
+            var names = library?.FileNames() ?? shelf?.Names ?? Levels;
+            return (Names: names, Songs: shelf is null ? null : Listings(names, shelf));
+        });
+        var art = new Content.UI.Art.UIArt();
+        var bosses = BossTemplates.ShippedRepository();
+        var (levels, songs) = listing.GetAwaiter().GetResult();
         if (levelIndex is { } index && (index < 0 || index >= levels.Count))
         {
             throw new ArgumentOutOfRangeException(nameof(levelIndex), $"There is no level {index}; the levels are 0 to {levels.Count - 1}.");
         }
 
-        // Every level file is read for the song list: on the thread pool, while the rest of the boot is built.
-        var songs = shelf is null ? null : Task.Run(() => Listings(levels, shelf));
-        // One set of characters for the game: the boot's model pool and the levels' player share its models.
-        var characters = new CharacterTemplates();
+        var characters = building.GetAwaiter().GetResult();
         var sounds = SynthesizedLevelSounds.Shared;
         ILevelFiles files = library ?? (ILevelFiles?)shelf ?? LevelLibrary.Shipped();
         var source = new LevelSceneSource(files, characters, sounds, new ImportedSongs(sounds));
@@ -51,7 +61,7 @@ public static class GameStart
         SongDropImport? drops = null;
         runtime.Scenes.BuildPersistent(_ =>
         {
-            boot = BootScene.Build(levels, characters, new Content.UI.Art.UIArt(), settings, songs?.GetAwaiter().GetResult());
+            boot = BootScene.Build(levels, characters, bosses, art, settings, songs);
             if (dataFolder is not null)
             {
                 drops = ImportOverlayLayout.Build(dataFolder);
@@ -95,6 +105,9 @@ public static class GameStart
         AddSaveSection(runtime.GetOrAddSystem<RunReport>(), (GameDataSaver)boot.saver!);
         return boot;
     }
+
+    private static Task<T> OwnThread<T>(Func<T> work) =>
+        Task.Factory.StartNew(work, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     /// <summary>Each level's song title and tempo; a file that cannot be read is listed by its name (loading it logs why).</summary>
     private static SongListing[] Listings(IReadOnlyList<string> levels, LevelShelf shelf) =>
