@@ -33,7 +33,9 @@ public static class Program
             return 0;
         }
 
-        var problem = LevelProblem(options) ?? OutputPaths.Problem(options) ?? (options.Headless ? null : Display.Problem());
+        // The display answers while the other checks run.
+        var display = options.Headless ? null : Display.Check();
+        var problem = LevelProblem(options) ?? OutputPaths.Problem(options) ?? display?.GetAwaiter().GetResult();
         if (problem is not null)
         {
             Console.Error.WriteLine($"Encore: {problem}");
