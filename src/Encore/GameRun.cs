@@ -17,7 +17,7 @@ using MusicGame.Autoplay;
 namespace Encore;
 
 /// <summary>One run of the app: logging and data folder set up, the game built, frames run in a window or headless, then the normal quit path and the report.</summary>
-public sealed class GameRun(LaunchOptions options)
+public sealed class GameRun(LaunchOptions options, LevelCatalogue catalogue)
 {
     public const string LogFileName = "encore.log";
 
@@ -72,12 +72,8 @@ public sealed class GameRun(LaunchOptions options)
         return Program.ErrorsExitCode;
     }
 
-    /// <summary>Every level the run can play: the shipped ones, then those imported into its data folder.</summary>
-    public static IReadOnlyList<string> LevelNames(LaunchOptions options) =>
-        GameStart.Shelf(options.DataDirectory ?? PersistentData.Folder).Names;
-
-    private static int? LevelIndex(LaunchOptions options) =>
-        options.LevelName is { } name ? LevelNames(options).ToList().IndexOf(name) : options.Level;
+    private int? LevelIndex() =>
+        options.LevelName is { } name ? catalogue.Names.ToList().IndexOf(name) : options.Level;
 
     /// <summary>The log file, the data folder's first use: null, after one line saying why, when the folder cannot be used.</summary>
     private static FileLogSink? OpenLog(string logPath, string dataFolder)
@@ -193,9 +189,10 @@ public sealed class GameRun(LaunchOptions options)
     private void Boot(Runtime runtime) =>
         GameStart.Boot(
             runtime,
-            LevelIndex(options),
+            LevelIndex(),
             settings: SettingsStore.Open(PersistentData.PathOf(SettingsFile.FileName), Overrides),
-            dataFolder: PersistentData.Folder);
+            dataFolder: PersistentData.Folder,
+            catalogue: catalogue);
 
     private void AttachBotIfAsked(Runtime runtime)
     {

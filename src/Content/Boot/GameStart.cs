@@ -30,23 +30,27 @@ public static class GameStart
     /// Boots the game; <paramref name="levelIndex"/> replaces the saved level when given; <paramref name="settings"/>
     /// are the player's (defaults in memory when null). With a <paramref name="dataFolder"/>, the levels imported
     /// there follow the shipped ones, their songs play from their files, and a song dropped on the window is imported.
+    /// The levels and their songs come from <paramref name="catalogue"/> when the caller began reading them sooner.
     /// </summary>
-    public static GameBoot Boot(Runtime runtime, int? levelIndex = null, LevelLibrary? library = null, SettingsStore? settings = null, string? dataFolder = null)
+    public static GameBoot Boot(
+        Runtime runtime,
+        int? levelIndex = null,
+        LevelLibrary? library = null,
+        SettingsStore? settings = null,
+        string? dataFolder = null,
+        LevelCatalogue? catalogue = null)
     {
         // One set of characters for the game: the boot's model pool and the levels' player share its models. They are
         // templates, outside every scene, so they are built on a thread of their own while this one makes the rest.
-        var building = OwnThread(() => new CharacterTemplates());
+        var building = Task.Factory.StartNew(() => new CharacterTemplates(), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         var shelf = dataFolder is null ? null : Shelf(dataFolder);
-        // The level names, then every level file read for the song list: on a thread of their own too (the pool has
-        // the sounds' reads queued), while this one draws the pictures and makes the bosses.
-        var listing = OwnThread(() =>
-        {
-            var names = library?.FileNames() ?? shelf?.Names ?? Levels;
-            return (Names: names, Songs: shelf is null ? null : Listings(names, shelf));
-        });
+        // The level names and the song list are read on a thread of their own too, while this one draws the
+        // pictures and makes the bosses.
+        catalogue ??= LevelCatalogue.Begin(library, dataFolder);
         var art = new Content.UI.Art.UIArt();
         var bosses = BossTemplates.ShippedRepository();
-        var (levels, songs) = listing.GetAwaiter().GetResult();
+        var levels = catalogue.Names;
+        var songs = catalogue.Songs;
         if (levelIndex is { } index && (index < 0 || index >= levels.Count))
         {
             throw new ArgumentOutOfRangeException(nameof(levelIndex), $"There is no level {index}; the levels are 0 to {levels.Count - 1}.");
@@ -105,26 +109,6 @@ public static class GameStart
         AddSaveSection(runtime.GetOrAddSystem<RunReport>(), (GameDataSaver)boot.saver!);
         return boot;
     }
-
-    private static Task<T> OwnThread<T>(Func<T> work) =>
-        Task.Factory.StartNew(work, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
-
-    /// <summary>Each level's song title and tempo; a file that cannot be read is listed by its name (loading it logs why).</summary>
-    private static SongListing[] Listings(IReadOnlyList<string> levels, LevelShelf shelf) =>
-    [
-        .. levels.Select(name =>
-        {
-            try
-            {
-                var level = shelf.Load(name);
-                return new SongListing(level.Song.Title, level.Song.Bpm);
-            }
-            catch (LevelFileException)
-            {
-                return new SongListing(name, 0f);
-            }
-        }),
-    ];
 
     /// <summary>Where the run got to: popularity at the end, the money, the pages shown on the way and the pauses.</summary>
     private static void AddProgressSections(RunReport report, GlobalContainerLocator locator)
