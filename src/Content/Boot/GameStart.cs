@@ -42,13 +42,14 @@ public static class GameStart
     {
         // One set of characters for the game: the boot's model pool and the levels' player share its models. They are
         // templates, outside every scene, so they are built on a thread of their own while this one makes the rest.
-        var building = Task.Factory.StartNew(() => new CharacterTemplates(), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        var building = OwnThread(() => new CharacterTemplates());
+        // The bosses are templates too.
+        var bossesBuilding = OwnThread(BossTemplates.ShippedRepository);
         var shelf = dataFolder is null ? null : Shelf(dataFolder);
-        // The level names and the song list are read on a thread of their own too, while this one draws the
-        // pictures and makes the bosses.
+        // The level names and the song list are read on a thread of their own too, while this one draws the pictures.
         catalogue ??= LevelCatalogue.Begin(library, dataFolder);
         var art = new Content.UI.Art.UIArt();
-        var bosses = BossTemplates.ShippedRepository();
+        var bosses = bossesBuilding.GetAwaiter().GetResult();
         var levels = catalogue.Names;
         var songs = catalogue.Songs;
         if (levelIndex is { } index && (index < 0 || index >= levels.Count))
@@ -109,6 +110,10 @@ public static class GameStart
         AddSaveSection(runtime.GetOrAddSystem<RunReport>(), (GameDataSaver)boot.saver!);
         return boot;
     }
+
+    /// <summary>Work that the thread pool would queue behind the sounds' reads, on a thread of its own.</summary>
+    private static Task<T> OwnThread<T>(Func<T> work) =>
+        Task.Factory.StartNew(work, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     /// <summary>Where the run got to: popularity at the end, the money, the pages shown on the way and the pauses.</summary>
     private static void AddProgressSections(RunReport report, GlobalContainerLocator locator)
