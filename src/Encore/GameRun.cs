@@ -147,7 +147,7 @@ public sealed class GameRun(LaunchOptions options, LevelCatalogue catalogue)
         {
             var start = Stopwatch.GetTimestamp();
             meter.Step(clock.NextFrameSeconds());
-            hitches.FrameEnded(start, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            hitches.FrameEnded(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             memory.FrameEnded();
             frames++;
         }
@@ -170,13 +170,12 @@ public sealed class GameRun(LaunchOptions options, LevelCatalogue catalogue)
         }
 
         // The game is built while the window opens.
-        using var window = new WindowHost(runtime, windowSettings, boot);
-        window.StepFrame = meter.Step;
+        using var window = new WindowHost(runtime, windowSettings, boot, meter.Step, maxFrames);
         // After the window has plugged in its mouse, which the bot's pointer replaces.
         AttachBotIfAsked(runtime);
         var stats = new WindowFrameStats();
         window.FramePresented += stats.Presented;
-        window.FramePresented += work => hitches.FrameEnded(Stopwatch.GetTimestamp() - (long)(work * Stopwatch.Frequency), work * 1000.0);
+        window.FramePresented += work => hitches.FrameEnded(work * 1000.0);
         window.FramePresented += _ => memory.FrameEnded();
         report.Add("window", () => stats.Summary(window.FirstFrameAfterStart, windowSettings.Multisampling));
         var frames = window.Run(maxFrames);
