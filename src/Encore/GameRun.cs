@@ -17,7 +17,7 @@ using MusicGame.Autoplay;
 namespace Encore;
 
 /// <summary>One run of the app: logging and data folder set up, the game built, frames run in a window or headless, then the normal quit path and the report.</summary>
-public sealed class GameRun(LaunchOptions options)
+public sealed class GameRun(LaunchOptions options, LevelCatalogue catalogue)
 {
     public const string LogFileName = "encore.log";
 
@@ -44,30 +44,21 @@ public sealed class GameRun(LaunchOptions options)
             StartupCompilation.Begin(PersistentData.PathOf(ContentCacheFolder));
         }
 
-        ContentCache.Use(new BlobCache(PersistentData.PathOf(ContentCacheFolder)));
-        // A run holds the songs of the level played and of the one prepared next, not of every level it went through.
-        var songsKept = SongCache.Shared.Capacity;
-        SongCache.Shared.Capacity = SongCache.PlayedAndNext;
-        // The sounds are made (or read back) on the thread pool while the boot draws and the window opens.
-        _ = SoundLibrary.Shared.PrepareAll();
         var errorsBefore = Log.ErrorCount;
-        var console = new ConsoleLogSink();
-        Log.AddSink(console);
-        Log.AddSink(logFile);
+        var services = new RunServices(logFile, PersistentData.PathOf(ContentCacheFolder));
         try
         {
-            RunGame(dataFolder);
+            RunGame(dataFolder, services);
         }
         catch (Exception error)
         {
+            // A run can stop before its own thread opened the log's sinks (the window failed to open, say).
+            services.Open();
             Log.Exception(error, "The run stopped");
         }
         finally
         {
-            ContentCache.Use(null);
-            SongCache.Shared.Capacity = songsKept;
-            Log.RemoveSink(logFile);
-            Log.RemoveSink(console);
+            services.Dispose();
             logFile.Dispose();
         }
 
@@ -81,12 +72,8 @@ public sealed class GameRun(LaunchOptions options)
         return Program.ErrorsExitCode;
     }
 
-    /// <summary>Every level the run can play: the shipped ones, then those imported into its data folder.</summary>
-    public static IReadOnlyList<string> LevelNames(LaunchOptions options) =>
-        GameStart.Shelf(options.DataDirectory ?? PersistentData.Folder).Names;
-
-    private static int? LevelIndex(LaunchOptions options) =>
-        options.LevelName is { } name ? LevelNames(options).ToList().IndexOf(name) : options.Level;
+    private int? LevelIndex() =>
+        options.LevelName is { } name ? catalogue.Names.ToList().IndexOf(name) : options.Level;
 
     /// <summary>The log file, the data folder's first use: null, after one line saying why, when the folder cannot be used.</summary>
     private static FileLogSink? OpenLog(string logPath, string dataFolder)
@@ -102,14 +89,13 @@ public sealed class GameRun(LaunchOptions options)
         }
     }
 
-    private void RunGame(string dataFolder)
+    private void RunGame(string dataFolder, RunServices services)
     {
         if (options.Seed is { } seed)
         {
             Rng.SeedShared(seed);
         }
 
-        Log.Info($"Encore starting ({(options.Headless ? "headless" : "window")}); data in {dataFolder}");
         using var runtime = new Runtime();
         var report = runtime.AddSystem(new RunReport());
         var meter = new FrameMeter(runtime);
@@ -120,7 +106,16 @@ public sealed class GameRun(LaunchOptions options)
 
         var wall = Stopwatch.StartNew();
         var maxFrames = options.Frames ?? int.MaxValue;
-        var (frames, audio) = options.Headless ? RunHeadless(runtime, meter, hitches, memory, maxFrames) : RunWindowed(runtime, meter, hitches, memory, report, maxFrames);
+        // The log, the content cache and the sounds are opened where the game is built: in a window, on the thread
+        // that builds it while the window opens.
+        void OpenAndBoot()
+        {
+            services.Open();
+            Log.Info($"Encore starting ({(options.Headless ? "headless" : "window")}); data in {dataFolder}");
+            this.Boot(runtime);
+        }
+
+        var (frames, audio) = options.Headless ? RunHeadless(runtime, meter, hitches, memory, maxFrames, OpenAndBoot) : RunWindowed(runtime, meter, hitches, memory, report, maxFrames, OpenAndBoot);
         wall.Stop();
 
         if (options.ReportPath is not null)
@@ -141,9 +136,9 @@ public sealed class GameRun(LaunchOptions options)
     }
 
     /// <summary>Simulated time, as fast as it goes; the mixer keeps its silent output, which consumes audio at the clock's pace.</summary>
-    private (int Frames, AudioSummary Audio) RunHeadless(Runtime runtime, FrameMeter meter, StartAndHitches hitches, MemoryMeter memory, int maxFrames)
+    private (int Frames, AudioSummary Audio) RunHeadless(Runtime runtime, FrameMeter meter, StartAndHitches hitches, MemoryMeter memory, int maxFrames, Action boot)
     {
-        Boot(runtime);
+        boot();
         var mixer = runtime.GetOrAddSystem<AudioMixer>();
         AttachBotIfAsked(runtime);
         var clock = new SimulatedClock();
@@ -152,7 +147,7 @@ public sealed class GameRun(LaunchOptions options)
         {
             var start = Stopwatch.GetTimestamp();
             meter.Step(clock.NextFrameSeconds());
-            hitches.FrameEnded(start, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            hitches.FrameEnded(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             memory.FrameEnded();
             frames++;
         }
@@ -162,7 +157,7 @@ public sealed class GameRun(LaunchOptions options)
         return (frames, audio);
     }
 
-    private (int Frames, AudioSummary Audio) RunWindowed(Runtime runtime, FrameMeter meter, StartAndHitches hitches, MemoryMeter memory, RunReport report, int maxFrames)
+    private (int Frames, AudioSummary Audio) RunWindowed(Runtime runtime, FrameMeter meter, StartAndHitches hitches, MemoryMeter memory, RunReport report, int maxFrames, Action boot)
     {
         var windowSettings = new WindowSettings
         {
@@ -175,13 +170,12 @@ public sealed class GameRun(LaunchOptions options)
         }
 
         // The game is built while the window opens.
-        using var window = new WindowHost(runtime, windowSettings, () => Boot(runtime));
-        window.StepFrame = meter.Step;
+        using var window = new WindowHost(runtime, windowSettings, boot, meter.Step, maxFrames);
         // After the window has plugged in its mouse, which the bot's pointer replaces.
         AttachBotIfAsked(runtime);
         var stats = new WindowFrameStats();
         window.FramePresented += stats.Presented;
-        window.FramePresented += work => hitches.FrameEnded(Stopwatch.GetTimestamp() - (long)(work * Stopwatch.Frequency), work * 1000.0);
+        window.FramePresented += work => hitches.FrameEnded(work * 1000.0);
         window.FramePresented += _ => memory.FrameEnded();
         report.Add("window", () => stats.Summary(window.FirstFrameAfterStart, windowSettings.Multisampling));
         var frames = window.Run(maxFrames);
@@ -194,9 +188,10 @@ public sealed class GameRun(LaunchOptions options)
     private void Boot(Runtime runtime) =>
         GameStart.Boot(
             runtime,
-            LevelIndex(options),
+            LevelIndex(),
             settings: SettingsStore.Open(PersistentData.PathOf(SettingsFile.FileName), Overrides),
-            dataFolder: PersistentData.Folder);
+            dataFolder: PersistentData.Folder,
+            catalogue: catalogue);
 
     private void AttachBotIfAsked(Runtime runtime)
     {

@@ -1,4 +1,6 @@
+using Content.Boot;
 using Encore.Launch;
+using Engine.Storage;
 using Engine.Raylib;
 
 namespace Encore;
@@ -33,25 +35,28 @@ public static class Program
             return 0;
         }
 
-        var problem = LevelProblem(options) ?? OutputPaths.Problem(options) ?? (options.Headless ? null : Display.Problem());
+        // The level files are read, and the display answers, while the other checks run.
+        var catalogue = LevelCatalogue.Begin(dataFolder: options.DataDirectory ?? PersistentData.Folder);
+        var display = options.Headless ? null : Display.Check();
+        var problem = LevelProblem(options, catalogue) ?? OutputPaths.Problem(options) ?? display?.GetAwaiter().GetResult();
         if (problem is not null)
         {
             Console.Error.WriteLine($"Encore: {problem}");
             return UsageExitCode;
         }
 
-        return new GameRun(options).Execute();
+        return new GameRun(options, catalogue).Execute();
     }
 
-    private static string? LevelProblem(LaunchOptions options)
+    private static string? LevelProblem(LaunchOptions options, LevelCatalogue catalogue)
     {
-        // Listing the levels costs a start a good many milliseconds; only a level asked for needs them.
+        // Only a level asked for waits for the names.
         if (options.LevelName is null && options.Level is null)
         {
             return null;
         }
 
-        var levels = GameRun.LevelNames(options);
+        var levels = catalogue.Names;
         if (options.LevelName is { } name && !levels.Contains(name))
         {
             return $"--level {name}: there is no level of that name; the levels are {string.Join(", ", levels)}";

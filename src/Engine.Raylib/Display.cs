@@ -20,26 +20,37 @@ public static partial class Display
     public static bool IsAvailable() => Problem() is null;
 
     /// <summary>Null when a window can open here; otherwise one line saying why not.</summary>
-    public static string? Problem()
+    public static string? Problem() => Check().GetAwaiter().GetResult();
+
+    /// <summary>
+    /// <see cref="Problem"/>, asked now and answered on the thread pool, so that the caller can do other work while
+    /// the display answers (loading the X library and a round trip to the server take a start some milliseconds).
+    /// </summary>
+    public static Task<string?> Check()
     {
         var x = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(x))
         {
-            return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) ? MissingMessage : null;
+            return Task.FromResult(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) ? MissingMessage : null);
         }
 
         if (x == _usable)
         {
-            return null;
+            return Task.FromResult<string?>(null);
         }
 
-        return Ask(x) switch
-        {
-            Answer.Usable => Remember(x),
-            Answer.NoOpenGl => $"no usable display: DISPLAY={x} has no OpenGL (GLX); run with --headless, or under xvfb-run",
-            _ => $"no display found: DISPLAY={x} does not answer; run with --headless, or under xvfb-run",
-        };
+        // A server that never answers cannot hang the app: past the timeout it counts as none.
+        return Task.Run(() => Ask(x))
+            .WaitAsync(AnswerTimeout)
+            .ContinueWith(asked => Verdict(x, asked.IsCompletedSuccessfully ? asked.Result : Answer.Silent), TaskScheduler.Default);
     }
+
+    private static string? Verdict(string x, Answer answer) => answer switch
+    {
+        Answer.Usable => Remember(x),
+        Answer.NoOpenGl => $"no usable display: DISPLAY={x} has no OpenGL (GLX); run with --headless, or under xvfb-run",
+        _ => $"no display found: DISPLAY={x} does not answer; run with --headless, or under xvfb-run",
+    };
 
     private static string? Remember(string usable)
     {
@@ -47,30 +58,26 @@ public static partial class Display
         return null;
     }
 
-    /// <summary>Opens the X display once, off the calling thread so that a server that never answers cannot hang the app.</summary>
+    /// <summary>Opens the X display once (and closes it).</summary>
     private static Answer Ask(string name)
     {
-        var open = Task.Run(() =>
+        try
         {
-            try
+            var display = XOpenDisplay(name);
+            if (display == IntPtr.Zero)
             {
-                var display = XOpenDisplay(name);
-                if (display == IntPtr.Zero)
-                {
-                    return Answer.Silent;
-                }
-
-                var hasGl = XQueryExtension(display, "GLX", out _, out _, out _) != 0;
-                XCloseDisplay(display);
-                return hasGl ? Answer.Usable : Answer.NoOpenGl;
-            }
-            catch (Exception error) when (error is DllNotFoundException or EntryPointNotFoundException)
-            {
-                // No X library: the window library could not reach the display either.
                 return Answer.Silent;
             }
-        });
-        return open.Wait(AnswerTimeout) ? open.Result : Answer.Silent;
+
+            var hasGl = XQueryExtension(display, "GLX", out _, out _, out _) != 0;
+            XCloseDisplay(display);
+            return hasGl ? Answer.Usable : Answer.NoOpenGl;
+        }
+        catch (Exception error) when (error is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // No X library: the window library could not reach the display either.
+            return Answer.Silent;
+        }
     }
 
     [LibraryImport("libX11.so.6", EntryPoint = "XOpenDisplay", StringMarshalling = StringMarshalling.Utf8)]

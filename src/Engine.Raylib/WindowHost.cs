@@ -12,7 +12,8 @@ namespace Engine.Raylib;
 /// <summary>
 /// Runs a runtime in a desktop window on real time: each frame reads input, steps the engine, draws, presents,
 /// then waits out the rest of the frame the game asked for (<see cref="Application.TargetFrameRate"/>).
-/// The window opens on construction and closes on <see cref="Dispose"/>.
+/// The window opens on construction and closes on <see cref="Dispose"/>; while it opens, another thread builds the
+/// game and steps the frames before the first picture (those that only load the first scene).
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
@@ -26,14 +27,17 @@ public sealed class WindowHost : IDisposable
     private readonly PictureArea _picture;
     private readonly X11RawButtons? _rawButtons;
     private bool _open;
+    private int _framesAhead;
     private Scenes.Scene? _justLoaded;
 
     /// <param name="whileOpening">
-    /// Work that needs no window (building the game, say), run on the thread pool with the runtime made current
+    /// Work that needs no window (building the game, say), run on a thread of its own with the runtime made current
     /// there while the native window opens (which takes a good part of a start) and the renderer and the sound
     /// device are made; nothing else touches the runtime until it is done. Its failure is thrown here.
     /// </param>
-    public WindowHost(Runtime runtime, WindowSettings settings, Action? whileOpening = null)
+    /// <param name="stepFrame">Runs one engine frame of the given seconds: <see cref="Runtime.Step"/> unless the app wraps it (to measure it, say).</param>
+    /// <param name="framesAheadAtMost">The most frames the opening thread may step (the run's frame limit).</param>
+    public WindowHost(Runtime runtime, WindowSettings settings, Action? whileOpening = null, Action<double>? stepFrame = null, int framesAheadAtMost = int.MaxValue)
     {
         if (!Display.IsAvailable())
         {
@@ -42,7 +46,10 @@ public sealed class WindowHost : IDisposable
 
         _runtime = runtime;
         _settings = settings;
-        StepFrame = runtime.Step;
+        _picture = new PictureArea(settings.PictureAspect);
+        StepFrame = stepFrame ?? runtime.Step;
+        // Before any frame runs: the first scene loaded is the first the renderer prepares for.
+        runtime.Scenes.SceneLoaded += (scene, _) => _justLoaded = scene;
         // Started before the window library is even loaded (the boot is most of a start), on a thread of its own: the
         // thread pool may have a queue of sounds to read.
         var preparing = whileOpening is null ? Task.CompletedTask : Task.Factory.StartNew(
@@ -50,6 +57,7 @@ public sealed class WindowHost : IDisposable
             {
                 runtime.MakeCurrent();
                 whileOpening();
+                StepFramesBeforeTheFirstPicture(framesAheadAtMost);
             },
             CancellationToken.None,
             TaskCreationOptions.LongRunning,
@@ -70,12 +78,12 @@ public sealed class WindowHost : IDisposable
             // The sound device needs no window: it opens while the renderer is made and primed, on a thread of its
             // own (the pool may be busy reading the first song).
             var sound = Task.Factory.StartNew(() => SoundDevice.Open(), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
-            _picture = new PictureArea(settings.PictureAspect);
             _renderer = new FrameRenderer(_picture);
             _rawButtons = X11RawButtons.TryOpen();
+            // While the boot still builds and the sound device opens, faces of text go up as they come in and the ways
+            // of drawing are primed.
+            _renderer.PrepareWhile(() => !preparing.IsCompleted || !sound.IsCompleted);
             Sound = sound.GetAwaiter().GetResult();
-            // While the boot still builds, faces of text go up as they come in and the ways of drawing are primed.
-            _renderer.PrepareWhile(() => !preparing.IsCompleted);
         }
         finally
         {
@@ -87,15 +95,13 @@ public sealed class WindowHost : IDisposable
         input.KeyboardSource = new WindowKeyboard();
         input.FileDropSource = new WindowFileDrops();
         UpdateScreenSize();
-        runtime.Scenes.SceneLoaded += (scene, _) => _justLoaded = scene;
         runtime.GetOrAddSystem<AudioMixer>().Output = Sound.Output;
     }
 
     /// <summary>The sound device the mixer plays through (a silent stand-in when the machine has none).</summary>
     public SoundDevice Sound { get; }
 
-    /// <summary>Runs one engine frame of the given seconds. <see cref="Runtime.Step"/> unless the app wraps it (to measure it, say).</summary>
-    public Action<double> StepFrame { get; set; }
+    private Action<double> StepFrame { get; }
 
     /// <summary>After each presented frame: the seconds of its work (input, step, drawing, present), the pacing wait excluded.</summary>
     public event Action<double>? FramePresented;
@@ -106,19 +112,30 @@ public sealed class WindowHost : IDisposable
     /// <summary>Runs frames until the game quits, the window is closed, or <paramref name="maxFrames"/> have run. Returns the frames run.</summary>
     public int Run(int maxFrames = int.MaxValue)
     {
-        var frames = 0;
-        while (frames < maxFrames && !_runtime.QuitRequested && !Rl.WindowShouldClose())
+        // The frames the opening thread stepped count; the last of them is still to be drawn, not stepped again.
+        var frames = _framesAhead;
+        var drawOnly = _framesAhead > 0;
+        _framesAhead = 0;
+        while ((frames < maxFrames || drawOnly) && !_runtime.QuitRequested && !Rl.WindowShouldClose())
         {
             var start = Stopwatch.GetTimestamp();
             ApplyFullscreenWish();
             _runtime.SetFocus(Rl.IsWindowFocused());
             UpdateScreenSize();
-            StepFrame(_clock.NextFrameSeconds());
+            if (drawOnly)
+            {
+                drawOnly = false;
+            }
+            else
+            {
+                StepFrame(_clock.NextFrameSeconds());
+                frames++;
+            }
+
             if (FirstFrameAfterStart is null && _runtime.Scenes.IsLoading)
             {
                 // The first picture is the first scene's: the frames before it only asked for it (and would draw an
                 // empty background at a first-use cost software GL makes large), so they are stepped, not drawn.
-                frames++;
                 continue;
             }
 
@@ -131,7 +148,6 @@ public sealed class WindowHost : IDisposable
 
             _renderer.Draw(_runtime);
             Rl.EndDrawing();
-            frames++;
             FirstFrameAfterStart ??= ProcessClock.SinceStart();
             var work = Stopwatch.GetElapsedTime(start).TotalSeconds;
             FramePresented?.Invoke(work);
@@ -144,6 +160,25 @@ public sealed class WindowHost : IDisposable
         }
 
         return frames;
+    }
+
+    /// <summary>
+    /// Steps, on the opening thread, the frames that only ask for the first scene and start it (at most
+    /// <paramref name="atMost"/>): they need no window, so they run while it opens instead of after. They see the
+    /// picture's size the window was asked for, and no input yet; the window's input is plugged in after them.
+    /// </summary>
+    private void StepFramesBeforeTheFirstPicture(int atMost)
+    {
+        // The input system takes its place among the systems now, after the game's own, as it would after the boot.
+        _runtime.GetOrAddSystem<InputSystem>();
+        var picture = _picture.Fit(_settings.Width, _settings.Height);
+        Screen.SetSize(picture.Width, picture.Height);
+        do
+        {
+            StepFrame(_clock.NextFrameSeconds());
+            _framesAhead++;
+        }
+        while (_runtime.Scenes.IsLoading && _framesAhead < atMost && !_runtime.QuitRequested);
     }
 
     public void Dispose()

@@ -1,3 +1,4 @@
+using Content.Bosses;
 using Content.Import;
 using Content.Levels;
 using Content.Sounds;
@@ -29,20 +30,34 @@ public static class GameStart
     /// Boots the game; <paramref name="levelIndex"/> replaces the saved level when given; <paramref name="settings"/>
     /// are the player's (defaults in memory when null). With a <paramref name="dataFolder"/>, the levels imported
     /// there follow the shipped ones, their songs play from their files, and a song dropped on the window is imported.
+    /// The levels and their songs come from <paramref name="catalogue"/> when the caller began reading them sooner.
     /// </summary>
-    public static GameBoot Boot(Runtime runtime, int? levelIndex = null, LevelLibrary? library = null, SettingsStore? settings = null, string? dataFolder = null)
+    public static GameBoot Boot(
+        Runtime runtime,
+        int? levelIndex = null,
+        LevelLibrary? library = null,
+        SettingsStore? settings = null,
+        string? dataFolder = null,
+        LevelCatalogue? catalogue = null)
     {
+        // One set of characters for the game: the boot's model pool and the levels' player share its models. They are
+        // templates, outside every scene, so they are built on a thread of their own while this one makes the rest.
+        var building = OwnThread(() => new CharacterTemplates());
+        // The bosses are templates too.
+        var bossesBuilding = OwnThread(BossTemplates.ShippedRepository);
         var shelf = dataFolder is null ? null : Shelf(dataFolder);
-        var levels = library?.FileNames() ?? shelf?.Names ?? Levels;
+        // The level names and the song list are read on a thread of their own too, while this one draws the pictures.
+        catalogue ??= LevelCatalogue.Begin(library, dataFolder);
+        var art = new Content.UI.Art.UIArt();
+        var bosses = bossesBuilding.GetAwaiter().GetResult();
+        var levels = catalogue.Names;
+        var songs = catalogue.Songs;
         if (levelIndex is { } index && (index < 0 || index >= levels.Count))
         {
             throw new ArgumentOutOfRangeException(nameof(levelIndex), $"There is no level {index}; the levels are 0 to {levels.Count - 1}.");
         }
 
-        // Every level file is read for the song list: on the thread pool, while the rest of the boot is built.
-        var songs = shelf is null ? null : Task.Run(() => Listings(levels, shelf));
-        // One set of characters for the game: the boot's model pool and the levels' player share its models.
-        var characters = new CharacterTemplates();
+        var characters = building.GetAwaiter().GetResult();
         var sounds = SynthesizedLevelSounds.Shared;
         ILevelFiles files = library ?? (ILevelFiles?)shelf ?? LevelLibrary.Shipped();
         var source = new LevelSceneSource(files, characters, sounds, new ImportedSongs(sounds));
@@ -51,7 +66,7 @@ public static class GameStart
         SongDropImport? drops = null;
         runtime.Scenes.BuildPersistent(_ =>
         {
-            boot = BootScene.Build(levels, characters, new Content.UI.Art.UIArt(), settings, songs?.GetAwaiter().GetResult());
+            boot = BootScene.Build(levels, characters, bosses, art, settings, songs);
             if (dataFolder is not null)
             {
                 drops = ImportOverlayLayout.Build(dataFolder);
@@ -96,22 +111,9 @@ public static class GameStart
         return boot;
     }
 
-    /// <summary>Each level's song title and tempo; a file that cannot be read is listed by its name (loading it logs why).</summary>
-    private static SongListing[] Listings(IReadOnlyList<string> levels, LevelShelf shelf) =>
-    [
-        .. levels.Select(name =>
-        {
-            try
-            {
-                var level = shelf.Load(name);
-                return new SongListing(level.Song.Title, level.Song.Bpm);
-            }
-            catch (LevelFileException)
-            {
-                return new SongListing(name, 0f);
-            }
-        }),
-    ];
+    /// <summary>Work that the thread pool would queue behind the sounds' reads, on a thread of its own.</summary>
+    private static Task<T> OwnThread<T>(Func<T> work) =>
+        Task.Factory.StartNew(work, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     /// <summary>Where the run got to: popularity at the end, the money, the pages shown on the way and the pauses.</summary>
     private static void AddProgressSections(RunReport report, GlobalContainerLocator locator)

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Engine.Core;
 using Engine.Hosting;
 
@@ -23,18 +22,19 @@ public sealed class StartAndHitches(Runtime runtime)
     private int _longFrames;
     private int _frames;
 
-    /// <param name="frameStart">The frame's start, a <see cref="Stopwatch"/> timestamp.</param>
     /// <param name="workMs">The frame's own work (a window's wait for the next frame excluded).</param>
-    public void FrameEnded(long frameStart, double workMs)
+    public void FrameEnded(double workMs)
     {
-        if (_milestones.ReadyAt is not { } ready)
+        if (_milestones.ReadyAt is null)
         {
             return;
         }
 
-        _bootMs ??= ProcessClock.SinceStart().TotalMilliseconds;
-        if (frameStart <= ready)
+        if (_bootMs is null)
         {
+            // The frame that showed the start page ends the wait; it is not a hitch, whenever it began (in a window
+            // its step can run ahead while the window opens, before the page is drawn).
+            _bootMs = ProcessClock.SinceStart().TotalMilliseconds;
             return;
         }
 

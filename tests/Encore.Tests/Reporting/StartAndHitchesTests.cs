@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Encore.Reporting;
 using Engine.Core;
 using Engine.Hosting;
@@ -19,17 +18,17 @@ public sealed class StartAndHitchesTests : IDisposable
     public void FramesCountFromTheOneAfterTheStartPageAndTheLongestAreKeptLongestFirst()
     {
         var hitches = new StartAndHitches(_runtime);
-        hitches.FrameEnded(Stopwatch.GetTimestamp(), 500);
+        hitches.FrameEnded(500);
         Assert.Equal(0, hitches.Load().BootMs);
 
         _milestones.MarkReady();
-        // The frame that showed the start page began before it was up: it ends the boot but is not a hitch.
-        hitches.FrameEnded(_milestones.ReadyAt!.Value - 1, 400);
+        // The frame that showed the start page ends the boot but is not a hitch, however long it took.
+        hitches.FrameEnded(400);
         double[] works = [10, 30, 12, 80, 26, 5, 40, 24.9, 31];
         foreach (var work in works)
         {
             _runtime.Step(1.0 / 60);
-            hitches.FrameEnded(Stopwatch.GetTimestamp(), work);
+            hitches.FrameEnded(work);
         }
 
         var summary = hitches.LongFrames();

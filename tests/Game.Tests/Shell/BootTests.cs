@@ -68,6 +68,21 @@ public sealed class BootTests : IDisposable
         Assert.NotNull(GlobalContainer.LevelManager.LoadedLevel);
     }
 
+    [Fact]
+    public async Task TheCharactersAreBuiltOnAThreadWithoutARuntimeAndStayOutOfEveryScene()
+    {
+        // The boot builds them on a thread of its own beside the boot scene: nothing in them may need the runtime.
+        var roots = _host.Runtime.Scenes.Persistent.RootObjects.Count;
+        var (hadRuntime, characters) = await Task.Factory.StartNew(
+            () => (Runtime.HasCurrent, new CharacterTemplates()), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+
+        Assert.False(hadRuntime);
+        Assert.True(characters.Player.GameObject.IsTemplate);
+        Assert.Null(characters.Player.GameObject.Scene);
+        Assert.All(characters.Repository.data, model => Assert.True(model.content!.GameObject.IsTemplate));
+        Assert.Equal(roots, _host.Runtime.Scenes.Persistent.RootObjects.Count);
+    }
+
     private sealed class CountingLevel : Level
     {
         public static int Inits { get; private set; }
