@@ -113,7 +113,7 @@ internal sealed class FrameRenderer : IDisposable
         }
     }
 
-    /// <summary>Puts what the scene just loaded can draw in line for the warm-up (the first time, the persistent scene's pages and pools too).</summary>
+    /// <summary>Puts what the scene just loaded can draw in line for the warm-up (the first time, the persistent scene's pages and pools too); call after the frame that first shows it.</summary>
     public void Prepare(Runtime runtime, Scenes.Scene scene)
     {
         if (!_preparedPersistent)

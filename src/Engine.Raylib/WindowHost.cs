@@ -140,15 +140,17 @@ public sealed class WindowHost : IDisposable
             }
 
             Rl.BeginDrawing();
+            _renderer.Draw(_runtime);
+            Rl.EndDrawing();
+            FirstFrameAfterStart ??= ProcessClock.SinceStart();
             if (_justLoaded is { } scene)
             {
+                // Once the frame that shows it is up (the first is the one the player waits for): what the scene can
+                // draw is warmed up in the frames that follow.
                 _justLoaded = null;
                 _renderer.Prepare(_runtime, scene);
             }
 
-            _renderer.Draw(_runtime);
-            Rl.EndDrawing();
-            FirstFrameAfterStart ??= ProcessClock.SinceStart();
             var work = Stopwatch.GetElapsedTime(start).TotalSeconds;
             FramePresented?.Invoke(work);
             FramePacer.WaitRest(work, _runtime.TargetFrameRate);

@@ -51,7 +51,6 @@ public static class GameStart
         var art = new Content.UI.Art.UIArt();
         var bosses = bossesBuilding.GetAwaiter().GetResult();
         var levels = catalogue.Names;
-        var songs = catalogue.Songs;
         if (levelIndex is { } index && (index < 0 || index >= levels.Count))
         {
             throw new ArgumentOutOfRangeException(nameof(levelIndex), $"There is no level {index}; the levels are 0 to {levels.Count - 1}.");
@@ -64,17 +63,21 @@ public static class GameStart
         runtime.Scenes.Source = source;
         GameBoot? boot = null;
         SongDropImport? drops = null;
+        // The song list starts with each level by its name: the boot fills the songs in at its end, so that reading
+        // the level files (most of it the level reader's first use) never holds it up.
+        var listedByName = catalogue.ListsSongs ? levels.Select(name => new SongListing(name, 0f)).ToArray() : null;
         runtime.Scenes.BuildPersistent(_ =>
         {
-            boot = BootScene.Build(levels, characters, bosses, art, settings, songs);
+            boot = BootScene.Build(levels, characters, bosses, art, settings, listedByName);
             if (dataFolder is not null)
             {
                 drops = ImportOverlayLayout.Build(dataFolder);
             }
         });
+        var songList = runtime.Scenes.Persistent.FindFirst<SongList>(includeInactive: true);
         if (drops is not null)
         {
-            drops.songList = runtime.Scenes.Persistent.FindFirst<SongList>(includeInactive: true);
+            drops.songList = songList;
         }
 
         if (levelIndex is { } start)
@@ -91,6 +94,12 @@ public static class GameStart
             var first = levels[levelManager.LastToLoad()];
             source.Prepare(first);
             runtime.Scenes.BuildAhead(first);
+        }
+
+        // Before the boot's first frame, which shows the list.
+        if (catalogue.Songs is { } songs)
+        {
+            songList?.List(songs);
         }
 
         runtime.GetOrAddSystem<RunReport>().Add("level", () => new LevelSection(

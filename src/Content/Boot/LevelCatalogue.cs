@@ -15,6 +15,7 @@ public sealed class LevelCatalogue
 
     private LevelCatalogue(LevelLibrary? library, LevelShelf? shelf)
     {
+        ListsSongs = shelf is not null;
         // Not the thread pool: at a start it has the sounds' reads queued.
         _names = Task.Factory.StartNew(
             () => library?.FileNames() ?? shelf?.Names ?? GameStart.Levels,
@@ -27,6 +28,9 @@ public sealed class LevelCatalogue
             TaskContinuationOptions.ExecuteSynchronously | TaskContinuationOptions.OnlyOnRanToCompletion,
             TaskScheduler.Default);
     }
+
+    /// <summary>Whether <see cref="Songs"/> lists the levels' songs (with a data folder), told without waiting.</summary>
+    public bool ListsSongs { get; }
 
     /// <summary>The level names, waiting for them if need be; a folder that cannot be listed throws here.</summary>
     public IReadOnlyList<string> Names => _names.GetAwaiter().GetResult();

@@ -20,14 +20,14 @@ internal sealed class WarmUp(MeshCache meshes, TextureCache textures, FontLibrar
     private readonly Queue<Component> _level = new();
     private readonly Queue<Component> _persistent = new();
     private bool _blendsToDraw;
-    private bool _loadedThisFrame;
+    private bool _levelJustAdded;
 
     /// <summary>Puts what a level scene's <paramref name="components"/> can draw in line, ahead of the persistent scene's.</summary>
     public void AddLevel(IReadOnlyList<Component> components)
     {
         Enqueue(_level, components);
         _blendsToDraw = true;
-        _loadedThisFrame = true;
+        _levelJustAdded = true;
     }
 
     /// <summary>Puts what the persistent scene's <paramref name="components"/> can draw (pages, pools) in line.</summary>
@@ -35,14 +35,14 @@ internal sealed class WarmUp(MeshCache meshes, TextureCache textures, FontLibrar
 
     /// <summary>
     /// Works through the line for about <paramref name="budgetMs"/> (one item may run past it), except in the frame
-    /// that loaded a scene, which has spent its time on the load (and, the first time, is the one the player waits
-    /// for). Call while a frame is being drawn, before the frame itself.
+    /// after a level was put in line, the one that runs its objects' first-frame steps. Call while a frame is being
+    /// drawn, before the frame itself.
     /// </summary>
     public void Step(double budgetMs)
     {
-        if (_loadedThisFrame)
+        if (_levelJustAdded)
         {
-            _loadedThisFrame = false;
+            _levelJustAdded = false;
             return;
         }
 
@@ -58,7 +58,7 @@ internal sealed class WarmUp(MeshCache meshes, TextureCache textures, FontLibrar
     /// <summary>Does at once what is left of the level's part (and the particle blends), as its run starts.</summary>
     public void FinishLevel()
     {
-        _loadedThisFrame = false;
+        _levelJustAdded = false;
         DrawBlends();
         Work(_level, long.MaxValue);
     }

@@ -21,6 +21,7 @@ public sealed class LevelCatalogueTests : IDisposable
 
         var catalogue = LevelCatalogue.Begin(dataFolder: _data.FullName);
 
+        Assert.True(catalogue.ListsSongs);
         var shipped = GameStart.Levels;
         Assert.Equal([.. shipped, "broken", "my-song"], catalogue.Names);
         var songs = catalogue.Songs!;
@@ -38,6 +39,7 @@ public sealed class LevelCatalogueTests : IDisposable
 
         var catalogue = LevelCatalogue.Begin(library);
 
+        Assert.False(catalogue.ListsSongs);
         Assert.Equal(["only"], catalogue.Names);
         Assert.Null(catalogue.Songs);
     }
