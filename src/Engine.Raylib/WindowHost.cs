@@ -124,6 +124,8 @@ public sealed class WindowHost : IDisposable
             UpdateScreenSize();
             if (drawOnly)
             {
+                // The next frame's time counts from this picture: waiting for the window to open is not game time.
+                _clock.NextFrameSeconds();
                 drawOnly = false;
             }
             else
