@@ -106,13 +106,16 @@ public sealed class GameRun(LaunchOptions options, LevelCatalogue catalogue)
 
         var wall = Stopwatch.StartNew();
         var maxFrames = options.Frames ?? int.MaxValue;
-        // The log, the content cache and the sounds are opened where the game is built: in a window, on the thread
-        // that builds it while the window opens.
+        // The log and the content cache are opened where the game is built: in a window, on the thread that builds
+        // it while the window opens. The boot's templates need only those, so they begin before the sounds (made or
+        // read back on the thread pool).
         void OpenAndBoot()
         {
             services.Open();
+            var templates = BootTemplates.Begin();
+            _ = SoundLibrary.Shared.PrepareAll();
             Log.Info($"Encore starting ({(options.Headless ? "headless" : "window")}); data in {dataFolder}");
-            this.Boot(runtime);
+            this.Boot(runtime, templates);
         }
 
         var (frames, audio) = options.Headless ? RunHeadless(runtime, meter, hitches, memory, maxFrames, OpenAndBoot) : RunWindowed(runtime, meter, hitches, memory, report, maxFrames, OpenAndBoot);
@@ -185,13 +188,14 @@ public sealed class GameRun(LaunchOptions options, LevelCatalogue catalogue)
         return (frames, audio);
     }
 
-    private void Boot(Runtime runtime) =>
+    private void Boot(Runtime runtime, BootTemplates templates) =>
         GameStart.Boot(
             runtime,
             LevelIndex(),
             settings: SettingsStore.Open(PersistentData.PathOf(SettingsFile.FileName), Overrides),
             dataFolder: PersistentData.Folder,
-            catalogue: catalogue);
+            catalogue: catalogue,
+            templates: templates);
 
     private void AttachBotIfAsked(Runtime runtime)
     {

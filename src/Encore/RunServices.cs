@@ -6,10 +6,10 @@ using Engine.Storage;
 namespace Encore;
 
 /// <summary>
-/// What a run opens before its game is built and closes after it: the log's sinks (console and file), the content
-/// cache in the data folder, the song cache's limit, and the sounds, made or read back on the thread pool.
-/// Opening costs a start some 15 ms of first use, so it is done on the thread that builds the game, not on the one
-/// that opens the window; it is done once, whoever asks first.
+/// What a run opens before its game is built and closes after it: the log's sinks (console and file), and the
+/// content cache in the data folder with the song cache's limit. Opening costs a start some 10 ms of first use, so it
+/// is done on the thread that builds the game, not on the one that opens the window; it is done once, whoever asks
+/// first.
 /// </summary>
 internal sealed class RunServices(FileLogSink logFile, string contentCacheFolder) : IDisposable
 {
@@ -33,7 +33,6 @@ internal sealed class RunServices(FileLogSink logFile, string contentCacheFolder
             // A run holds the songs of the level played and of the one prepared next, not of every level it went through.
             _songsKept = SongCache.Shared.Capacity;
             SongCache.Shared.Capacity = SongCache.PlayedAndNext;
-            _ = SoundLibrary.Shared.PrepareAll();
         }
     }
 

@@ -30,7 +30,8 @@ public static class GameStart
     /// Boots the game; <paramref name="levelIndex"/> replaces the saved level when given; <paramref name="settings"/>
     /// are the player's (defaults in memory when null). With a <paramref name="dataFolder"/>, the levels imported
     /// there follow the shipped ones, their songs play from their files, and a song dropped on the window is imported.
-    /// The levels and their songs come from <paramref name="catalogue"/> when the caller began reading them sooner.
+    /// The levels and their songs come from <paramref name="catalogue"/>, and the characters and bosses from
+    /// <paramref name="templates"/>, when the caller began them sooner.
     /// </summary>
     public static GameBoot Boot(
         Runtime runtime,
@@ -38,25 +39,23 @@ public static class GameStart
         LevelLibrary? library = null,
         SettingsStore? settings = null,
         string? dataFolder = null,
-        LevelCatalogue? catalogue = null)
+        LevelCatalogue? catalogue = null,
+        BootTemplates? templates = null)
     {
-        // One set of characters for the game: the boot's model pool and the levels' player share its models. They are
-        // templates, outside every scene, so they are built on a thread of their own while this one makes the rest.
-        var building = OwnThread(() => new CharacterTemplates());
-        // The bosses are templates too.
-        var bossesBuilding = OwnThread(BossTemplates.ShippedRepository);
+        // The characters and the bosses are built on threads of their own while this one makes the rest.
+        templates ??= BootTemplates.Begin();
         var shelf = dataFolder is null ? null : Shelf(dataFolder);
         // The level names and the song list are read on a thread of their own too, while this one draws the pictures.
         catalogue ??= LevelCatalogue.Begin(library, dataFolder);
         var art = new Content.UI.Art.UIArt();
-        var bosses = bossesBuilding.GetAwaiter().GetResult();
+        var bosses = templates.Bosses;
         var levels = catalogue.Names;
         if (levelIndex is { } index && (index < 0 || index >= levels.Count))
         {
             throw new ArgumentOutOfRangeException(nameof(levelIndex), $"There is no level {index}; the levels are 0 to {levels.Count - 1}.");
         }
 
-        var characters = building.GetAwaiter().GetResult();
+        var characters = templates.Characters;
         var sounds = SynthesizedLevelSounds.Shared;
         ILevelFiles files = library ?? (ILevelFiles?)shelf ?? LevelLibrary.Shipped();
         var source = new LevelSceneSource(files, characters, sounds, new ImportedSongs(sounds));
@@ -119,10 +118,6 @@ public static class GameStart
         AddSaveSection(runtime.GetOrAddSystem<RunReport>(), (GameDataSaver)boot.saver!);
         return boot;
     }
-
-    /// <summary>Work that the thread pool would queue behind the sounds' reads, on a thread of its own.</summary>
-    private static Task<T> OwnThread<T>(Func<T> work) =>
-        Task.Factory.StartNew(work, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     /// <summary>Where the run got to: popularity at the end, the money, the pages shown on the way and the pauses.</summary>
     private static void AddProgressSections(RunReport report, GlobalContainerLocator locator)
