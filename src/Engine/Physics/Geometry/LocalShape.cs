@@ -20,4 +20,15 @@ internal readonly record struct LocalShape(ShapeKind Kind, Vector3 Offset, Vecto
     /// <summary>A capsule whose cap centres lie <paramref name="halfHeight"/> above and below its centre.</summary>
     public static LocalShape Capsule(Vector3 offset, float radius, float halfHeight) =>
         new(ShapeKind.Capsule, offset, Vector3.Zero, MathF.Max(radius, MinimumSize), MathF.Max(halfHeight, 0f));
+
+    // Field by field, as the generated equality would, but without its default comparer per field: compiled ahead of
+    // time, that comparer boxed the kind on both sides, 48 B for every shape checked in play.
+    public bool Equals(LocalShape other) =>
+        Kind == other.Kind
+        && Offset.Equals(other.Offset)
+        && HalfExtents.Equals(other.HalfExtents)
+        && Radius.Equals(other.Radius)
+        && HalfHeight.Equals(other.HalfHeight);
+
+    public override int GetHashCode() => HashCode.Combine((int)Kind, Offset, HalfExtents, Radius, HalfHeight);
 }
