@@ -50,18 +50,13 @@ public sealed class WindowHost : IDisposable
         StepFrame = stepFrame ?? runtime.Step;
         // Before any frame runs: the first scene loaded is the first the renderer prepares for.
         runtime.Scenes.SceneLoaded += (scene, _) => _justLoaded = scene;
-        // Started before the window library is even loaded (the boot is most of a start), on a thread of its own: the
-        // thread pool may have a queue of sounds to read.
-        var preparing = whileOpening is null ? Task.CompletedTask : Task.Factory.StartNew(
-            () =>
-            {
-                runtime.MakeCurrent();
-                whileOpening();
-                StepFramesBeforeTheFirstPicture(framesAheadAtMost);
-            },
-            CancellationToken.None,
-            TaskCreationOptions.LongRunning,
-            TaskScheduler.Default);
+        // Started before the window library is even loaded (the boot is most of a start).
+        var preparing = whileOpening is null ? Task.CompletedTask : OwnThread.Run(() =>
+        {
+            runtime.MakeCurrent();
+            whileOpening();
+            StepFramesBeforeTheFirstPicture(framesAheadAtMost);
+        });
         try
         {
             Rl.SetTraceLogLevel(NativeLogLevel);
@@ -75,9 +70,8 @@ public sealed class WindowHost : IDisposable
             _open = true;
             // Escape belongs to the game (pause, back), not to closing the window.
             Rl.SetExitKey(KeyboardKey.Null);
-            // The sound device needs no window: it opens while the renderer is made and primed, on a thread of its
-            // own (the pool may be busy reading the first song).
-            var sound = Task.Factory.StartNew(() => SoundDevice.Open(), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+            // The sound device needs no window: it opens while the renderer is made and primed.
+            var sound = OwnThread.Run(() => SoundDevice.Open());
             _renderer = new FrameRenderer(_picture);
             _rawButtons = X11RawButtons.TryOpen();
             // While the boot still builds and the sound device opens, faces of text go up as they come in and the ways
@@ -175,8 +169,7 @@ public sealed class WindowHost : IDisposable
     {
         // The input system takes its place among the systems now, after the game's own, as it would after the boot.
         _runtime.GetOrAddSystem<InputSystem>();
-        var picture = _picture.Fit(_settings.Width, _settings.Height);
-        Screen.SetSize(picture.Width, picture.Height);
+        UpdateScreenSize(_settings.Width, _settings.Height);
         do
         {
             StepFrame(_clock.NextFrameSeconds());
@@ -212,10 +205,11 @@ public sealed class WindowHost : IDisposable
     /// Tells the engine the size of the game's picture inside the window (the window's shape, less the bars); a
     /// minimised window (no area) keeps the last one.
     /// </summary>
-    private void UpdateScreenSize()
+    private void UpdateScreenSize() => UpdateScreenSize(Rl.GetRenderWidth(), Rl.GetRenderHeight());
+
+    /// <summary>The picture's size in a window of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
+    private void UpdateScreenSize(int width, int height)
     {
-        var width = Rl.GetRenderWidth();
-        var height = Rl.GetRenderHeight();
         if (width <= 0 || height <= 0)
         {
             return;

@@ -1,5 +1,6 @@
 using Content.Bosses;
 using Content.Templates;
+using Engine.Hosting;
 using Statues;
 
 namespace Content.Boot;
@@ -11,8 +12,8 @@ namespace Content.Boot;
 /// </summary>
 public sealed class BootTemplates
 {
-    private readonly Task<CharacterTemplates> _characters = OwnThread(() => new CharacterTemplates());
-    private readonly Task<BossStatueRepository> _bosses = OwnThread(BossTemplates.ShippedRepository);
+    private readonly Task<CharacterTemplates> _characters = OwnThread.Run(() => new CharacterTemplates());
+    private readonly Task<BossStatueRepository> _bosses = OwnThread.Run(BossTemplates.ShippedRepository);
 
     private BootTemplates()
     {
@@ -25,8 +26,4 @@ public sealed class BootTemplates
     public BossStatueRepository Bosses => _bosses.GetAwaiter().GetResult();
 
     public static BootTemplates Begin() => new();
-
-    /// <summary>Not the thread pool: at a start it has the sounds' reads queued.</summary>
-    private static Task<T> OwnThread<T>(Func<T> work) =>
-        Task.Factory.StartNew(work, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 }

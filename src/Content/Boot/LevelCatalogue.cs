@@ -1,4 +1,5 @@
 using Content.Levels;
+using Engine.Hosting;
 using GameCore;
 
 namespace Content.Boot;
@@ -16,12 +17,7 @@ public sealed class LevelCatalogue
     private LevelCatalogue(LevelLibrary? library, LevelShelf? shelf)
     {
         ListsSongs = shelf is not null;
-        // Not the thread pool: at a start it has the sounds' reads queued.
-        _names = Task.Factory.StartNew(
-            () => library?.FileNames() ?? shelf?.Names ?? GameStart.Levels,
-            CancellationToken.None,
-            TaskCreationOptions.LongRunning,
-            TaskScheduler.Default);
+        _names = OwnThread.Run(() => library?.FileNames() ?? shelf?.Names ?? GameStart.Levels);
         _songs = _names.ContinueWith(
             names => shelf is null ? null : Listings(names.Result, shelf),
             CancellationToken.None,

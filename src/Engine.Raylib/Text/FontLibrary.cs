@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using Engine.Logging;
 
 namespace Engine.Raylib.Text;
@@ -67,19 +68,14 @@ internal sealed class FontLibrary : IDisposable
             }
         }
 
-        // Its own thread: the thread pool may be busy for a while making a song.
         var rasters = _rasterising.Select(face => face.Raster).ToArray();
-        _rasterisingAll = Task.Factory.StartNew(
-            () =>
+        _rasterisingAll = OwnThread.Run(() =>
+        {
+            foreach (var raster in rasters)
             {
-                foreach (var raster in rasters)
-                {
-                    _ = raster.Value;
-                }
-            },
-            CancellationToken.None,
-            TaskCreationOptions.LongRunning,
-            TaskScheduler.Default);
+                _ = raster.Value;
+            }
+        });
     }
 
     /// <summary>Uploads the next face in line if its raster is made; false when it is not yet (or none is left).</summary>
